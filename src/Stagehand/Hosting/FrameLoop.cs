@@ -1,0 +1,108 @@
+using Stagehand.Core;
+using Stagehand.Input;
+using Stagehand.Rendering;
+
+namespace Stagehand.Hosting;
+
+/// <summary>
+/// One frame of the engine, the same under every host:
+/// time → input → starts → fixed steps → systems' input → starts → per frame → timed routines →
+/// systems (tweens) → late per frame → drawing → end-of-frame routines → audio → destruction → scene loads.
+/// </summary>
+public sealed class FrameLoop
+{
+    /// <summary>Longest frame game time follows; a longer stall is not made up.</summary>
+    public const float MaxDelta = 1f / 3f;
+    const int MaxFixedStepsPerFrame = 17;
+
+    readonly Engine engine;
+
+    public FrameLoop(Engine engine, IRenderBackend renderer)
+    {
+        this.engine = engine;
+        Renderer = renderer;
+    }
+
+    public IRenderBackend Renderer { get; set; }
+    public DrawList DrawList { get; } = new();
+
+    public void RunFrame(float realDelta)
+    {
+        var frame = engine.Frame;
+        frame.InFrame = true;
+        try
+        {
+            Time.FrameCount++;
+            Time.RealDelta = realDelta;
+            Time.RealTime += realDelta;
+            float dt = MathF.Min(realDelta, MaxDelta) * Time.Scale;
+            Time.Delta = dt;
+            Time.GameTime += dt;
+
+            InputState.BeginFrame();
+            engine.RunStarts();
+            FixedSteps(frame, dt);
+
+            var systems = engine.Systems;
+            for (int i = 0; i < systems.Count; i++) systems[i].BeforeFrame();
+            engine.RunStarts();
+            engine.RunFrameHooks();
+            engine.Routines.Resume(endOfFrame: false);
+            for (int i = 0; i < systems.Count; i++) systems[i].AfterFrame();
+            engine.RunLateHooks();
+            for (int i = 0; i < systems.Count; i++) systems[i].LateFrame();
+
+            DrawList.Clear();
+            for (int i = 0; i < systems.Count; i++) systems[i].Render(DrawList);
+            Renderer.Present(DrawList);
+
+            engine.Routines.Resume(endOfFrame: true);
+            engine.Audio.Update();
+            engine.FlushDestroyQueue();
+            for (int i = 0; i < systems.Count; i++) systems[i].EndFrame();
+        }
+        finally
+        {
+            frame.InFrame = false;
+        }
+        ApplySceneLoads(frame);
+    }
+
+    void FixedSteps(FrameState frame, float dt)
+    {
+        frame.FixedAccumulator += dt;
+        int steps = 0;
+        var systems = engine.Systems;
+        while (frame.FixedAccumulator >= Time.FixedStep - 1e-6f)
+        {
+            frame.FixedAccumulator -= Time.FixedStep;
+            if (++steps > MaxFixedStepsPerFrame) { frame.FixedAccumulator = 0; break; }
+            Time.Delta = Time.FixedStep;
+            engine.RunFixedHooks();
+            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(Time.FixedStep);
+        }
+        Time.Delta = dt;
+    }
+
+    static void ApplySceneLoads(FrameState frame)
+    {
+        var asyncLoads = frame.AsyncLoads;
+        SceneLoad? activate = null;
+        for (int i = 0; i < asyncLoads.Count; i++)
+        {
+            var op = asyncLoads[i];
+            // Building is instant; progress walks up over a few frames so loading windows can show it.
+            op.Progress = MathF.Min(0.9f, op.Progress + 0.3f);
+            if (op.Progress >= 0.9f && op.AllowActivation && activate == null) activate = op;
+        }
+        var pending = frame.PendingLoad;
+        frame.PendingLoad = null;
+        if (pending != null) Scenes.Apply(pending);
+        if (activate != null)
+        {
+            asyncLoads.Remove(activate);
+            Scenes.Apply(activate.SceneName);
+            activate.Complete();
+        }
+    }
+}

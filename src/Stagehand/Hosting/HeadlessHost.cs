@@ -1,0 +1,98 @@
+using System.Numerics;
+using Stagehand.Audio;
+using Stagehand.Core;
+using Stagehand.Input;
+using Stagehand.Rendering;
+using Stagehand.Storage;
+
+namespace Stagehand.Hosting;
+
+/// <summary>
+/// Runs the real frame loop on a manual clock, with scripted input, an in-memory settings store
+/// (unless given another), a recording audio backend and the captured debug log.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultFrame = 1f / 60f;
+
+    public HeadlessHost(ISettingsStore? settings = null, bool throwOnComponentError = true)
+    {
+        DebugLog.Clear();
+        InputState.Reset();
+        Camera.ResetAll();
+        Settings = settings ?? new MemorySettingsStore();
+        Engine = new Engine(Settings) { ThrowOnComponentError = throwOnComponentError, Audio = Audio };
+        Loop = new FrameLoop(Engine, Renderer);
+        Screen.SetWindowSize(Screen.Width, Screen.Height);
+    }
+
+    public Engine Engine { get; }
+    public FrameLoop Loop { get; }
+    public ISettingsStore Settings { get; }
+    public RecordingAudioBackend Audio { get; } = new();
+    public RecordingRenderer Renderer { get; } = new();
+    public IReadOnlyList<string> Log => DebugLog.Lines;
+
+    // ---- the clock ----
+
+    public void Step(int frames = 1, float frameSeconds = DefaultFrame)
+    {
+        for (int i = 0; i < frames; i++) Loop.RunFrame(frameSeconds);
+    }
+
+    /// <summary>Steps whole frames until that much real time has passed.</summary>
+    public void StepSeconds(float seconds, float frameSeconds = DefaultFrame)
+    {
+        int frames = (int)MathF.Ceiling(seconds / frameSeconds - 1e-4f);
+        Step(Math.Max(frames, 0), frameSeconds);
+    }
+
+    /// <summary>Steps until the condition holds; false when it did not within the timeout (real seconds).</summary>
+    public bool StepUntil(Func<bool> condition, float timeoutSeconds = 30f, float frameSeconds = DefaultFrame)
+    {
+        double until = Time.RealTime + timeoutSeconds;
+        while (!condition())
+        {
+            if (Time.RealTime >= until) return false;
+            Loop.RunFrame(frameSeconds);
+        }
+        return true;
+    }
+
+    // ---- scenes ----
+
+    /// <summary>Loads a scene and steps one frame so its objects have started.</summary>
+    public bool LoadScene(string name)
+    {
+        if (!Scenes.Load(name)) return false;
+        Step();
+        return true;
+    }
+
+    // ---- input ----
+
+    public void PointerDown(Vector2 screen) => InputState.FeedPointerDown(screen);
+    public void PointerMove(Vector2 screen) => InputState.FeedPointerMove(screen);
+    public void PointerUp(Vector2 screen) => InputState.FeedPointerUp(screen);
+    public void Back() => InputState.FeedBack();
+    public void SetAcceleration(Vector3 g) => InputState.FeedAcceleration(g);
+
+    /// <summary>A world point on the reference screen, through the main camera.</summary>
+    public static Vector2 WorldToScreen(Vector3 world) =>
+        Camera.Main?.WorldToScreen(world) ?? new Vector2(Screen.Width / 2f + world.X * 100f, Screen.Height / 2f - world.Y * 100f);
+
+    /// <summary>Press and release at a screen point, one frame apart.</summary>
+    public void Tap(Vector2 screen)
+    {
+        PointerDown(screen);
+        Step();
+        PointerUp(screen);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        Engine.Shutdown();
+        InputState.Reset();
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Stagehand.Core;
+
+namespace Stagehand.Rendering;
+
+/// <summary>
+/// An orthographic camera: it shows <see cref="HalfHeight"/> world units above and below its position,
+/// so at the default 3.6 one unit is 100 reference pixels. Cameras draw in <see cref="Depth"/> order.
+/// </summary>
+public class Camera : Component
+{
+    static readonly List<Camera> all = new();
+
+    public float HalfHeight { get; set; } = 3.6f;
+    public int Depth { get; set; }
+    /// <summary>The main camera is the one the pointer reaches the world through.</summary>
+    public bool IsMain { get; set; }
+    public Color Background { get; set; } = Color.Black;
+    /// <summary>When false the camera draws over what lower cameras drew, without clearing.</summary>
+    public bool ClearsBackground { get; set; } = true;
+
+    public static IReadOnlyList<Camera> All => all;
+
+    /// <summary>The enabled camera marked main, else the enabled one of lowest depth.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in all)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c.IsMain) return c;
+                if (best == null || c.Depth < best.Depth) best = c;
+            }
+            return best;
+        }
+    }
+
+    public float HalfWidth => HalfHeight * Screen.Width / Screen.Height;
+    public float PixelsPerUnit => Screen.Height / (2f * HalfHeight);
+
+    protected internal override void OnEnabled() { if (!all.Contains(this)) all.Add(this); }
+    protected internal override void OnDisabled() => all.Remove(this);
+    protected internal override void OnDestroyed() => all.Remove(this);
+
+    /// <summary>A world point to the reference screen (pixels, y downwards).</summary>
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        var p = Transform.Position;
+        float ppu = PixelsPerUnit;
+        return new Vector2(Screen.Width / 2f + (world.X - p.X) * ppu, Screen.Height / 2f - (world.Y - p.Y) * ppu);
+    }
+
+    /// <summary>A reference-screen point to the world plane z = 0.</summary>
+    public Vector3 ScreenToWorld(Vector2 screen)
+    {
+        var p = Transform.Position;
+        float ppu = PixelsPerUnit;
+        return new Vector3(p.X + (screen.X - Screen.Width / 2f) / ppu, p.Y - (screen.Y - Screen.Height / 2f) / ppu, 0);
+    }
+
+    /// <summary>The world rectangle the camera sees.</summary>
+    public (float MinX, float MinY, float MaxX, float MaxY) WorldBounds
+    {
+        get
+        {
+            var p = Transform.Position;
+            return (p.X - HalfWidth, p.Y - HalfHeight, p.X + HalfWidth, p.Y + HalfHeight);
+        }
+    }
+
+    internal static void ResetAll() => all.Clear();
+}

@@ -1,0 +1,116 @@
+using Stagehand.Core;
+using Stagehand.Hosting;
+
+namespace Stagehand.Tests.Core;
+
+public class NamedCallAndSceneTests
+{
+    sealed class Receiver : Component
+    {
+        public readonly List<string> Got = new();
+        public void useItem(string e) => Got.Add(e);
+        void Poke() => Got.Add("poke");
+        public void Count(int n) => Got.Add($"n{n}");
+    }
+
+    sealed class Loader : Component
+    {
+        public string? SceneSeenAfterLoadCall;
+        public bool Go, Requested;
+        protected internal override void OnFrame()
+        {
+            if (!Go || Requested) return;
+            Requested = true;
+            Scenes.Load("target");
+            SceneSeenAfterLoadCall = Scenes.ActiveName;
+        }
+    }
+
+    [Fact]
+    public void Named_calls_reach_every_component_and_a_missing_receiver_is_silent()
+    {
+        using var host = new HeadlessHost();
+        var root = new SceneObject("root");
+        var r1 = root.AddComponent<Receiver>();
+        var r2 = root.AddComponent<Receiver>();
+        var child = new SceneObject("child", root.Transform);
+
+        child.CallOnRoot("useItem", "touchGirl");
+        root.Call("Poke");
+        root.Call("Count", 3f);            // numbers convert
+        new SceneObject("plain").Call("useItem", "x");
+        root.Call("NoSuchMethod", "x");
+
+        Assert.Equal(new[] { "touchGirl", "poke", "n3" }, r1.Got);
+        Assert.Equal(r1.Got, r2.Got);
+        Assert.Equal(0, host.Engine.ErrorCount);
+        Assert.Empty(host.Log);
+    }
+
+    [Fact]
+    public void A_load_asked_for_mid_frame_applies_at_the_end_of_that_frame()
+    {
+        Scenes.Register("source", s => new SceneObject("loader").AddComponent<Loader>());
+        Scenes.Register("target", s => new SceneObject("arrived"));
+        using var host = new HeadlessHost();
+        host.LoadScene("source");
+        Assert.Equal("source", Scenes.ActiveName);
+        var loader = SceneObject.FindFirst<Loader>()!;
+
+        loader.Go = true;
+        host.Step();
+        Assert.Equal("source", loader.SceneSeenAfterLoadCall);
+        Assert.Equal("target", Scenes.ActiveName);
+        Assert.NotNull(SceneObject.Find("arrived"));
+        Assert.False(loader.IsAlive);
+    }
+
+    [Fact]
+    public void Unknown_scene_logs_one_line_and_persistent_objects_survive_loads()
+    {
+        Scenes.Register("plainA", s => new SceneObject("local"));
+        Scenes.Register("plainB", s => { });
+        using var host = new HeadlessHost();
+        host.LoadScene("plainA");
+        var keeper = new SceneObject("music");
+        keeper.KeepAcrossScenes();
+
+        Assert.False(Scenes.Load("nowhere"));
+        Assert.Single(host.Log);
+        Assert.Equal("plainA", Scenes.ActiveName);
+
+        host.LoadScene("plainB");
+        Assert.Null(SceneObject.Find("local"));
+        Assert.Same(keeper, SceneObject.Find("music"));
+    }
+
+    [Fact]
+    public void Async_load_holds_at_ninety_percent_until_activation_is_allowed()
+    {
+        Scenes.Register("asyncA", s => { });
+        Scenes.Register("asyncB", s => new SceneObject("b"));
+        using var host = new HeadlessHost();
+        host.LoadScene("asyncA");
+        var op = Scenes.LoadAsync("asyncB")!;
+        op.AllowActivation = false;
+        host.Step(10);
+        Assert.Equal(0.9f, op.Progress, 3);
+        Assert.Equal("asyncA", Scenes.ActiveName);
+
+        op.AllowActivation = true;
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal("asyncB", Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void Scene_aliases_map_exact_names_only()
+    {
+        Scenes.Register("MainMenu", s => { });
+        Scenes.Alias("mainMenu", "MainMenu");
+        using var host = new HeadlessHost();
+        Assert.True(Scenes.Load("mainMenu"));
+        Assert.Equal("MainMenu", Scenes.ActiveName);
+        Assert.False(Scenes.Load("mainmenu"));
+    }
+}

@@ -1,0 +1,7 @@
+namespace Stagehand.Input;
+
+/// <summary>A component told when a drag ended over it.</summary>
+public interface IDropHandler
+{
+    void OnDrop(PointerEventData e);
+}

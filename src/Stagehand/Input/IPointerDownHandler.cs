@@ -1,0 +1,7 @@
+namespace Stagehand.Input;
+
+/// <summary>A component told when the pointer went down over it.</summary>
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData e);
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Stagehand.Input;
+
+/// <summary>
+/// Finds what is under a screen point. The event system asks raycasters in order of
+/// <see cref="Priority"/> (the interface first, then the 2D colliders); the first that hits wins.
+/// </summary>
+public interface IPointerRaycaster
+{
+    /// <summary>Lower is asked first.</summary>
+    int Priority { get; }
+    /// <summary>Adds every hit at the point, in any order.</summary>
+    void Raycast(Vector2 screen, List<PointerHit> hits);
+}

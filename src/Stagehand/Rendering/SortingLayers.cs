@@ -1,0 +1,23 @@
+namespace Stagehand.Rendering;
+
+/// <summary>Named sorting layers, drawn in the order they were defined ("Default" is always there, first).</summary>
+public static class SortingLayers
+{
+    static readonly List<string> names = new() { "Default" };
+
+    public static IReadOnlyList<string> Names => names;
+
+    /// <summary>Defines the layers after "Default", in drawing order.</summary>
+    public static void Define(params string[] layers)
+    {
+        foreach (var l in layers)
+            if (!names.Contains(l)) names.Add(l);
+    }
+
+    /// <summary>The layer's drawing rank; an unknown name ranks as "Default".</summary>
+    public static int IndexOf(string name)
+    {
+        int i = names.IndexOf(name);
+        return i < 0 ? 0 : i;
+    }
+}

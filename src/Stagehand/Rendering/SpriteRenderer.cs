@@ -8,7 +8,7 @@ namespace Stagehand.Rendering;
 /// </summary>
 public class SpriteRenderer : Component
 {
-    static long created;
+    static long made;
 
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
@@ -19,7 +19,7 @@ public class SpriteRenderer : Component
     /// <summary>An optional material: a pixel program looked up by name, with parameters.</summary>
     public Material? Material { get; set; }
     /// <summary>Ties between equal layer and order go to the one made first.</summary>
-    public long CreationIndex { get; private set; } = created++;
+    public long CreationIndex { get; private set; } = made++;
 
     /// <summary>Higher draws later (on top); the event system uses it to find the topmost object.</summary>
     public long SortValue => ((long)SortingLayers.IndexOf(SortingLayerName) << 40) + ((long)(SortingOrder + 32768) << 24) + (CreationIndex & 0xFFFFFF);

@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Stagehand.Input;
+
+/// <summary>
+/// A component that the pointer can reach (a collider, an interface rectangle). A player's press on the
+/// object goes to the centre this reports, through the event system, so whatever covers it wins.
+/// </summary>
+public interface IPointerArea
+{
+    /// <summary>The centre on the reference screen; false when it cannot be reached now.</summary>
+    bool TryGetScreenCenter(out Vector2 screen);
+}

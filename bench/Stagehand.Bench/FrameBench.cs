@@ -11,6 +11,7 @@ public static class FrameBench
         protected internal override void OnFrame() => Transform.RotateZ(Time.Delta * 90f);
     }
 
+    [Bench("frame")]
     public static BenchResult Run()
     {
         using var host = new HeadlessHost();

@@ -1,0 +1,81 @@
+using Stagehand.Audio;
+using Stagehand.Input;
+
+namespace Mischief;
+
+/// <summary>
+/// The audio player on the surviving "music" object: every sound source of the game lives here.
+/// It recycles one-shot sources and answers the back key.
+/// </summary>
+public sealed class musicScript : Component
+{
+    const int MaxOneShots = 30;
+    const int TrimCount = 15;
+
+    public static musicScript? instance;
+    public List<AudioSource> asgroups = new();
+    readonly List<AudioSource> sources = new();
+
+    protected override void OnCreated()
+    {
+        if (instance.Exists())
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        SceneObject.KeepAcrossScenes();
+        asgroups = new List<AudioSource>();
+        StartRoutine(recycle(), nameof(recycle));
+        instance = this;
+    }
+
+    public AudioSource? PlayAudioClip(AudioClip? clip, bool isloop)
+    {
+        if (clip == null) return null;
+        if (isloop)
+        {
+            SceneObject.GetComponentsInChildren(includeInactive: true, into: Cleared(sources));
+            foreach (var s in sources)
+            {
+                if (s.Clip?.Name != clip.Name) continue;
+                s.Play();
+                return s;
+            }
+        }
+        var source = SceneObject.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.MinDistance = 1;
+        source.MaxDistance = 50;
+        source.RollOff = RollOff.Linear;
+        source.Loop = isloop;
+        source.Volume = GameManager.getInstance().volume_;
+        source.Play();
+        if (!isloop) asgroups.Add(source);
+        return source;
+    }
+
+    static List<AudioSource> Cleared(List<AudioSource> list) { list.Clear(); return list; }
+
+    public IEnumerator recycle()
+    {
+        while (true)
+        {
+            yield return new WaitSeconds(0.1f);
+            if (asgroups.Count <= MaxOneShots) continue;
+            for (int i = 0; i < TrimCount; i++)
+            {
+                SceneObject.DestroyImmediate(asgroups[0]);
+                asgroups.RemoveAt(0);
+            }
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (!InputState.BackPressed) return;
+        Time.Scale = 1;
+        var scene = Scenes.ActiveName;
+        if (scene.StartsWith("level", StringComparison.Ordinal)) Scenes.Load("LevelMenu");
+        else if (scene == "LevelMenu") Scenes.Load("MainMenu");
+    }
+}

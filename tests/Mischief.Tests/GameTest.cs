@@ -1,0 +1,33 @@
+using Stagehand.Audio;
+using Stagehand.Core;
+using Stagehand.Hosting;
+
+namespace Mischief.Tests;
+
+/// <summary>A fresh headless engine and fresh game statics for each test.</summary>
+public abstract class GameTest : IDisposable
+{
+    protected readonly HeadlessHost host;
+
+    protected GameTest()
+    {
+        GameStatics.Reset();
+        host = new HeadlessHost();
+    }
+
+    public virtual void Dispose()
+    {
+        host.Dispose();
+        Stagehand.Core.Time.Scale = 1;
+    }
+
+    protected IEnumerable<string> Played => host.Audio.Events.Where(e => e.Kind == AudioEventKind.Played).Select(e => e.Clip);
+
+    /// <summary>A "music" object with its player, as the first scene of the game carries.</summary>
+    protected SceneObject MakeMusicPlayer()
+    {
+        var music = new SceneObject("music");
+        music.AddComponent<musicScript>();
+        return music;
+    }
+}

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stagehand.Audio;
 using Stagehand.Core;
+using Stagehand.Hosting.Play;
 using Stagehand.Input;
 using Stagehand.Rendering;
 using Stagehand.Storage;
@@ -11,7 +12,7 @@ namespace Stagehand.Hosting;
 /// Runs the real frame loop on a manual clock, with scripted input, an in-memory settings store
 /// (unless given another), a recording audio backend and the captured debug log.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IDisposable, IPlayHost
 {
     public const float DefaultFrame = 1f / 60f;
 
@@ -89,6 +90,13 @@ public sealed class HeadlessHost : IDisposable
         PointerUp(screen);
         Step();
     }
+
+    // ---- play scripts ----
+
+    void IPlayHost.StepFrame() => Step();
+    IReadOnlyList<AudioEvent> IPlayHost.AudioEvents => Audio.Events;
+    bool IPlayHost.CanScreenshot => false;
+    void IPlayHost.Screenshot(string path) { }
 
     public void Dispose()
     {

@@ -1,0 +1,62 @@
+using Stagehand.Input;
+using Stagehand.Rendering;
+
+namespace Mischief;
+
+/// <summary>Lets the finger drag an object, freely or along one axis between limits.</summary>
+public sealed class DragMove : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    public Camera? mainCam;
+    /// <summary>Limits along the free axis, relative to the start position; both 0 means none.</summary>
+    public float min, max;
+    /// <summary>lockX keeps x (a vertical slider); lockY keeps y (a horizontal slider).</summary>
+    public bool lockX, lockY;
+    public Vector3 startPos;
+    public bool canDrag = true;
+    public bool startDrag;
+    public Vector3 offsetPos;
+
+    protected override void OnStarted()
+    {
+        mainCam = SceneObject.Find("Main Camera")?.GetComponent<Camera>();
+        startPos = Transform.Position;
+    }
+
+    Vector3 PointerWorld(PointerEventData e) => mainCam?.ScreenToWorld(e.ScreenPosition) ?? e.WorldPosition;
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (GameData.getInstance().isLock) return;
+        startDrag = true;
+        var p = PointerWorld(e);
+        var pos = Transform.Position;
+        offsetPos = new Vector3(p.X - pos.X, p.Y - pos.Y, 0);
+    }
+
+    public void OnDrag(PointerEventData e)
+    {
+        if (GameData.getInstance().isLock || !canDrag || !startDrag) return;
+        var p = PointerWorld(e);
+        float offX = offsetPos.X, offY = offsetPos.Y;
+        float x = p.X, y = p.Y;
+        if (lockX) { x = startPos.X; offX = 0; }
+        if (lockY) { y = startPos.Y; offY = 0; }
+
+        if (min == 0 && max == 0)
+        {
+            x -= offX;
+            y -= offY;
+        }
+        else if (lockX)
+        {
+            y = Math.Clamp(y - offY, startPos.Y + min, startPos.Y + max);
+        }
+        else if (lockY)
+        {
+            x = Math.Clamp(x - offX, startPos.X + min, startPos.X + max);
+        }
+        Transform.Position = new Vector3(x, y, 0);
+    }
+
+    public void OnPointerUp(PointerEventData e) => startDrag = false;
+}

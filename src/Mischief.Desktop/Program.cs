@@ -1,6 +1,15 @@
-using Stagehand.Core;
+using Mischief.Desktop;
 
-// The window comes with the rendering work; until then the program runs its frame loop headless.
-DebugLog.Written += line => Console.Error.WriteLine(line);
-Console.Error.WriteLine("mischief: no window yet");
-return 0;
+var (options, error) = CommandLine.Parse(args);
+if (options == null)
+{
+    Console.Error.WriteLine($"mischief: {error}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+return options.BenchSprites ? SpriteBenchmark.Run() : DesktopApp.Run(options);

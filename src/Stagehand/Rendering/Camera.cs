@@ -5,11 +5,14 @@ namespace Stagehand.Rendering;
 
 /// <summary>
 /// An orthographic camera: it shows <see cref="HalfHeight"/> world units above and below its position,
-/// so at the default 3.6 one unit is 100 reference pixels. Cameras draw in <see cref="Depth"/> order.
+/// so at the default 3.6 one unit is 100 reference pixels. Cameras draw in <see cref="Depth"/> order
+/// (ties: the one enabled first), each showing the objects whose layer is in its <see cref="CullingMask"/>.
+/// Screen filters (<see cref="ScreenFilter"/>) on the camera's object redraw its picture.
 /// </summary>
 public class Camera : Component
 {
     static readonly List<Camera> all = new();
+    static long enabledCount;
 
     public float HalfHeight { get; set; } = 3.6f;
     public int Depth { get; set; }
@@ -18,6 +21,14 @@ public class Camera : Component
     public Color Background { get; set; } = Color.Black;
     /// <summary>When false the camera draws over what lower cameras drew, without clearing.</summary>
     public bool ClearsBackground { get; set; } = true;
+
+    /// <summary>Bit n set: the camera shows objects on layer n. All layers by default.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    /// <summary>Whether the camera shows an object on that layer.</summary>
+    public bool Shows(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
+
+    internal long EnabledIndex { get; private set; }
 
     public static IReadOnlyList<Camera> All => all;
 
@@ -40,9 +51,18 @@ public class Camera : Component
     public float HalfWidth => HalfHeight * Screen.Width / Screen.Height;
     public float PixelsPerUnit => Screen.Height / (2f * HalfHeight);
 
-    protected internal override void OnEnabled() { if (!all.Contains(this)) all.Add(this); }
+    protected internal override void OnEnabled()
+    {
+        if (!all.Contains(this)) all.Add(this);
+        EnabledIndex = enabledCount++;
+        // The drawing system exists as soon as there is something to draw with.
+        SceneObject.Engine.GetSystem<SpriteRenderSystem>();
+    }
     protected internal override void OnDisabled() => all.Remove(this);
     protected internal override void OnDestroyed() => all.Remove(this);
+
+    /// <summary>Pixels of the reference screen the camera's picture has (for filters: the source size).</summary>
+    public static (int Width, int Height) PictureSize => ((int)MathF.Round(Screen.Viewport.W), (int)MathF.Round(Screen.Viewport.H));
 
     /// <summary>A world point to the reference screen (pixels, y downwards).</summary>
     public Vector2 WorldToScreen(Vector3 world)

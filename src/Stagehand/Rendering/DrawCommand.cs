@@ -26,23 +26,29 @@ public enum DrawKind
 public struct DrawCommand
 {
     public DrawKind Kind;
-    /// <summary>Texture for sprites, <see cref="TextBlock"/> for texts, filter for filters.</summary>
+    /// <summary>Texture for sprites, <see cref="TextBlock"/> for texts, the filter's <see cref="Rendering.Material"/> for filters.</summary>
     public object? Payload;
     /// <summary>Texture region in pixels (sprites).</summary>
     public RectF Source;
     /// <summary>Screen position of the pivot.</summary>
     public Vector2 Position;
-    /// <summary>Size on screen in pixels; a negative component mirrors.</summary>
+    /// <summary>
+    /// Size on screen in pixels; a negative component mirrors about the pivot. For texts it is the box the
+    /// block is laid out in (the block's own box, when set, is stretched to it).
+    /// </summary>
     public Vector2 Size;
     /// <summary>Pivot within the drawn box, 0 to 1 from the top-left.</summary>
     public Vector2 Pivot;
     /// <summary>Clockwise degrees on screen.</summary>
     public float Rotation;
+    /// <summary>Colour multiplied into the picture; the colour of rectangles, texts and clears.</summary>
     public Color Tint;
     /// <summary>Corner radius in pixels (rectangles).</summary>
     public float Radius;
     /// <summary>Who asked for it (the scene object's name), for tests and placeholders.</summary>
     public string Label;
+    /// <summary>A pixel program to draw this sprite through (null: plain drawing).</summary>
+    public Material? Material;
 }
 
 public readonly record struct RectF(float X, float Y, float W, float H)

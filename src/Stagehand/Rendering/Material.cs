@@ -4,8 +4,10 @@ namespace Stagehand.Rendering;
 public sealed class Material
 {
     public Material(string shader) => Shader = shader;
+    public Material(PixelProgram program) : this(program.Name) { }
 
-    public string Shader { get; }
+    /// <summary>The pixel program's name (see <see cref="PixelProgram.Find"/>).</summary>
+    public string Shader { get; set; }
     public Dictionary<string, float> Floats { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, System.Numerics.Vector4> Vectors { get; } = new(StringComparer.Ordinal);
     public int Version { get; private set; }
@@ -13,4 +15,5 @@ public sealed class Material
     public void SetFloat(string name, float value) { Floats[name] = value; Version++; }
     public void SetVector(string name, System.Numerics.Vector4 value) { Vectors[name] = value; Version++; }
     public float GetFloat(string name) => Floats.TryGetValue(name, out var v) ? v : 0f;
+    public System.Numerics.Vector4 GetVector(string name) => Vectors.TryGetValue(name, out var v) ? v : default;
 }

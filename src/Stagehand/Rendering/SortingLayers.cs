@@ -11,7 +11,7 @@ public static class SortingLayers
     public static void Define(params string[] layers)
     {
         foreach (var l in layers)
-            if (!names.Contains(l)) names.Add(l);
+            if (!names.Contains(l)) { names.Add(l); Renderer.SortStamp++; }
     }
 
     /// <summary>The layer's drawing rank; an unknown name ranks as "Default".</summary>

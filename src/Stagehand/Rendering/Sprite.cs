@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stagehand.Core;
 
 namespace Stagehand.Rendering;
 
@@ -23,6 +24,15 @@ public sealed class Sprite
     public float PixelsPerUnit { get; }
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Rect.W / PixelsPerUnit, Rect.H / PixelsPerUnit);
+    /// <summary>Size in pixels at one unit per 100 reference pixels (what an interface image shows at native size).</summary>
+    public Vector2 PixelSize => new(Rect.W * 100f / PixelsPerUnit, Rect.H * 100f / PixelsPerUnit);
+    public bool IsPlaceholder => Texture.IsPlaceholder;
+
+    /// <summary>
+    /// The sprite at an assets path such as "sprites/level1/girl" (an .svg or .png file), loaded once.
+    /// A missing or damaged picture gives a placeholder sprite and one line in the log.
+    /// </summary>
+    public static Sprite Load(string path) => Assets.Load<Sprite>(path) ?? SpriteAssets.Placeholder(path);
 
     public override string ToString() => Name;
 }

@@ -1,26 +1,78 @@
-using Stagehand.Core;
+using System.Numerics;
 
 namespace Stagehand.Rendering;
 
 /// <summary>
-/// Draws a sprite at its object's transform. Drawing order: sorting layer, then order in layer, then
-/// creation order, so it is the same on every run.
+/// Draws a sprite at its object's transform, tinted by <see cref="Renderer.Color"/>. A sprite whose
+/// picture is missing draws as a labelled placeholder; no sprite at all draws nothing.
 /// </summary>
-public class SpriteRenderer : Component
+public class SpriteRenderer : Renderer
 {
-    static long made;
+    TextBlock? placeholderLabel;
 
     public Sprite? Sprite { get; set; }
-    public Color Color { get; set; } = Color.White;
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
-    public string SortingLayerName { get; set; } = "Default";
-    public int SortingOrder { get; set; }
-    /// <summary>An optional material: a pixel program looked up by name, with parameters.</summary>
-    public Material? Material { get; set; }
-    /// <summary>Ties between equal layer and order go to the one made first.</summary>
-    public long CreationIndex { get; private set; } = made++;
 
-    /// <summary>Higher draws later (on top); the event system uses it to find the topmost object.</summary>
-    public long SortValue => ((long)SortingLayers.IndexOf(SortingLayerName) << 40) + ((long)(SortingOrder + 32768) << 24) + (CreationIndex & 0xFFFFFF);
+    /// <summary>The sprite's box on the reference screen as the main camera sees it (for hit tests and test drivers).</summary>
+    public RectF ScreenBounds
+    {
+        get
+        {
+            var cam = Camera.Main;
+            if (Sprite == null || cam == null) return default;
+            var c = Place(cam, Sprite);
+            return ScreenGeometry.Bounds(c.Position, c.Size, c.Pivot, c.Rotation);
+        }
+    }
+
+    internal override void Emit(DrawList list, Camera camera)
+    {
+        var sprite = Sprite;
+        if (sprite == null) return;
+        var c = Place(camera, sprite);
+        if (c.Size.X == 0 || c.Size.Y == 0 || !ScreenGeometry.Visible(c.Position, c.Size, c.Pivot)) return;
+        if (!sprite.Texture.IsPlaceholder)
+        {
+            list.Add(c);
+            return;
+        }
+        // The picture is missing: a rounded box with the object's name, so the scene still reads.
+        c.Kind = DrawKind.Rect;
+        c.Payload = null;
+        c.Radius = MathF.Min(MathF.Abs(c.Size.X), MathF.Abs(c.Size.Y)) * 0.15f;
+        c.Tint = new Color(0.93f, 0.86f, 0.9f, Color.A);
+        list.Add(c);
+        placeholderLabel ??= new TextBlock { Align = TextAlign.MiddleCenter, Wrap = true };
+        placeholderLabel.Text = SceneObject.Name;
+        placeholderLabel.FontSize = Math.Clamp(MathF.Min(MathF.Abs(c.Size.X), MathF.Abs(c.Size.Y)) * 0.22f, 10f, 28f);
+        placeholderLabel.BoxWidth = MathF.Abs(c.Size.X);
+        placeholderLabel.BoxHeight = MathF.Abs(c.Size.Y);
+        c.Kind = DrawKind.Text;
+        c.Payload = placeholderLabel;
+        c.Size = new Vector2(MathF.Abs(c.Size.X), MathF.Abs(c.Size.Y));
+        c.Tint = new Color(0.35f, 0.15f, 0.3f, Color.A);
+        c.Radius = 0;
+        list.Add(c);
+    }
+
+    DrawCommand Place(Camera camera, Sprite sprite)
+    {
+        ScreenGeometry.FromWorld(Transform.WorldMatrix, camera, sprite.WorldSize, out var pos, out var size, out var rotation);
+        if (FlipX) size.X = -size.X;
+        if (FlipY) size.Y = -size.Y;
+        return new DrawCommand
+        {
+            Kind = DrawKind.Sprite,
+            Payload = sprite.Texture,
+            Source = sprite.Rect,
+            Position = pos,
+            Size = size,
+            Pivot = new Vector2(sprite.Pivot.X, 1f - sprite.Pivot.Y),
+            Rotation = rotation,
+            Tint = Color,
+            Label = SceneObject.Name,
+            Material = Material,
+        };
+    }
 }

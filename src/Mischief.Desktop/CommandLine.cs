@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace Mischief.Desktop;
+
+/// <summary>
+/// The executable's options:
+/// <c>mischief [--scene NAME] [--screenshot FILE --after SECONDS] [--headless] [--data-dir DIR] [--bench-sprites]</c>.
+/// </summary>
+public sealed class CommandLine
+{
+    public string? Scene { get; private set; }
+    public string? Screenshot { get; private set; }
+    /// <summary>Game seconds before the screenshot (or, without one, before the run ends).</summary>
+    public double? After { get; private set; }
+    public bool Headless { get; private set; }
+    public string? DataDir { get; private set; }
+    public bool BenchSprites { get; private set; }
+    /// <summary>Log how long the start took to the first drawn frame.</summary>
+    public bool Timings { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage =
+        "usage: mischief [--scene NAME] [--screenshot FILE.png --after SECONDS] [--headless] [--data-dir DIR]\n" +
+        "                [--bench-sprites] [--timings]\n" +
+        "  --scene NAME       start in that scene\n" +
+        "  --screenshot FILE  save a PNG of the window after --after game seconds (default 1), then quit\n" +
+        "  --after SECONDS    game seconds before the screenshot; alone, quit after that long\n" +
+        "  --headless         run without a window or sound device\n" +
+        "  --data-dir DIR     keep settings in DIR instead of the user's data folder\n" +
+        "  --bench-sprites    time 500 sprites through the engine against a bare drawing loop\n" +
+        "  --timings          log the time from the start to the first drawn frame";
+
+    /// <summary>Reads the arguments; a mistake gives an error text and no options.</summary>
+    public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--scene":
+                    o.Scene = Value() ?? "";
+                    if (o.Scene.Length == 0) return (null, "--scene needs a scene name");
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Value() ?? "";
+                    if (o.Screenshot.Length == 0) return (null, "--screenshot needs a file name");
+                    break;
+                case "--after":
+                    var v = Value();
+                    if (v == null || !double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || !double.IsFinite(s))
+                        return (null, "--after needs a number of seconds (0 or more)");
+                    o.After = s;
+                    break;
+                case "--headless": o.Headless = true; break;
+                case "--data-dir":
+                    o.DataDir = Value() ?? "";
+                    if (o.DataDir.Length == 0) return (null, "--data-dir needs a folder");
+                    break;
+                case "--bench-sprites": o.BenchSprites = true; break;
+                case "--timings": o.Timings = true; break;
+                case "--help" or "-h": o.ShowHelp = true; break;
+                default:
+                    return (null, $"unknown option '{a}'");
+            }
+        }
+        if (o.Screenshot != null && o.After == null) o.After = 1;
+        return (o, null);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Mischief.scenes;
+using Stagehand.Audio;
+using Stagehand.Core;
+using Stagehand.Hosting;
+using Stagehand.Rendering;
+using Stagehand.Services;
+using Stagehand.Storage;
+
+namespace Mischief.Desktop;
+
+/// <summary>Wires the game to the window (or to nothing, headless), the sound device and the settings file, and runs it.</summary>
+public static class DesktopApp
+{
+    /// <summary>Scenes tried in turn when none is asked for.</summary>
+    static readonly string[] FirstScenes = ["Splash", "MainMenu", "demo"];
+
+    public static int Run(CommandLine o)
+    {
+        DebugLog.Written += line => Console.Error.WriteLine(line);
+        var dataDir = o.DataDir ?? FileSettingsStore.DefaultFolder();
+        var settings = new FileSettingsStore(Path.Combine(dataDir, "settings.json"));
+        SceneCatalog.RegisterAll();
+        var scene = o.Scene ?? FirstScenes.FirstOrDefault(Scenes.IsRegistered);
+        if (scene == null || !Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"mischief: no scene '{scene}'; known scenes: {string.Join(", ", Scenes.Names.Order(StringComparer.Ordinal))}");
+            return 2;
+        }
+
+        IWindow window;
+        IRenderBackend renderer;
+        IAudioBackend audio;
+        if (o.Headless)
+        {
+            window = new HeadlessWindow();
+            renderer = new RecordingRenderer();
+            audio = new SilentAudioBackend();
+            if (o.Screenshot != null) Console.Error.WriteLine("mischief: --headless has no picture; no screenshot will be saved.");
+        }
+        else
+        {
+            var raylib = new RaylibRenderer();
+            var w = new RaylibWindow(raylib);
+            if (!w.IsReady)
+            {
+                Console.Error.WriteLine("mischief: the window could not be opened (is there a display?); --headless runs without one.");
+                return 1;
+            }
+            window = w;
+            renderer = raylib;
+            audio = RaylibAudioBackend.Open();
+        }
+
+        using (var host = new WindowHost(window, renderer, audio, settings))
+        {
+            if (o.Screenshot != null) { host.ScreenshotPath = o.Screenshot; host.ScreenshotAfter = o.After; }
+            else if (o.After != null) host.QuitAfter = o.After;
+            if (o.Timings) host.FirstFramePresented += () => ReportStart();
+            App.RunStartupHooks(GameAssembly.Assembly);
+            Scenes.Load(scene);
+            host.Run();
+        }
+        (audio as IDisposable)?.Dispose();
+        return 0;
+    }
+
+    static void ReportStart()
+    {
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        DebugLog.Line($"First frame drawn {since.TotalMilliseconds:F0} ms after the start ({SpriteAssets.Rasterised} pictures rasterised, the rest from the cache).");
+    }
+}

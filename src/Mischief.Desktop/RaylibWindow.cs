@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Stagehand.Input;
+using Stagehand.Rendering;
+
+namespace Mischief.Desktop;
+
+/// <summary>
+/// The game's window: 1280×720 at first, resizable, F11 for full screen. The mouse is the pointer (and
+/// the first touch), Escape is the back key. The frame rate is held at 60 frames per second.
+/// </summary>
+public sealed class RaylibWindow : IWindow
+{
+    readonly RaylibRenderer renderer;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    double last = -1;
+    Vector2 lastPointer = new(float.NaN);
+    bool closed;
+
+    public RaylibWindow(RaylibRenderer renderer, string title = "Mischief", int targetFps = 60)
+    {
+        this.renderer = renderer;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Screen.Width, Screen.Height, title);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetTargetFPS(targetFps);
+        Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        IsReady = Raylib.IsWindowReady();
+    }
+
+    public bool IsReady { get; }
+    public bool ShouldClose => closed || Raylib.WindowShouldClose();
+
+    public float NextFrameSeconds()
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        float dt = last < 0 ? 1f / 60f : (float)(now - last);
+        last = now;
+        return dt;
+    }
+
+    public void PumpInput()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != Screen.WindowWidth || Raylib.GetScreenHeight() != Screen.WindowHeight)
+            Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) InputState.FeedBack();
+
+        var p = Screen.WindowToReference(Raylib.GetMousePosition());
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) InputState.FeedPointerDown(p);
+        else if (p != lastPointer) InputState.FeedPointerMove(p);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) InputState.FeedPointerUp(p);
+        lastPointer = p;
+    }
+
+    public bool CaptureNextFrame(string path)
+    {
+        renderer.CaptureNextFrame(path);
+        return true;
+    }
+
+    public bool CaptureDone => renderer.CaptureDone;
+
+    public void Close()
+    {
+        if (closed) return;
+        closed = true;
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

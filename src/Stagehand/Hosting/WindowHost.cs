@@ -1,0 +1,75 @@
+using Stagehand.Audio;
+using Stagehand.Core;
+using Stagehand.Input;
+using Stagehand.Rendering;
+using Stagehand.Services;
+using Stagehand.Storage;
+
+namespace Stagehand.Hosting;
+
+/// <summary>
+/// Runs the real frame loop on a window's clock until the window closes or the game quits. The same
+/// frame loop as the headless host; the window, the renderer and the sound device are handed in, so the
+/// engine never names a graphics library.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    readonly IWindow window;
+
+    public WindowHost(IWindow window, IRenderBackend renderer, IAudioBackend audio, ISettingsStore settings)
+    {
+        this.window = window;
+        InputState.Reset();
+        Camera.ResetAll();
+        App.ResetQuit();
+        Settings = settings;
+        Engine = new Engine(settings) { Audio = audio };
+        Loop = new FrameLoop(Engine, renderer);
+    }
+
+    public Engine Engine { get; }
+    public FrameLoop Loop { get; }
+    public ISettingsStore Settings { get; }
+
+    /// <summary>Game seconds after which a screenshot is saved to <see cref="ScreenshotPath"/> and the run ends.</summary>
+    public double? ScreenshotAfter { get; set; }
+    public string? ScreenshotPath { get; set; }
+    /// <summary>Game seconds after which the run ends (without a screenshot).</summary>
+    public double? QuitAfter { get; set; }
+    /// <summary>Raised once, after the first frame has been presented.</summary>
+    public event Action? FirstFramePresented;
+    public int Frames { get; private set; }
+
+    /// <summary>Runs frames until the window closes, the game quits or a timed end is reached.</summary>
+    public void Run()
+    {
+        bool captureAsked = false;
+        while (!window.ShouldClose && !App.QuitRequested)
+        {
+            float dt = window.NextFrameSeconds();
+            window.PumpInput();
+            if (ScreenshotPath != null && ScreenshotAfter is { } at && !captureAsked && Time.GameTime + MathF.Min(dt, FrameLoop.MaxDelta) * Time.Scale >= at - 1e-6)
+            {
+                captureAsked = true;
+                if (!window.CaptureNextFrame(ScreenshotPath))
+                {
+                    DebugLog.Line("This run has no window to take a screenshot of; none was saved.");
+                    ScreenshotPath = null;
+                }
+            }
+            Loop.RunFrame(dt);
+            if (++Frames == 1) FirstFramePresented?.Invoke();
+            if (captureAsked && (window.CaptureDone || ScreenshotPath == null)) break;
+            if (QuitAfter is { } q && Time.GameTime >= q - 1e-6) break;
+        }
+    }
+
+    /// <summary>Saves the settings, ends every object and closes the window.</summary>
+    public void Dispose()
+    {
+        Settings.Save();
+        Engine.Shutdown();
+        InputState.Reset();
+        window.Close();
+    }
+}

@@ -1,0 +1,88 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using Stagehand.Core;
+
+namespace Stagehand.Rendering;
+
+/// <summary>
+/// Rasterised pictures kept in the user's cache folder, keyed by the SVG's content and the raster size,
+/// so a second start skips rasterising. A damaged or foreign entry is ignored and written again.
+/// </summary>
+public static class RasterCache
+{
+    const uint Magic = 0x3152534D; // "MSR1"
+    static string? folder;
+
+    /// <summary><c>$XDG_CACHE_HOME/mischief/raster</c>, else <c>~/.cache/mischief/raster</c>; tests point it elsewhere; null switches it off.</summary>
+    public static string? Folder
+    {
+        get => folder ??= DefaultFolder();
+        set => folder = value;
+    }
+
+    public static bool Enabled { get; set; } = true;
+
+    static string DefaultFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(baseDir, "mischief", "raster");
+    }
+
+    internal static string Key(byte[] content, int w, int h)
+    {
+        Span<byte> hash = stackalloc byte[32];
+        SHA256.HashData(content, hash);
+        return $"{Convert.ToHexStringLower(hash[..20])}-{w}x{h}";
+    }
+
+    internal static byte[]? TryRead(string key, int w, int h)
+    {
+        if (!Enabled || Folder == null) return null;
+        var file = Path.Combine(Folder, key + ".raster");
+        if (!File.Exists(file)) return null;
+        try
+        {
+            using var fs = File.OpenRead(file);
+            using var br = new BinaryReader(fs);
+            if (br.ReadUInt32() != Magic || br.ReadInt32() != w || br.ReadInt32() != h) return null;
+            var pixels = new byte[w * h * 4];
+            using var z = new ZLibStream(fs, CompressionMode.Decompress);
+            z.ReadExactly(pixels);
+            return pixels;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or EndOfStreamException)
+        {
+            return null;
+        }
+    }
+
+    internal static void Write(string key, int w, int h, byte[] pixels)
+    {
+        if (!Enabled || Folder == null) return;
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            var file = Path.Combine(Folder, key + ".raster");
+            var tmp = file + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var bw = new BinaryWriter(fs, System.Text.Encoding.UTF8, leaveOpen: true))
+                {
+                    bw.Write(Magic);
+                    bw.Write(w);
+                    bw.Write(h);
+                }
+                using (var z = new ZLibStream(fs, CompressionLevel.Fastest, leaveOpen: true)) z.Write(pixels);
+            }
+            File.Move(tmp, file, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Line($"Raster cache could not be written ({ex.Message}); pictures are rasterised at each start.");
+            Enabled = false;
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using SkiaSharp;
+
+namespace Stagehand.Rendering;
+
+/// <summary>
+/// Lays out and draws text blocks through SkiaSharp with the system's fonts. Layouts are kept per block
+/// and redone only when the block's <see cref="TextBlock.Version"/> or box changes, so measuring an
+/// unchanged text each frame costs a table look-up. It is also the engine's <see cref="TextMetrics"/> measurer.
+/// </summary>
+public static class TextRasterizer
+{
+    sealed class Entry
+    {
+        public int Version = -1;
+        public float BoxW, BoxH;
+        public TextLayout? Layout;
+    }
+
+    static readonly ConditionalWeakTable<TextBlock, Entry> layouts = new();
+
+    /// <summary>How many layouts were made (tests check that unchanged texts are not laid out again).</summary>
+    public static int LayoutsMade { get; private set; }
+
+#pragma warning disable CA2255 // the engine's own measurer belongs to the engine assembly
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Install() => TextMetrics.Measurer = Measure;
+
+    internal static TextLayout Layout(TextBlock block, float boxWidth, float boxHeight)
+    {
+        var e = layouts.GetOrCreateValue(block);
+        if (e.Layout == null || e.Version != block.Version || e.BoxW != boxWidth || e.BoxH != boxHeight)
+        {
+            e.Layout = TextLayout.Make(block, boxWidth, boxHeight);
+            e.Version = block.Version;
+            e.BoxW = boxWidth;
+            e.BoxH = boxHeight;
+            LayoutsMade++;
+        }
+        return e.Layout;
+    }
+
+    /// <summary>The size the text takes in its own box (wrapped to <see cref="TextBlock.BoxWidth"/> when it has one).</summary>
+    public static Vector2 Measure(TextBlock block)
+    {
+        var l = Layout(block, block.BoxWidth, block.BoxHeight);
+        return new Vector2(l.Width, l.Height);
+    }
+
+    /// <summary>
+    /// Draws the block, white on transparent, laid out in a box of <paramref name="boxWidth"/>×<paramref name="boxHeight"/>
+    /// reference pixels (0: the text's own size), at <paramref name="scale"/> device pixels per reference pixel.
+    /// Premultiplied RGBA; the drawing colour comes from the draw command's tint.
+    /// </summary>
+    public static (int Width, int Height, byte[] Pixels) Render(TextBlock block, float boxWidth, float boxHeight, float scale)
+    {
+        var layout = Layout(block, boxWidth, boxHeight);
+        scale = Math.Clamp(scale, 0.1f, 8f);
+        int w = Math.Clamp((int)MathF.Ceiling(layout.BoxWidth * scale), 1, 8192);
+        int h = Math.Clamp((int)MathF.Ceiling(layout.BoxHeight * scale), 1, 8192);
+        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(scale);
+            foreach (var run in layout.Runs)
+            {
+                using var font = new SKFont(run.Face, layout.FontSize) { Subpixel = true, Edging = SKFontEdging.Antialias };
+                if (block.Bold && !run.Face.IsBold) font.Embolden = true;
+                canvas.DrawText(run.Text, run.X, run.Baseline, SKTextAlign.Left, font, paint);
+            }
+        }
+        return (w, h, bitmap.Bytes);
+    }
+}

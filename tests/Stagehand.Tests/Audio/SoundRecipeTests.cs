@@ -1,0 +1,93 @@
+using Stagehand.Audio;
+using Stagehand.Core;
+
+namespace Stagehand.Tests.Audio;
+
+public class SoundRecipeTests
+{
+    [Theory]
+    [InlineData("A4", 440f)]
+    [InlineData("C4", 261.626f)]
+    [InlineData("C#5", 554.365f)]
+    [InlineData("Eb3", 155.563f)]
+    [InlineData("880", 880f)]
+    [InlineData("H2", null)]
+    [InlineData("C", null)]
+    [InlineData("-3", null)]
+    public void Pitches_are_read_from_notes_or_hertz(string text, float? hz)
+    {
+        var f = SoundRecipe.Frequency(text);
+        if (hz == null) Assert.Null(f);
+        else Assert.Equal(hz.Value, f!.Value, 1);
+    }
+
+    [Fact]
+    public void A_single_sound_has_its_duration_pitch_and_envelope()
+    {
+        var clip = SoundRecipe.Parse("beep", "wave sine\npitch 440\nduration 0.5\nattack 0\ndecay 0\nsustain 1\nrelease 0.1\nvolume 1").Synthesise();
+        Assert.Equal(0.5f, clip.Length, 3);
+        var s = clip.Samples!;
+        int crossings = 0;
+        for (int i = 1; i < s.Length / 2; i++) if (s[i - 1] < 0 && s[i] >= 0) crossings++;
+        Assert.InRange(crossings, 108, 112); // 440 Hz for a quarter of a second
+        Assert.True(s.Take(s.Length / 2).Max() > 0.95f);
+        Assert.True(MathF.Abs(s[^1]) < 0.01f, "the release ends in silence");
+    }
+
+    [Fact]
+    public void A_tune_lasts_its_beats_and_its_voices_mix_to_the_longest()
+    {
+        var recipe = SoundRecipe.Parse("bgtest", """
+            tempo 120
+            voice
+            wave square
+            notes C4:1 E4:1 G4:2
+            voice
+            wave triangle
+            notes C3:2 r:4
+            """);
+        Assert.Equal(2, recipe.Voices.Count);
+        var clip = recipe.Synthesise();
+        Assert.Equal(3f, clip.Length, 3); // six beats at 120 per minute
+        var s = clip.Samples!;
+        Assert.True(s.All(x => x is >= -1 and <= 1));
+        // From 1 s only the square sounds (the triangle rests), and after 2 s nothing does.
+        int rate = SoundRecipe.SampleRate;
+        Assert.Contains(s[(int)(1.2f * rate)..(int)(1.8f * rate)], x => MathF.Abs(x) > 0.1f);
+        Assert.All(s[(int)(2.01f * rate)..], x => Assert.Equal(0f, x));
+    }
+
+    [Fact]
+    public void Synthesis_is_deterministic_and_the_seed_changes_the_noise()
+    {
+        const string text = "wave noise\npitch 900\nnoise 0.5\nduration 0.2";
+        var a = SoundRecipe.Parse("n", text).Synthesise().Samples!;
+        var b = SoundRecipe.Parse("n", text).Synthesise().Samples!;
+        var c = SoundRecipe.Parse("n", text + "\nseed 5").Synthesise().Samples!;
+        Assert.Equal(a, b);
+        Assert.NotEqual(a, c);
+    }
+
+    [Fact]
+    public void A_damaged_recipe_logs_one_line_and_keeps_defaults_for_the_bad_settings()
+    {
+        DebugLog.Clear();
+        var recipe = SoundRecipe.Parse("oops", "wave kazoo\npitch 220\nduration lots\nfrobnicate 3\nnotes C4:x A4\n");
+        Assert.Single(DebugLog.Lines);
+        Assert.Contains("oops", DebugLog.Lines[0]);
+        Assert.Contains("and 3 more", DebugLog.Lines[0]);
+        var v = recipe.Voices.Single();
+        Assert.Equal(SoundRecipe.Wave.Sine, v.Wave);
+        Assert.Equal(220f, v.Pitch);
+        Assert.Equal(0.3f, v.Duration);
+        Assert.Single(v.Notes);
+        Assert.True(recipe.Synthesise().Length > 0);
+    }
+
+    [Fact]
+    public void Huge_numbers_are_held_to_sane_limits()
+    {
+        var clip = SoundRecipe.Parse("big", "duration 1e30\ntempo 0.0001\nnotes C4:64").Synthesise();
+        Assert.InRange(clip.Length, 0.01f, 600f);
+    }
+}

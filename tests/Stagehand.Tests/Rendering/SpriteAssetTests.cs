@@ -1,0 +1,122 @@
+using System.Numerics;
+using Stagehand.Core;
+using Stagehand.Hosting;
+using Stagehand.Rendering;
+
+namespace Stagehand.Tests.Rendering;
+
+public class SpriteAssetTests
+{
+    const string HalfRedHalfBlue =
+        "<svg xmlns='http://www.w3.org/2000/svg' width='40' height='20'>" +
+        "<rect x='0' y='0' width='20' height='20' fill='#ff0000'/><rect x='20' y='0' width='20' height='20' fill='#0000ff'/></svg>";
+
+    static byte[] Pixel(byte[] px, int x, int y, int width = 40) => px.AsSpan((y * width + x) * 4, 4).ToArray();
+
+    [Theory]
+    [InlineData("width='120' height='80'", 120, 80)]
+    [InlineData("width='120px' height='2in'", 120, 192)]
+    [InlineData("viewBox='0 0 300 150'", 300, 150)]
+    [InlineData("width='100%' height='100%' viewBox='10 10 64 32'", 64, 32)]
+    [InlineData("", 100, 100)]
+    public void Sprites_take_their_size_from_the_svg(string attributes, int w, int h)
+    {
+        using var assets = new TempAssets();
+        assets.Write("sprites/t/pic.svg", $"<svg xmlns='http://www.w3.org/2000/svg' {attributes}><rect width='10' height='10'/></svg>");
+        var s = Sprite.Load("sprites/t/pic");
+        Assert.False(s.IsPlaceholder);
+        Assert.Equal((w, h), (s.Texture.Width, s.Texture.Height));
+        Assert.Equal(new Vector2(w / 100f, h / 100f), s.WorldSize);
+        Assert.Equal(new Vector2(0.5f, 0.5f), s.Pivot);
+    }
+
+    [Fact]
+    public void An_svg_is_rasterised_once_and_the_second_start_reads_the_cache()
+    {
+        using var assets = new TempAssets();
+        assets.Write("sprites/t/flag.svg", HalfRedHalfBlue);
+        int before = SpriteAssets.Rasterised;
+
+        var px = Sprite.Load("sprites/t/flag").Texture.LoadPixels()!;
+        Assert.Equal(before + 1, SpriteAssets.Rasterised);
+        Assert.Equal(40 * 20 * 4, px.Length);
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, Pixel(px, 5, 10));
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, Pixel(px, 35, 10));
+
+        // A new start: nothing loaded yet, but the cache has the raster.
+        Assets.ClearCache();
+        var again = Sprite.Load("sprites/t/flag").Texture.LoadPixels()!;
+        Assert.Equal(before + 1, SpriteAssets.Rasterised);
+        Assert.Equal(px, again);
+
+        // A damaged cache entry is not trusted: the picture is rasterised again.
+        foreach (var f in Directory.GetFiles(assets.CacheFolder)) File.WriteAllBytes(f, [1, 2, 3]);
+        Assets.ClearCache();
+        Assert.Equal(px, Sprite.Load("sprites/t/flag").Texture.LoadPixels());
+        Assert.Equal(before + 2, SpriteAssets.Rasterised);
+
+        // Changed content is a new key.
+        assets.Write("sprites/t/flag.svg", HalfRedHalfBlue.Replace("#ff0000", "#00ff00"));
+        Assets.ClearCache();
+        var green = Sprite.Load("sprites/t/flag").Texture.LoadPixels()!;
+        Assert.Equal(new byte[] { 0, 255, 0, 255 }, Pixel(green, 5, 10));
+    }
+
+    [Fact]
+    public void Png_files_are_found_when_there_is_no_svg()
+    {
+        using var assets = new TempAssets();
+        using (var bmp = new SkiaSharp.SKBitmap(3, 2))
+        {
+            bmp.Erase(new SkiaSharp.SKColor(10, 200, 30, 255));
+            using var data = bmp.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+            assets.Write("sprites/t/dot.png", data.ToArray());
+        }
+        var s = Sprite.Load("sprites/t/dot");
+        Assert.Equal((3, 2), (s.Texture.Width, s.Texture.Height));
+        Assert.Equal(new byte[] { 10, 200, 30, 255 }, s.Texture.LoadPixels()![..4]);
+    }
+
+    [Theory]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg' width='10'")]
+    [InlineData("<html><body/></html>")]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg' width='40000' height='10'/>")]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg'><rect></svg>")]
+    [InlineData("")]
+    public void A_damaged_svg_gives_a_placeholder_and_one_line(string content)
+    {
+        using var assets = new TempAssets();
+        assets.Write("sprites/t/bad.svg", content);
+        DebugLog.Clear();
+        var s = Sprite.Load("sprites/t/bad");
+        Sprite.Load("sprites/t/bad");
+        Assert.True(s.IsPlaceholder);
+        Assert.Single(DebugLog.Lines, l => l.Contains("sprites/t/bad", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_headless_host_draws_sprites_without_rasterising_them()
+    {
+        using var assets = new TempAssets();
+        assets.Write("sprites/t/flag.svg", HalfRedHalfBlue);
+        int before = SpriteAssets.Rasterised;
+        using var host = new HeadlessHost();
+        new SceneObject("cam").AddComponent<Camera>();
+        var r = new SceneObject("flag").AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.Load("sprites/t/flag");
+        host.Step(2);
+
+        var c = host.Renderer.LastFrame.Items.ToArray().Single(x => x.Kind == DrawKind.Sprite);
+        Assert.Equal(new Vector2(40, 20), c.Size);
+        Assert.Null(r.Sprite.Texture.Pixels);
+        Assert.Equal(before, SpriteAssets.Rasterised);
+        Assert.Empty(Directory.Exists(assets.CacheFolder) ? Directory.GetFiles(assets.CacheFolder) : []);
+    }
+
+    [Fact]
+    public void A_path_that_leaves_the_assets_folder_gives_a_placeholder()
+    {
+        using var assets = new TempAssets();
+        Assert.True(Sprite.Load("../../etc/passwd").IsPlaceholder);
+    }
+}

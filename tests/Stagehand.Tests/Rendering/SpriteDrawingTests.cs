@@ -1,0 +1,166 @@
+using System.Numerics;
+using Stagehand.Core;
+using Stagehand.Hosting;
+using Stagehand.Rendering;
+
+namespace Stagehand.Tests.Rendering;
+
+public class SpriteDrawingTests
+{
+    static readonly Sprite Square = new(new Texture("square", 100, 100));
+
+    static SpriteRenderer Put(string name, Vector3 position, int order = 0, string layer = "Default", Sprite? sprite = null)
+    {
+        var r = new SceneObject(name).AddComponent<SpriteRenderer>();
+        r.Sprite = sprite ?? Square;
+        r.Transform.Position = position;
+        r.SortingOrder = order;
+        r.SortingLayerName = layer;
+        return r;
+    }
+
+    static Camera MainCamera(float x = 0, float y = 0)
+    {
+        var cam = new SceneObject("Main Camera").AddComponent<Camera>();
+        cam.IsMain = true;
+        cam.Transform.Position = new Vector3(x, y, -10);
+        return cam;
+    }
+
+    static string[] Labels(HeadlessHost host, DrawKind kind = DrawKind.Sprite)
+    {
+        var list = new List<string>();
+        foreach (var c in host.Renderer.LastFrame.Items) if (c.Kind == kind) list.Add(c.Label);
+        return list.ToArray();
+    }
+
+    [Fact]
+    public void Sprites_draw_by_layer_then_order_then_creation_and_follow_changes()
+    {
+        SortingLayers.Define("Back", "Front");
+        using var host = new HeadlessHost();
+        MainCamera();
+        Put("front", Vector3.Zero, order: -5, layer: "Front");
+        var late = Put("a", Vector3.Zero, order: 2);
+        Put("b", Vector3.Zero, order: 2);
+        Put("back", Vector3.Zero, order: 99, layer: "Back");
+        Put("unknown layer", Vector3.Zero, order: 1, layer: "NoSuchLayer");
+        var hidden = Put("hidden", Vector3.Zero);
+        hidden.Enabled = false;
+        var inactive = Put("inactive", Vector3.Zero);
+        inactive.SceneObject.SetActive(false);
+        Put("no sprite", Vector3.Zero).Sprite = null;
+        host.Step();
+        Assert.Equal(new[] { "unknown layer", "a", "b", "back", "front" }, Labels(host));
+
+        late.SortingOrder = 3;
+        hidden.Enabled = true;
+        host.Step();
+        Assert.Equal(new[] { "hidden", "unknown layer", "b", "a", "back", "front" }, Labels(host));
+    }
+
+    [Fact]
+    public void Cameras_draw_in_depth_order_each_with_its_layers()
+    {
+        using var host = new HeadlessHost();
+        var main = MainCamera();
+        main.CullingMask = ~(1 << 5);
+        var special = new SceneObject("specialCam").AddComponent<Camera>();
+        special.Depth = 1;
+        special.ClearsBackground = false;
+        special.CullingMask = 1 << 5;
+        var back = new SceneObject("back camera").AddComponent<Camera>();
+        back.Depth = -1;
+        back.CullingMask = 0;
+        Put("scenery", Vector3.Zero);
+        Put("dragged", Vector3.Zero, order: -100).SceneObject.Layer = 5;
+        host.Step();
+
+        var seen = host.Renderer.LastFrame.Items.ToArray().Select(c => $"{c.Kind}:{c.Label}").ToArray();
+        Assert.Equal(new[] { "Clear:back camera", "Clear:Main Camera", "Sprite:scenery", "Sprite:dragged" }, seen);
+    }
+
+    public static TheoryData<Vector3, float, Vector3, Vector3, float, bool> Placements => new()
+    {
+        // camera position, half height, object position, scale, z rotation, flip x
+        { Vector3.Zero, 3.6f, new Vector3(1, 1, 0), Vector3.One, 0, false },
+        { new Vector3(12.8f, 0, -10), 3.6f, new Vector3(13.3f, -2, 0), new Vector3(2, 0.5f, 1), 30, false },
+        { new Vector3(-1, 2, -10), 1.8f, new Vector3(0, 2, 0), new Vector3(-1, 1, 1), -90, true },
+        { Vector3.Zero, 7.2f, new Vector3(-3, 0.5f, 0), new Vector3(1, -1, 1), 45, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void A_sprite_lands_where_the_camera_puts_its_transform(Vector3 camPos, float halfHeight, Vector3 pos, Vector3 scale, float angle, bool flipX)
+    {
+        using var host = new HeadlessHost();
+        var cam = MainCamera(camPos.X, camPos.Y);
+        cam.HalfHeight = halfHeight;
+        var sprite = new Sprite(new Texture("t", 80, 40), pivot: new Vector2(0.25f, 0f));
+        var r = Put("s", pos, sprite: sprite);
+        r.Transform.LocalScale = scale;
+        r.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
+        r.FlipX = flipX;
+        host.Step();
+
+        var c = host.Renderer.LastFrame.Items.ToArray().Single(x => x.Kind == DrawKind.Sprite);
+        float ppu = 360f / halfHeight;
+        Assert.Equal(cam.WorldToScreen(pos).X, c.Position.X, 3);
+        Assert.Equal(cam.WorldToScreen(pos).Y, c.Position.Y, 3);
+        // A negative x scale is the same picture as a half turn with a negative y: compare the mirrored box.
+        var expected = new Vector2(0.8f * scale.X * ppu * (flipX ? -1 : 1), 0.4f * scale.Y * ppu);
+        float expectedAngle = -angle;
+        if (scale.X < 0) { expected = new Vector2(-expected.X, -expected.Y); expectedAngle += 180; }
+        Assert.Equal(expected.X, c.Size.X, 2);
+        Assert.Equal(expected.Y, c.Size.Y, 2);
+        Assert.Equal(0, Math.IEEERemainder(c.Rotation - expectedAngle, 360), 2);
+        Assert.Equal(new Vector2(0.25f, 1f), c.Pivot);
+        Assert.Same(sprite.Texture, c.Payload);
+    }
+
+    [Fact]
+    public void Sprites_out_of_view_are_not_drawn()
+    {
+        using var host = new HeadlessHost();
+        MainCamera();
+        Put("inside", new Vector3(6.8f, 0, 0));   // its left edge is on screen
+        Put("outside", new Vector3(7.2f, 0, 0));  // wholly right of the screen
+        Put("page two", new Vector3(12.8f, 0, 0));
+        host.Step();
+        Assert.Equal(new[] { "inside" }, Labels(host));
+    }
+
+    [Fact]
+    public void A_missing_picture_draws_a_labelled_box_and_logs_once()
+    {
+        using var assets = new TempAssets();
+        using var host = new HeadlessHost();
+        MainCamera();
+        var a = Put("girl", Vector3.Zero, sprite: Sprite.Load("sprites/level1/girl"));
+        Put("girl again", new Vector3(2, 0, 0), sprite: Sprite.Load("sprites\\level1\\girl"));
+        host.Step(3);
+
+        Assert.True(a.Sprite!.IsPlaceholder);
+        Assert.Single(host.Log, l => l.Contains("sprites/level1/girl", StringComparison.Ordinal));
+        var items = host.Renderer.LastFrame.Items.ToArray().Where(c => c.Label == "girl").ToArray();
+        Assert.Equal(new[] { DrawKind.Rect, DrawKind.Text }, items.Select(c => c.Kind));
+        Assert.True(items[0].Radius > 0);
+        Assert.Equal("girl", ((TextBlock)items[1].Payload!).Text);
+    }
+
+    [Fact]
+    public void A_settled_frame_allocates_nothing()
+    {
+        using var assets = new TempAssets();
+        using var host = new HeadlessHost();
+        MainCamera();
+        for (int i = 0; i < 200; i++) Put("s" + i, new Vector3(i % 20 * 0.6f - 6, i / 20 * 0.6f - 3, 0), order: i % 5);
+        Put("placeholder", Vector3.Zero, sprite: Sprite.Load("sprites/none"));
+        var text = new SceneObject("text").AddComponent<WorldText>();
+        text.Text = "Hello 你好";
+        host.Step(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

@@ -1,0 +1,79 @@
+using SkiaSharp;
+using Stagehand.Rendering;
+
+namespace Stagehand.Tests.Rendering;
+
+public class TextTests
+{
+    static TextLayout Lay(TextBlock b) => TextRasterizer.Layout(b, b.BoxWidth, b.BoxHeight);
+
+    static int LineCount(TextLayout l) => l.Runs.Select(r => r.Baseline).Distinct().Count();
+
+    [Fact]
+    public void Text_wraps_in_its_box_breaks_at_new_lines_and_grows_with_line_spacing()
+    {
+        var one = new TextBlock { Text = "The girl looks out of the window at the garden", FontSize = 20 };
+        Assert.Equal(1, LineCount(Lay(one)));
+
+        one.BoxWidth = 150;
+        var wrapped = Lay(one);
+        Assert.True(LineCount(wrapped) >= 3);
+        Assert.True(wrapped.Width <= 150);
+
+        one.Wrap = false;
+        Assert.Equal(1, LineCount(Lay(one)));
+
+        var two = new TextBlock { Text = "first\nsecond", FontSize = 20 };
+        float h1 = TextRasterizer.Measure(two).Y;
+        Assert.Equal(2, LineCount(Lay(two)));
+        two.LineSpacing = 2;
+        Assert.Equal(h1 * 1.5f, TextRasterizer.Measure(two).Y, 1); // one more line height between the two lines
+    }
+
+    [Fact]
+    public void Chinese_breaks_between_characters_and_gets_a_font_that_has_it()
+    {
+        if (SKFontManager.Default.MatchCharacter('中') == null) return; // no CJK font on this machine
+        var b = new TextBlock { Text = "Hi 你好世界你好世界你好世界", FontSize = 24, BoxWidth = 120 };
+        var l = Lay(b);
+        Assert.True(LineCount(l) >= 2);
+        var latin = l.Runs.First(r => r.Text.StartsWith('H')).Face;
+        var han = l.Runs.First(r => r.Text.Contains('你')).Face;
+        Assert.NotEqual(latin.FamilyName, han.FamilyName);
+        using var font = new SKFont(han);
+        Assert.True(font.ContainsGlyph('你'));
+
+        // The picture has ink where the Chinese is.
+        var (w, h, px) = TextRasterizer.Render(b, 0, 0, 1);
+        int inked = 0;
+        for (int i = 3; i < px.Length; i += 4) if (px[i] > 128) inked++;
+        Assert.True(inked > w * h / 20, $"only {inked} of {w * h} pixels inked");
+    }
+
+    [Theory]
+    [InlineData(TextAlign.UpperLeft, 0f, 0f)]
+    [InlineData(TextAlign.MiddleCenter, 0.5f, 0.5f)]
+    [InlineData(TextAlign.LowerRight, 1f, 1f)]
+    public void Text_is_placed_in_its_box_by_its_alignment(TextAlign align, float fx, float fy)
+    {
+        var b = new TextBlock { Text = "Hint", FontSize = 30, BoxWidth = 400, BoxHeight = 200, Align = align };
+        var l = Lay(b);
+        var run = l.Runs.Single();
+        float ascent = Lay(new TextBlock { Text = "Hint", FontSize = 30 }).Runs.Single().Baseline;
+        Assert.Equal((400 - l.Width) * fx, run.X, 1);
+        Assert.Equal((200 - l.Height) * fy, run.Baseline - ascent, 1);
+    }
+
+    [Fact]
+    public void An_unchanged_text_is_laid_out_once()
+    {
+        var b = new TextBlock { Text = "Score: 10", FontSize = 18 };
+        TextMetrics.Measure(b);
+        int made = TextRasterizer.LayoutsMade;
+        for (int i = 0; i < 50; i++) TextMetrics.Measure(b);
+        Assert.Equal(made, TextRasterizer.LayoutsMade);
+        b.Text = "Score: 11";
+        TextMetrics.Measure(b);
+        Assert.Equal(made + 1, TextRasterizer.LayoutsMade);
+    }
+}

@@ -32,6 +32,7 @@ public sealed class HeadlessHost : IDisposable, IPlayHost
     public ISettingsStore Settings { get; }
     public RecordingAudioBackend Audio { get; } = new();
     public RecordingRenderer Renderer { get; } = new();
+    public InputDriver Player => field ??= new InputDriver(this);
     public IReadOnlyList<string> Log => DebugLog.Lines;
 
     // ---- the clock ----

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Stagehand.Core;
+using Stagehand.Rendering;
+
+namespace Stagehand.Input;
+
+/// <summary>
+/// Turns the pointer into calls on scene objects, once per frame before the per-frame hooks.
+/// What is under the pointer: the raycasters are asked in priority order (the interface, then 2D colliders
+/// through the main camera), each hit topmost first; the first hit that has a pointer handler, or that
+/// blocks, is the object reached. Each kind of call goes to the first object, from the one reached upwards
+/// through its parents, that has a handler of that kind; every handler on that object is called.
+/// Calls: down at the press; begin-drag once the held pointer has moved <see cref="DragThreshold"/>
+/// from where it went down, then drag on every move; at the release up, click (when released over the
+/// object that would take the click), drop (on what is under the pointer, after a drag) and end-drag.
+/// When a drag is taken by another object than the press, the press ends there (up, and no click).
+/// A cancelled pointer gets up and end-drag only.
+/// </summary>
+public sealed class EventSystem : EngineSystem
+{
+    readonly List<PointerHit> hits = new();
+    readonly PointerEventData data = new();
+    SceneObject? downObj, upObj, clickObj, dragObj;
+    bool pressing, dragging;
+    int overInterfaceFrame = -1;
+    Vector2 overInterfaceAt;
+    bool overInterface;
+
+    public static EventSystem Current => Engine.Current.GetSystem<EventSystem>();
+
+    /// <summary>How far (reference pixels) the held pointer must move before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 5f;
+
+    /// <summary>The object the last press reached (whether or not anything on it took the press).</summary>
+    public SceneObject? LastPressed { get; private set; }
+
+    public bool IsDragging => dragging;
+
+    /// <summary>Whether any interface element lies under the pointer now.</summary>
+    public bool IsPointerOverInterface
+    {
+        get
+        {
+            var at = InputState.PointerPosition;
+            if (overInterfaceFrame != Time.FrameCount || overInterfaceAt != at)
+            {
+                overInterface = IsOverInterface(at);
+                overInterfaceFrame = Time.FrameCount;
+                overInterfaceAt = at;
+            }
+            return overInterface;
+        }
+    }
+
+    /// <summary>Whether any interface element lies under the reference-screen point.</summary>
+    public bool IsOverInterface(Vector2 screen)
+    {
+        foreach (var rc in PointerRaycasters.Current.All)
+        {
+            if (!rc.IsInterface) continue;
+            if (!Ask(rc, screen)) continue;
+            foreach (var h in hits)
+                if (h.Target.Exists() && h.Target.ActiveInHierarchy) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The object a press at the point would reach, or null.</summary>
+    public SceneObject? ObjectAt(Vector2 screen) => Pick(screen);
+
+    public override void BeforeFrame()
+    {
+        var pos = InputState.PointerPosition;
+        if (InputState.PointerPressed) Press(pos);
+        if (pressing && InputState.PointerDelta != Vector2.Zero) Move(pos);
+        if (InputState.PointerReleased) Release(pos, cancelled: false);
+        else if (InputState.PointerCancelled) Release(pos, cancelled: true);
+    }
+
+    public override void SceneLoaded(Scene scene)
+    {
+        // The objects of a press under way are gone; its release reaches nothing.
+        downObj = upObj = clickObj = dragObj = null;
+        dragging = false;
+        data.PressTarget = data.Hovered = null;
+    }
+
+    void Press(Vector2 pos)
+    {
+        Fill(pos);
+        data.PressScreenPosition = pos;
+        data.Delta = Vector2.Zero;
+        data.Dragging = false;
+        var hit = Pick(pos);
+        LastPressed = hit;
+        data.Hovered = hit;
+        downObj = FindHandler<IPointerDownHandler>(hit);
+        upObj = FindHandler<IPointerUpHandler>(hit);
+        clickObj = FindHandler<IPointerClickHandler>(hit);
+        dragObj = FindHandler<IDragHandler>(hit);
+        data.PressTarget = downObj ?? upObj ?? clickObj ?? dragObj ?? hit;
+        pressing = true;
+        dragging = false;
+        Send<IPointerDownHandler>(downObj, static (h, e) => h.OnPointerDown(e), "pointer-down");
+    }
+
+    void Move(Vector2 pos)
+    {
+        Fill(pos);
+        if (dragObj != null && !dragging && Vector2.Distance(pos, data.PressScreenPosition) >= DragThreshold)
+        {
+            dragging = true;
+            data.Dragging = true;
+            if (downObj != null && downObj != dragObj)
+            {
+                // Something else (a scrolling parent) takes the drag: the press ends here.
+                Send<IPointerUpHandler>(upObj, static (h, e) => h.OnPointerUp(e), "pointer-up");
+                upObj = clickObj = null;
+            }
+            Send<IBeginDragHandler>(dragObj, static (h, e) => h.OnBeginDrag(e), "begin-drag");
+        }
+        if (!dragging) return;
+        data.Hovered = Pick(pos);
+        Send<IDragHandler>(dragObj, static (h, e) => h.OnDrag(e), "drag");
+    }
+
+    void Release(Vector2 pos, bool cancelled)
+    {
+        if (!pressing) return;
+        Fill(pos);
+        var hit = Pick(pos);
+        data.Hovered = hit;
+        Send<IPointerUpHandler>(upObj, static (h, e) => h.OnPointerUp(e), "pointer-up");
+        if (!cancelled && clickObj != null && FindHandler<IPointerClickHandler>(hit) == clickObj)
+            Send<IPointerClickHandler>(clickObj, static (h, e) => h.OnPointerClick(e), "click");
+        if (dragging)
+        {
+            if (!cancelled) Send<IDropHandler>(FindHandler<IDropHandler>(hit), static (h, e) => h.OnDrop(e), "drop");
+            Send<IEndDragHandler>(dragObj, static (h, e) => h.OnEndDrag(e), "end-drag");
+        }
+        pressing = dragging = false;
+        data.Dragging = false;
+        downObj = upObj = clickObj = dragObj = null;
+    }
+
+    void Fill(Vector2 pos)
+    {
+        data.ScreenPosition = pos;
+        data.WorldPosition = ToWorld(pos);
+        data.Delta = InputState.PointerDelta;
+        data.Used = false;
+    }
+
+    /// <summary>A reference-screen point in the world, through the main camera (or the default view without one).</summary>
+    public static Vector3 ToWorld(Vector2 screen) =>
+        Camera.Main?.ScreenToWorld(screen)
+        ?? new Vector3((screen.X - Screen.Width / 2f) / 100f, -(screen.Y - Screen.Height / 2f) / 100f, 0);
+
+    SceneObject? Pick(Vector2 pos)
+    {
+        foreach (var rc in PointerRaycasters.Current.All)
+        {
+            if (!Ask(rc, pos)) continue;
+            foreach (var h in hits)
+            {
+                var target = h.Target;
+                if (!target.Exists() || !target.ActiveInHierarchy) continue;
+                if (h.Blocks || HasAnyHandler(target)) return target;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Fills <see cref="hits"/> from one raycaster, topmost first; false when it found nothing.</summary>
+    bool Ask(IPointerRaycaster rc, Vector2 pos)
+    {
+        hits.Clear();
+        try { rc.Raycast(pos, hits); }
+        catch (Exception ex)
+        {
+            DebugLog.Line($"{rc.GetType().Name} failed to find what is under the pointer: {ex.GetType().Name}: {ex.Message}");
+            hits.Clear();
+            return false;
+        }
+        // Stable: equal orders keep the raycaster's own order.
+        for (int i = 1; i < hits.Count; i++)
+        {
+            var h = hits[i];
+            int j = i - 1;
+            while (j >= 0 && hits[j].Order < h.Order) { hits[j + 1] = hits[j]; j--; }
+            hits[j + 1] = h;
+        }
+        return hits.Count > 0;
+    }
+
+    static bool HasAnyHandler(SceneObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            var list = t.SceneObject.Components;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (!c.IsActiveAndEnabled) continue;
+                if (c is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler or IBeginDragHandler
+                    or IDragHandler or IEndDragHandler or IDropHandler) return true;
+            }
+        }
+        return false;
+    }
+
+    static SceneObject? FindHandler<T>(SceneObject? start) where T : class
+    {
+        for (var t = start?.Transform; t != null; t = t.Parent)
+        {
+            var list = t.SceneObject.Components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is T && list[i].IsActiveAndEnabled) return t.SceneObject;
+        }
+        return null;
+    }
+
+    void Send<T>(SceneObject? target, Action<T, PointerEventData> call, string what) where T : class
+    {
+        if (target == null || !target.IsAlive) return;
+        var list = target.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c is not T handler || !c.IsActiveAndEnabled) continue;
+            try { call(handler, data); }
+            catch (Exception ex) when (ex is not ComponentException)
+            {
+                target.Engine.ReportError(c, $"its {what} handler", ex);
+            }
+        }
+    }
+}

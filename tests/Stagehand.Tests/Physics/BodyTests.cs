@@ -1,0 +1,207 @@
+using System.Numerics;
+using Stagehand.Core;
+using Stagehand.Hosting;
+using Stagehand.Physics;
+
+namespace Stagehand.Tests.Physics;
+
+public class BodyTests
+{
+    static SceneObject Floor(string kind)
+    {
+        var floor = new SceneObject("floor");
+        if (kind == "edge")
+        {
+            floor.Transform.Position = new Vector3(0, -1.5f, 0);
+            floor.AddComponent<EdgeCollider2D>(e => e.Points = new[] { new Vector2(-5, 0), new Vector2(5, 0) });
+        }
+        else
+        {
+            floor.Transform.Position = new Vector3(0, -2, 0);
+            floor.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(10, 1));
+        }
+        return floor; // top surface at y = −1.5 either way
+    }
+
+    static SceneObject Faller(string shape, Vector3 at)
+    {
+        var o = new SceneObject("faller");
+        o.Transform.Position = at;
+        o.AddComponent<Body2D>();
+        switch (shape)
+        {
+            case "box": o.AddComponent<BoxCollider2D>(); break;
+            case "circle": o.AddComponent<CircleCollider2D>(); break;
+            case "triangle":
+                o.AddComponent<PolygonCollider2D>(p => p.Points = new[] { new Vector2(-0.5f, -0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, -0.5f) });
+                break;
+        }
+        return o; // every shape reaches 0.5 below its origin
+    }
+
+    [Theory]
+    [InlineData("box", "box")]
+    [InlineData("circle", "edge")]
+    [InlineData("triangle", "box")]
+    [InlineData("box", "edge")]
+    public void A_body_falling_onto_a_static_collider_comes_to_rest_on_it(string shape, string floorKind)
+    {
+        using var host = new HeadlessHost();
+        Floor(floorKind);
+        var faller = Faller(shape, new Vector3(0, 2, 0));
+        var body = faller.GetComponent<Body2D>()!;
+
+        host.StepSeconds(0.3f);
+        Assert.True(faller.Transform.Position.Y < 1.7f, "it falls");
+        host.StepSeconds(3f);
+
+        var p = faller.Transform.Position;
+        Assert.InRange(p.Y, -1.05f, -0.97f); // resting on the surface, not sunk into it
+        Assert.InRange(p.X, -0.05f, 0.05f);
+        Assert.True(body.Velocity.Length() < 0.01f);
+        Assert.False(body.IsAwake, "a body at rest goes to sleep");
+    }
+
+    [Fact]
+    public void Switching_the_body_type_at_run_time_stops_and_releases_it()
+    {
+        using var host = new HeadlessHost();
+        var o = Faller("box", new Vector3(0, 0, 0));
+        var body = o.GetComponent<Body2D>()!;
+        host.StepSeconds(0.5f);
+        float fallingAt = o.Transform.Position.Y;
+        Assert.True(fallingAt < -0.5f);
+
+        body.IsKinematic = true; // handed to code: it waits where it is
+        host.StepSeconds(1f);
+        Assert.Equal(fallingAt, o.Transform.Position.Y, 3);
+        Assert.Equal(Vector2.Zero, body.Velocity);
+
+        o.Transform.Position = new Vector3(3, 1, 0); // code moves a kinematic body
+        host.StepSeconds(0.2f);
+        Assert.Equal(new Vector3(3, 1, 0), o.Transform.Position);
+
+        body.BodyType = BodyType.Dynamic;
+        host.StepSeconds(0.5f);
+        Assert.True(o.Transform.Position.Y < 0.2f, "dynamic again, it falls from where code put it");
+        Assert.Equal(3f, o.Transform.Position.X, 3);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void Gravity_scale_multiplies_the_fall(float scale)
+    {
+        using var host = new HeadlessHost();
+        var plain = Faller("box", new Vector3(-3, 0, 0));
+        var scaled = Faller("circle", new Vector3(3, 0, 0));
+        scaled.GetComponent<Body2D>()!.GravityScale = scale;
+        scaled.GetComponent<Body2D>()!.Mass = 3; // the pull must not depend on the mass
+
+        host.StepSeconds(1f);
+        float plainDrop = -plain.Transform.Position.Y, scaledDrop = -scaled.Transform.Position.Y;
+        Assert.InRange(plainDrop, 4.6f, 5.2f); // ½·9.81·1²
+        Assert.Equal(scale, scaledDrop / plainDrop, 2);
+    }
+
+    [Theory]
+    [InlineData("box", 1f)]
+    [InlineData("box", 4f)]
+    [InlineData("circle", 2f)]
+    [InlineData("triangle", 0.5f)]
+    public void The_mass_is_the_one_given_whatever_the_shape(string shape, float mass)
+    {
+        using var host = new HeadlessHost();
+        var o = Faller(shape, Vector3.Zero);
+        var body = o.GetComponent<Body2D>()!;
+        body.GravityScale = 0;
+        body.Mass = mass;
+        host.Step();
+
+        body.AddImpulse(new Vector2(2, 0));
+        Assert.Equal(2f / mass, body.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void A_force_off_the_centre_turns_the_body_and_one_at_the_centre_does_not()
+    {
+        using var host = new HeadlessHost();
+        var pushed = Faller("box", new Vector3(-3, 0, 0));
+        var turned = Faller("box", new Vector3(3, 0, 0));
+        foreach (var o in new[] { pushed, turned }) o.GetComponent<Body2D>()!.GravityScale = 0;
+        host.Step();
+
+        pushed.GetComponent<Body2D>()!.AddForce(new Vector2(100, 0));
+        turned.GetComponent<Body2D>()!.AddForceAtPosition(new Vector2(100, 0), new Vector2(3, 0.5f));
+        host.StepSeconds(0.25f);
+
+        Assert.True(pushed.Transform.Position.X > -3f);
+        Assert.Equal(0f, pushed.GetComponent<Body2D>()!.AngularVelocity, 3);
+        // Pushed right above its centre: it turns clockwise, and its object turns with it.
+        Assert.True(turned.GetComponent<Body2D>()!.AngularVelocity < -1f);
+        float z = turned.Transform.EulerAngles.Z;
+        Assert.True(z > 180f && z < 359.9f, $"turned clockwise on screen, z = {z}");
+    }
+
+    [Fact]
+    public void Colliders_below_a_body_are_part_of_it_and_follow_it()
+    {
+        using var host = new HeadlessHost();
+        Floor("box");
+        var cart = new SceneObject("cart");
+        cart.Transform.Position = new Vector3(0, 2, 0);
+        cart.AddComponent<Body2D>();
+        var wheel = new SceneObject("wheel", cart.Transform);
+        wheel.Transform.LocalPosition = new Vector3(0, -1, 0);
+        wheel.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
+
+        host.StepSeconds(3f);
+        // The cart rests on its wheel: the wheel's bottom on the floor, 1.25 above the cart's bottom.
+        Assert.InRange(cart.Transform.Position.Y, -0.27f, -0.2f);
+        Assert.Same(cart.GetComponent<Body2D>(), wheel.GetComponent<CircleCollider2D>()!.Body);
+        Assert.Same(wheel.GetComponent<CircleCollider2D>(), Physics2D.OverlapPoint(new Vector2(0, -1.3f)));
+    }
+
+    [Fact]
+    public void A_switched_off_body_holds_its_colliders_out_and_keeps_its_motion_for_later()
+    {
+        using var host = new HeadlessHost();
+        var o = Faller("box", Vector3.Zero);
+        var body = o.GetComponent<Body2D>()!;
+        host.StepSeconds(0.3f);
+        var v = body.Velocity;
+
+        body.Enabled = false;
+        float y = o.Transform.Position.Y;
+        host.StepSeconds(0.5f);
+        Assert.Equal(y, o.Transform.Position.Y);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0, y)));
+
+        body.Enabled = true;
+        Assert.Equal(v.Y, body.Velocity.Y, 3);
+        host.StepSeconds(0.1f);
+        Assert.True(o.Transform.Position.Y < y);
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(0, o.Transform.Position.Y)));
+    }
+
+    [Fact]
+    public void A_scene_keeps_the_gravity_it_sets_and_the_next_one_starts_from_the_default()
+    {
+        Scenes.Register("physMoon", s =>
+        {
+            Physics2D.Gravity = new Vector2(0, -1.62f);
+            Faller("box", Vector3.Zero);
+        });
+        Scenes.Register("physEarth", s => Faller("box", Vector3.Zero));
+        using var host = new HeadlessHost();
+
+        host.LoadScene("physMoon");
+        Assert.Equal(new Vector2(0, -1.62f), Physics2D.Gravity);
+        host.StepSeconds(1f);
+        Assert.InRange(SceneObject.Find("faller")!.Transform.Position.Y, -1f, -0.7f);
+
+        host.LoadScene("physEarth");
+        Assert.Equal(PhysicsWorld2D.DefaultGravity, Physics2D.Gravity);
+    }
+}

@@ -18,6 +18,12 @@ public static class DesktopApp
     public static int Run(CommandLine o)
     {
         DebugLog.Written += line => Console.Error.WriteLine(line);
+        if (!o.Headless)
+        {
+            // Fonts load and pictures rasterise on worker threads while the window opens.
+            ThreadPool.QueueUserWorkItem(_ => TextRasterizer.WarmUp());
+            SpriteAssets.MakePixelsEarly = true;
+        }
         var dataDir = o.DataDir ?? FileSettingsStore.DefaultFolder();
         var settings = new FileSettingsStore(Path.Combine(dataDir, "settings.json"));
         SceneCatalog.RegisterAll();

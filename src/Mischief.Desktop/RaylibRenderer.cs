@@ -37,6 +37,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     readonly List<Texture> uploaded = new();
+    readonly HashSet<Texture> mipmapped = new(ReferenceEqualityComparer.Instance);
+    readonly List<Texture> wantMipmaps = new();
     readonly List<Texture> toUpload = new();
     readonly Dictionary<TextBlock, TextEntry> texts = new(ReferenceEqualityComparer.Instance);
     readonly List<TextBlock> staleTexts = new();
@@ -89,6 +91,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         EndPicture();
         if (capturePath != null) Capture();
         Raylib.EndDrawing();
+        MakeWantedMipmaps();
         if ((frame & 127) == 0) SweepTexts();
     }
 
@@ -198,6 +201,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         if (c.Payload is not Texture t || t.BackendHandle is not Texture2D tex) return;
         float w = MathF.Abs(c.Size.X), h = MathF.Abs(c.Size.Y);
+        // Drawn much smaller than its pixels: it needs mipmaps, or it shimmers (made once, after this frame).
+        if (w * Screen.Scale < c.Source.W * 0.6f && !mipmapped.Contains(t) && !wantMipmaps.Contains(t)) wantMipmaps.Add(t);
         var src = new Rectangle(c.Source.X, c.Source.Y, c.Source.W, c.Source.H);
         float px = c.Pivot.X, py = c.Pivot.Y;
         if (c.Size.X < 0) { src.Width = -src.Width; px = 1 - px; }
@@ -356,7 +361,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (t.BackendHandle != null) return;
         var pixels = t.LoadPixels();
         if (pixels == null || pixels.Length < t.Width * t.Height * 4) return;
-        t.BackendHandle = Upload(pixels, t.Width, t.Height, t.Premultiplied, mipmaps: true);
+        t.BackendHandle = Upload(pixels, t.Width, t.Height, t.Premultiplied, mipmaps: false);
         t.ReleasePixels();
         uploaded.Add(t);
     }
@@ -390,6 +395,20 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         }
         return tex;
+    }
+
+    void MakeWantedMipmaps()
+    {
+        if (wantMipmaps.Count == 0) return;
+        foreach (var t in wantMipmaps)
+        {
+            if (t.BackendHandle is not Texture2D tex || tex.Width < 2 || tex.Height < 2) continue;
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            t.BackendHandle = tex;
+            mipmapped.Add(t);
+        }
+        wantMipmaps.Clear();
     }
 
     void SweepTexts()

@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
-using Stagehand.Core;
 
 namespace Stagehand.Rendering;
 
@@ -81,7 +80,7 @@ public static class RasterCache
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            DebugLog.Line($"Raster cache could not be written ({ex.Message}); pictures are rasterised at each start.");
+            WorkerLog.Line($"Raster cache could not be written ({ex.Message}); pictures are rasterised at each start.");
             Enabled = false;
         }
     }

@@ -22,6 +22,12 @@ public static class SpriteAssets
     /// <summary>Rasterises pictures this many times their size, for windows larger than the reference screen.</summary>
     public static float RasterScale { get; set; } = 1f;
 
+    /// <summary>
+    /// When set (by a host that draws), pictures start rasterising on worker threads as soon as they are
+    /// loaded, so they are ready when first drawn. Headless hosts leave it off and never rasterise.
+    /// </summary>
+    public static bool MakePixelsEarly { get; set; }
+
     /// <summary>How many SVG files were rasterised (not served from the cache); for tests and timings.</summary>
     public static int Rasterised => rasterised;
     static int rasterised;
@@ -66,14 +72,21 @@ public static class SpriteAssets
 
     static Sprite LoadSvg(string path, string file)
     {
-        var bytes = File.ReadAllBytes(file);
+        // Shared pieces go in first, so the raster cache's key follows a change of any piece.
+        var bytes = SvgIncludes.Expand(File.ReadAllBytes(file));
         var size = SvgPicture.Measure(bytes);
         float scale = MathF.Max(0.25f, RasterScale);
         int w = Math.Max(1, (int)MathF.Ceiling(size.X * scale - 0.01f));
         int h = Math.Max(1, (int)MathF.Ceiling(size.Y * scale - 0.01f));
         var name = Path.GetFileNameWithoutExtension(path);
         var texture = new Texture(name, w, h, () => Rasterise(path, bytes, w, h));
+        Early(texture);
         return new Sprite(texture, pixelsPerUnit: PixelsPerUnit * w / MathF.Max(1f, size.X), name: name);
+    }
+
+    static void Early(Texture texture)
+    {
+        if (MakePixelsEarly) ThreadPool.QueueUserWorkItem(static t => t.LoadPixels(), texture, preferLocal: false);
     }
 
     static byte[]? Rasterise(string path, byte[] svg, int w, int h)
@@ -90,7 +103,7 @@ public static class SpriteAssets
         }
         catch (Exception ex) when (ex is System.Xml.XmlException or FormatException or InvalidOperationException or ArgumentException or NullReferenceException)
         {
-            DebugLog.Line($"Sprite '{path}' could not be drawn ({ex.Message}); it stays empty.");
+            WorkerLog.Line($"Sprite '{path}' could not be drawn ({ex.Message}); it stays empty.");
             return new byte[w * h * 4];
         }
     }
@@ -105,6 +118,7 @@ public static class SpriteAssets
         }
         var name = Path.GetFileNameWithoutExtension(path);
         var texture = new Texture(name, w, h, () => DecodePng(path, file, w, h));
+        Early(texture);
         return new Sprite(texture, pixelsPerUnit: PixelsPerUnit, name: name);
     }
 
@@ -113,7 +127,7 @@ public static class SpriteAssets
         using var decoded = SKBitmap.Decode(file);
         if (decoded == null)
         {
-            DebugLog.Line($"Sprite '{path}' could not be decoded; it stays empty.");
+            WorkerLog.Line($"Sprite '{path}' could not be decoded; it stays empty.");
             return new byte[w * h * 4];
         }
         using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));

@@ -55,6 +55,7 @@ public sealed class SpriteRenderSystem : EngineSystem
 
     public override void Render(DrawList list)
     {
+        WorkerLog.Flush();
         if (listChanged || sortedAt != Renderer.SortStamp)
         {
             renderers.Sort(DrawOrder.Instance);

@@ -11,9 +11,13 @@ namespace Stagehand.Rendering;
 /// </summary>
 internal sealed class TextLayout
 {
-    public readonly record struct Run(string Text, SKTypeface Face, float X, float Baseline);
+    /// <summary>A shaped piece of a line: its text, font, glyphs placed from <see cref="X"/> on the baseline.</summary>
+    public readonly record struct Run(string Text, SKTypeface Face, float X, float Baseline, ushort[] Glyphs, SKPoint[] Positions);
 
-    readonly record struct Token(string Text, SKTypeface Face, float Width, bool IsSpace, bool BreakBefore);
+    readonly record struct Token(string Text, SKTypeface Face, TextShaper.Shaped Shape, bool IsSpace, bool BreakBefore)
+    {
+        public float Width => Shape.Width;
+    }
 
     static readonly Dictionary<(string? family, bool bold), SKTypeface> faces = new();
     static readonly Dictionary<(int cp, string family, bool bold), SKTypeface> fallback = new();
@@ -49,10 +53,18 @@ internal sealed class TextLayout
             // Only a block's own box wraps it; a box handed in by the drawing only places it.
             bool wrap = block.Wrap && block.BoxWidth > 0 && boxWidth > 0;
             var lines = new List<List<Token>>();
+            var lineDirections = new List<bool>();
             foreach (var paragraph in block.Text.Replace("\r\n", "\n").Split('\n'))
-                BreakLines(Tokens(paragraph, primary, block, FontOf), wrap ? boxWidth : float.PositiveInfinity, lines, FontOf);
+            {
+                var tokens = Tokens(paragraph, primary, block, size);
+                int first = lines.Count;
+                BreakLines(tokens, wrap ? boxWidth : float.PositiveInfinity, lines, size);
+                bool rtl = tokens.FirstOrDefault(t => !t.IsSpace).Shape.RightToLeft;
+                while (lineDirections.Count < lines.Count) lineDirections.Add(rtl);
+            }
 
             // Line height from the tallest font in use, so fallback scripts are not cut.
+            foreach (var line in lines) foreach (var t in line) FontOf(t.Face);
             float ascent = 0, descent = 0;
             foreach (var font in fonts.Values.Append(FontOf(primary)))
             {
@@ -82,25 +94,18 @@ internal sealed class TextLayout
             float top = vAlign switch { 0 => 0, 1 => (BoxHeight - Height) / 2, _ => BoxHeight - Height };
             for (int i = 0; i < lines.Count; i++)
             {
-                float x = hAlign switch { 0 => 0, 1 => (BoxWidth - widths[i]) / 2, _ => BoxWidth - widths[i] };
+                var line = lines[i];
+                float start = hAlign switch { 0 => 0, 1 => (BoxWidth - widths[i]) / 2, _ => BoxWidth - widths[i] };
                 float baseline = top + ascent + i * lineHeight;
-                var sb = new StringBuilder();
-                SKTypeface? face = null;
-                float runX = x;
-                foreach (var t in lines[i])
+                // A right-to-left paragraph lays its words from the right end of the line.
+                bool rtl = lineDirections[i];
+                float x = rtl ? start + widths[i] : start;
+                foreach (var t in line)
                 {
-                    if (face != null && t.Face != face)
-                    {
-                        Runs.Add(new Run(sb.ToString(), face, runX, baseline));
-                        runX = x;
-                        sb.Clear();
-                    }
-                    if (sb.Length == 0) runX = x;
-                    face = t.Face;
-                    sb.Append(t.Text);
-                    x += t.Width;
+                    if (rtl) x -= t.Width;
+                    if (!t.IsSpace) Runs.Add(new Run(t.Text, t.Face, x, baseline, t.Shape.Glyphs, t.Shape.Positions));
+                    if (!rtl) x += t.Width;
                 }
-                if (face != null && sb.Length > 0) Runs.Add(new Run(sb.ToString(), face, runX, baseline));
             }
             return this;
         }
@@ -118,7 +123,7 @@ internal sealed class TextLayout
     };
 
     /// <summary>Words, spaces and single ideographs (which may break anywhere), each in one font.</summary>
-    static List<Token> Tokens(string text, SKTypeface primary, TextBlock block, Func<SKTypeface, SKFont> fontOf)
+    static List<Token> Tokens(string text, SKTypeface primary, TextBlock block, float size)
     {
         var tokens = new List<Token>();
         var sb = new StringBuilder();
@@ -128,7 +133,7 @@ internal sealed class TextLayout
         {
             if (sb.Length == 0) return;
             var s = sb.ToString();
-            tokens.Add(new Token(s, face!, fontOf(face!).MeasureText(s), space, breakBefore));
+            tokens.Add(new Token(s, face!, TextShaper.For(face!).Shape(s, size), space, breakBefore));
             sb.Clear();
         }
         bool prevIdeograph = false;
@@ -156,7 +161,7 @@ internal sealed class TextLayout
         return tokens;
     }
 
-    static void BreakLines(List<Token> tokens, float maxWidth, List<List<Token>> lines, Func<SKTypeface, SKFont> fontOf)
+    static void BreakLines(List<Token> tokens, float maxWidth, List<List<Token>> lines, float size)
     {
         var line = new List<Token>();
         float w = 0;
@@ -172,15 +177,15 @@ internal sealed class TextLayout
             if (token.Width > maxWidth && !token.IsSpace)
             {
                 // A word longer than the box: split it between characters.
-                var font = fontOf(token.Face);
+                var shaper = TextShaper.For(token.Face);
                 var sb = new StringBuilder();
                 foreach (var piece in Graphemes(token.Text))
                 {
-                    float pw = font.MeasureText(sb + piece);
+                    float pw = shaper.Shape(sb + piece, size).Width;
                     if (sb.Length > 0 && w + pw > maxWidth)
                     {
                         var s = sb.ToString();
-                        line.Add(token with { Text = s, Width = font.MeasureText(s) });
+                        line.Add(token with { Text = s, Shape = shaper.Shape(s, size) });
                         lines.Add(line);
                         line = new List<Token>();
                         w = 0;
@@ -191,7 +196,7 @@ internal sealed class TextLayout
                 if (sb.Length > 0)
                 {
                     var s = sb.ToString();
-                    var t = token with { Text = s, Width = font.MeasureText(s) };
+                    var t = token with { Text = s, Shape = shaper.Shape(s, size) };
                     line.Add(t);
                     w += t.Width;
                 }

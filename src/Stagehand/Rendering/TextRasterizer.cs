@@ -42,6 +42,16 @@ public static class TextRasterizer
         return e.Layout;
     }
 
+    /// <summary>
+    /// Loads the system's font list and the fonts for Latin and Chinese, so the first text drawn does not
+    /// wait for them; meant to run on a worker thread while the window opens.
+    /// </summary>
+    public static void WarmUp()
+    {
+        TextLayout.Make(new TextBlock { Text = "Aa 中文" }, 0, 0);
+        TextLayout.Make(new TextBlock { Text = "Aa", Bold = true }, 0, 0);
+    }
+
     /// <summary>The size the text takes in its own box (wrapped to <see cref="TextBlock.BoxWidth"/> when it has one).</summary>
     public static Vector2 Measure(TextBlock block)
     {
@@ -68,9 +78,13 @@ public static class TextRasterizer
             canvas.Scale(scale);
             foreach (var run in layout.Runs)
             {
+                if (run.Glyphs.Length == 0) continue;
                 using var font = new SKFont(run.Face, layout.FontSize) { Subpixel = true, Edging = SKFontEdging.Antialias };
                 if (block.Bold && !run.Face.IsBold) font.Embolden = true;
-                canvas.DrawText(run.Text, run.X, run.Baseline, SKTextAlign.Left, font, paint);
+                using var builder = new SKTextBlobBuilder();
+                builder.AddPositionedRun(run.Glyphs, font, run.Positions);
+                using var blob = builder.Build();
+                if (blob != null) canvas.DrawText(blob, run.X, run.Baseline, paint);
             }
         }
         return (w, h, bitmap.Bytes);

@@ -63,6 +63,21 @@ public class SpriteAssetTests
     }
 
     [Fact]
+    public void Shared_pieces_are_drawn_in_and_a_changed_piece_is_rasterised_anew()
+    {
+        using var assets = new TempAssets();
+        assets.Write("sprites/common/piece.svg", "<svg xmlns='http://www.w3.org/2000/svg'><rect width='20' height='20' fill='#ff0000'/></svg>");
+        assets.Write("sprites/t/whole.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='40' height='20'><include src='common/piece.svg' transform='translate(20 0)'/></svg>");
+        var px = Sprite.Load("sprites/t/whole").Texture.LoadPixels()!;
+        Assert.Equal(0, Pixel(px, 5, 10)[3]);
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, Pixel(px, 30, 10));
+
+        assets.Write("sprites/common/piece.svg", "<svg xmlns='http://www.w3.org/2000/svg'><rect width='20' height='20' fill='#0000ff'/></svg>");
+        Assets.ClearCache();
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, Pixel(Sprite.Load("sprites/t/whole").Texture.LoadPixels()!, 30, 10));
+    }
+
+    [Fact]
     public void Png_files_are_found_when_there_is_no_svg()
     {
         using var assets = new TempAssets();

@@ -50,6 +50,24 @@ public class TextTests
         Assert.True(inked > w * h / 20, $"only {inked} of {w * h} pixels inked");
     }
 
+    [Fact]
+    public void Arabic_is_shaped_and_laid_from_the_right()
+    {
+        if (SKFontManager.Default.MatchCharacter('ب') == null) return; // no Arabic font on this machine
+        // "بيت" joined: three letters in their initial, medial and final forms, not three isolated glyphs.
+        var word = new TextBlock { Text = "بيت", FontSize = 30 };
+        var run = Lay(word).Runs.Single();
+        using (var font = new SKFont(run.Face, 30))
+        {
+            var isolated = font.GetGlyphs("بيت");
+            Assert.NotEqual(isolated.Reverse().ToArray(), run.Glyphs);
+        }
+        // Two words of a right-to-left line: the first word is on the right.
+        var two = Lay(new TextBlock { Text = "بيت كبير", FontSize = 30 });
+        Assert.Equal(2, two.Runs.Count);
+        Assert.True(two.Runs[0].X > two.Runs[1].X);
+    }
+
     [Theory]
     [InlineData(TextAlign.UpperLeft, 0f, 0f)]
     [InlineData(TextAlign.MiddleCenter, 0.5f, 0.5f)]

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using HarfBuzzSharp;
 using SkiaSharp;
 using HbBuffer = HarfBuzzSharp.Buffer;
@@ -16,6 +17,7 @@ internal sealed class TextShaper : IDisposable
 
     static readonly Dictionary<SKTypeface, TextShaper> shapers = new();
 
+    readonly IntPtr data;
     readonly Blob blob;
     readonly Face face;
     readonly HbFont font;
@@ -24,10 +26,11 @@ internal sealed class TextShaper : IDisposable
     TextShaper(SKTypeface typeface)
     {
         using var asset = typeface.OpenStream(out int index);
-        var bytes = new byte[asset.Length];
-        asset.Read(bytes, bytes.Length);
-        using var ms = new MemoryStream(bytes, writable: false);
-        blob = Blob.FromStream(ms);
+        // HarfBuzz reads the font while it shapes: it lives in native memory that the collector never moves.
+        int length = asset.Length;
+        data = Marshal.AllocHGlobal(Math.Max(1, length));
+        asset.Read(data, length);
+        blob = new Blob(data, length, MemoryMode.ReadOnly);
         face = new Face(blob, index);
         unitsPerEm = Math.Max(16, typeface.UnitsPerEm);
         font = new HbFont(face);
@@ -68,5 +71,6 @@ internal sealed class TextShaper : IDisposable
         font.Dispose();
         face.Dispose();
         blob.Dispose();
+        Marshal.FreeHGlobal(data);
     }
 }

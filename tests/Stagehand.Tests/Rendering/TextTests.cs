@@ -83,6 +83,22 @@ public class TextTests
     }
 
     [Fact]
+    public void Fonts_stay_readable_after_the_collector_compacts_memory()
+    {
+        // The shaper reads font data while it works; that data must not live where the collector moves it.
+        for (int round = 0; round < 3; round++)
+        {
+            var junk = new List<byte[]>();
+            for (int i = 0; i < 2000; i++) junk.Add(new byte[1024 + i]);
+            junk = null;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+            var l = Lay(new TextBlock { Text = $"Round {round} 第{round}轮 ăâđ", FontSize = 20 + round });
+            Assert.NotEmpty(l.Runs);
+        }
+    }
+
+    [Fact]
     public void An_unchanged_text_is_laid_out_once()
     {
         var b = new TextBlock { Text = "Score: 10", FontSize = 18 };

@@ -1,0 +1,143 @@
+using Stagehand.Core;
+
+namespace Stagehand.Tweening;
+
+/// <summary>
+/// Advances every running tween once a frame, after the per-frame hooks and timed routines.
+/// Ownerless tweens (no target object) belong to the scene they were made in and end with it.
+/// </summary>
+public sealed class TweenSystem : EngineSystem
+{
+    static Engine? cachedEngine;
+    static TweenSystem? cached;
+
+    readonly List<Tween> running = new();
+    int muted;
+    bool listChanged;
+
+    internal static TweenSystem Current
+    {
+        get
+        {
+            var engine = Engine.Current;
+            if (engine != cachedEngine || cached == null)
+            {
+                cached = engine.GetSystem<TweenSystem>();
+                cachedEngine = engine;
+            }
+            return cached;
+        }
+    }
+
+    /// <summary>The ease a new tween gets unless told otherwise.</summary>
+    public Ease DefaultEase { get; set; } = Ease.OutQuad;
+    /// <summary>The loop type of <c>WithLoops(n)</c> without a type.</summary>
+    public LoopType DefaultLoopType { get; set; } = LoopType.Restart;
+    /// <summary>The ease of a <see cref="TableTween"/> without an "easeType".</summary>
+    public Ease TableDefaultEase { get; set; } = Ease.OutExpo;
+
+    /// <summary>Running and paused tweens (those inside sequences are not counted).</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in running) if (t.RunsInSystem && t.IsActive) n++;
+            return n;
+        }
+    }
+
+    internal bool CallbacksMuted => muted > 0;
+    internal void Mute() => muted++;
+    /// <summary>A tween finished, was killed or joined a sequence: the list needs compacting.</summary>
+    internal void ListChanged() => listChanged = true;
+    internal void Unmute() => muted--;
+
+    internal void Add(Tween t)
+    {
+        if (t.inSystem || t.parent != null) return;
+        t.inSystem = true;
+        running.Add(t);
+    }
+
+    public override void AfterFrame()
+    {
+        float game = Time.Delta, real = Time.RealDelta;
+        // Tweens made by callbacks during this pass join after the snapshot: they start next frame.
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var t = running[i];
+            if (!t.RunsInSystem) continue;
+            try { t.Tick(game, real); }
+            catch (TweenException)
+            {
+                t.Discard();
+                throw;
+            }
+            catch (Exception ex)
+            {
+                t.Discard();
+                ReportFailure(t, "update", ex);
+            }
+        }
+        if (listChanged) Compact();
+    }
+
+    void Compact()
+    {
+        listChanged = false;
+        int w = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (t.RunsInSystem) running[w++] = t;
+            else t.inSystem = false;
+        }
+        if (w < running.Count) running.RemoveRange(w, running.Count - w);
+    }
+
+    public override void SceneLoaded(Scene scene)
+    {
+        foreach (var t in running)
+            if (t.RunsInSystem && !t.HasOwner && t.scene != scene) t.Discard();
+    }
+
+    internal void ReportFailure(Tween t, string where, Exception ex)
+    {
+        string on = t.ownerObject != null ? $" on '{t.ownerObject.Name}'" : "";
+        DebugLog.Line($"A tween{on} failed in its {where}: {ex.GetType().Name}: {ex.Message}");
+        if (Engine.IsRunning && Engine.Current.ThrowOnComponentError) throw new TweenException($"A tween{on} failed in its {where}", ex);
+    }
+
+    // ---- addressing ----
+
+    internal int ForMatching(object key, Action<Tween> act)
+    {
+        int n = running.Count, hits = 0;
+        for (int i = 0; i < n && i < running.Count; i++)
+        {
+            var t = running[i];
+            if (t.RunsInSystem && t.Matches(key)) { hits++; act(t); }
+        }
+        return hits;
+    }
+
+    internal int ForAll(Action<Tween> act)
+    {
+        int n = running.Count, hits = 0;
+        for (int i = 0; i < n && i < running.Count; i++)
+        {
+            var t = running[i];
+            if (t.RunsInSystem) { hits++; act(t); }
+        }
+        return hits;
+    }
+
+    internal bool Any(object key)
+    {
+        foreach (var t in running)
+            if (t.RunsInSystem && t.IsActive && t.Matches(key)) return true;
+        return false;
+    }
+}

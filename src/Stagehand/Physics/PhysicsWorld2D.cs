@@ -282,7 +282,13 @@ public sealed class PhysicsWorld2D : EngineSystem
             if (b.BodyType != BodyType.Static && b.Aether!.Awake) WriteBack(b);
         FindTriggerOverlaps();
         foreach (var (pair, count) in touching)
-            if (count.BeganAt != stepIndex) QueuePair(PhysicsMessages.StayContact2D, pair);
+        {
+            // Only pairs someone listens to: a pile of resting bodies has many contacts and no listener.
+            if (count.BeganAt == stepIndex) continue;
+            bool first = pair.First.Answers(PhysicsMessages.StayContact2D), second = pair.Second.Answers(PhysicsMessages.StayContact2D);
+            if (first) pending.Add(new PhysicsEvent(PhysicsMessages.StayContact2D, pair.First, pair.Second));
+            if (second) pending.Add(new PhysicsEvent(PhysicsMessages.StayContact2D, pair.Second, pair.First));
+        }
         Deliver();
     }
 
@@ -333,7 +339,7 @@ public sealed class PhysicsWorld2D : EngineSystem
         var pair = new ColliderPair(queryTrigger!, other);
         if (overlapNext.Contains(pair)) return true;
         f.Body.GetTransform(out ATransform xf);
-        if (Collision.TestOverlap(queryFixture.Shape, 0, f.Shape, 0, ref queryXf, ref xf)) overlapNext.Add(pair);
+        if (ShapeOverlap.Test(queryFixture.Shape, ref queryXf, f.Shape, ref xf)) overlapNext.Add(pair);
         return true;
     }
 
@@ -444,7 +450,7 @@ public sealed class PhysicsWorld2D : EngineSystem
     {
         if (f.Tag is not Collider2D c || (!queryTriggers && c.IsTrigger) || queryInto!.Contains(c)) return true;
         f.Body.GetTransform(out ATransform xf);
-        if (Collision.TestOverlap(queryCircle, 0, f.Shape, 0, ref queryXf, ref xf)) queryInto.Add(c);
+        if (ShapeOverlap.Test(queryCircle, ref queryXf, f.Shape, ref xf)) queryInto.Add(c);
         return true;
     }
 

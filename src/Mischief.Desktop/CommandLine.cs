@@ -18,15 +18,18 @@ public sealed class CommandLine
     /// <summary>Log how long the start took to the first drawn frame.</summary>
     public bool Timings { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>The window's first size; the game keeps 16:9 inside it.</summary>
+    public (int Width, int Height) Window { get; private set; } = (1280, 720);
 
     public const string Usage =
         "usage: mischief [--scene NAME] [--screenshot FILE.png --after SECONDS] [--headless] [--data-dir DIR]\n" +
-        "                [--bench-sprites] [--timings]\n" +
+        "                [--window WIDTHxHEIGHT] [--bench-sprites] [--timings]\n" +
         "  --scene NAME       start in that scene\n" +
         "  --screenshot FILE  save a PNG of the window after --after game seconds (default 1), then quit\n" +
         "  --after SECONDS    game seconds before the screenshot; alone, quit after that long\n" +
         "  --headless         run without a window or sound device\n" +
         "  --data-dir DIR     keep settings in DIR instead of the user's data folder\n" +
+        "  --window WxH       open the window at that size (default 1280x720)\n" +
         "  --bench-sprites    time 500 sprites through the engine against a bare drawing loop\n" +
         "  --timings          log the time from the start to the first drawn frame";
 
@@ -62,6 +65,13 @@ public sealed class CommandLine
                 case "--data-dir":
                     o.DataDir = Value() ?? "";
                     if (o.DataDir.Length == 0) return (null, "--data-dir needs a folder");
+                    break;
+                case "--window":
+                    var size = Value()?.Split('x', 'X');
+                    if (size is not { Length: 2 } || !int.TryParse(size[0], NumberStyles.None, CultureInfo.InvariantCulture, out var ww)
+                        || !int.TryParse(size[1], NumberStyles.None, CultureInfo.InvariantCulture, out var wh) || ww < 160 || wh < 90 || ww > 16384 || wh > 16384)
+                        return (null, "--window needs a size such as 1600x900");
+                    o.Window = (ww, wh);
                     break;
                 case "--bench-sprites": o.BenchSprites = true; break;
                 case "--timings": o.Timings = true; break;

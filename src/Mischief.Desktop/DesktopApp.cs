@@ -47,7 +47,7 @@ public static class DesktopApp
         else
         {
             var raylib = new RaylibRenderer();
-            var w = new RaylibWindow(raylib);
+            var w = new RaylibWindow(raylib, width: o.Window.Width, height: o.Window.Height);
             if (!w.IsReady)
             {
                 Console.Error.WriteLine("mischief: the window could not be opened (is there a display?); --headless runs without one.");

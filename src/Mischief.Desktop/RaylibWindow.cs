@@ -7,7 +7,7 @@ using Stagehand.Rendering;
 namespace Mischief.Desktop;
 
 /// <summary>
-/// The game's window: 1280×720 at first, resizable, F11 for full screen. The mouse is the pointer (and
+/// The game's window: 1280×720 unless asked otherwise, resizable, F11 for full screen. The mouse is the pointer (and
 /// the first touch), Escape is the back key. The frame rate is held at 60 frames per second.
 /// </summary>
 public sealed class RaylibWindow : IWindow
@@ -18,12 +18,12 @@ public sealed class RaylibWindow : IWindow
     Vector2 lastPointer = new(float.NaN);
     bool closed;
 
-    public RaylibWindow(RaylibRenderer renderer, string title = "Mischief", int targetFps = 60)
+    public RaylibWindow(RaylibRenderer renderer, string title = "Mischief", int targetFps = 60, int width = Screen.Width, int height = Screen.Height)
     {
         this.renderer = renderer;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Screen.Width, Screen.Height, title);
+        Raylib.InitWindow(width, height, title);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(targetFps);

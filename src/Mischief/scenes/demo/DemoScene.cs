@@ -62,7 +62,7 @@ public static class DemoScene
         title.Transform.Position = new Vector3(0, 3.0f, 0);
 
         var subtitle = new SceneObject("subtitle").AddComponent<WorldText>();
-        subtitle.Text = "Sprites, texts and sound from one draw list. 精灵、文字和声音都来自同一个绘制列表。";
+        subtitle.Text = "Sprites, texts and sound from one draw list.\n精灵、文字和声音都来自同一个绘制列表。\nمرحبا بالعالم";
         subtitle.Block.BoxWidth = 560;
         subtitle.Block.LineSpacing = 1.1f;
         subtitle.Align = TextAlign.MiddleLeft;

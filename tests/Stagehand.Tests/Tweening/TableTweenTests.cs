@@ -168,4 +168,36 @@ public class TableTweenTests
         host.StepSeconds(1f);
         Assert.Empty(script.Calls);
     }
+
+    [Theory]
+    // Turns go the given way and end on the angle; shakes and punches end exactly where they began.
+    [InlineData("RotateTo", "z", 80f, 80f)]
+    [InlineData("RotateBy", "z", -450f, -450f)]
+    [InlineData("ShakeRotation", "z", 30f, 0f)]
+    [InlineData("PunchRotation", "z", 45f, 0f)]
+    public void Turns_shakes_and_punches_through_keys_end_where_they_should(string kind, string axis, float amount, float endZ)
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("tree");
+        var keys = kind == "RotateTo"
+            ? TableTween.Hash(axis, amount, "time", 0.3f, "islocal", true, "easeType", "easeOutBounce")
+            : TableTween.Hash("amount", new Vector3(0, 0, amount), "time", 0.3f, "islocal", true);
+        var tw = kind switch
+        {
+            "RotateTo" => TableTween.RotateTo(o, keys),
+            "RotateBy" => TableTween.RotateBy(o, keys),
+            "ShakeRotation" => TableTween.ShakeRotation(o, keys),
+            _ => TableTween.PunchRotation(o, keys),
+        };
+        Assert.NotNull(tw);
+        float furthest = 0;
+        while (!tw!.IsComplete)
+        {
+            host.Step();
+            furthest = MathF.Max(furthest, MathF.Abs(o.Transform.LocalEulerAngles.Z));
+        }
+        Assert.Equal(endZ, o.Transform.LocalEulerAngles.Z, 3);
+        Assert.True(furthest > 5f);
+        Assert.True(furthest <= MathF.Abs(amount) * 1.5f);
+    }
 }

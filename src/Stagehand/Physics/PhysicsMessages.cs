@@ -9,10 +9,12 @@ namespace Stagehand.Physics;
 /// with the other collider's scene object as the one argument (a method without argument is fine too):
 /// <list type="bullet">
 /// <item>"OnTriggerEntered2D", "OnTriggerStaying2D" (every fixed step while they overlap), "OnTriggerExited2D":
-/// a 2D trigger collider and any other 2D collider; both sides are told.</item>
+/// a 2D trigger collider and another 2D collider on another object, one of the two on a dynamic or
+/// kinematic <see cref="Body2D"/> (a prop moved by code needs a kinematic body to set off a zone; two
+/// colliders that never move never meet); both sides are told.</item>
 /// <item>"OnContactBegan2D", "OnContactStaying2D", "OnContactEnded2D": two solid 2D colliders touching
 /// (at least one of them on a dynamic body).</item>
-/// <item>"OnTriggerEntered", "OnTriggerExited": the 3D trigger volumes.</item>
+/// <item>"OnTriggerEntered", "OnTriggerExited": a 3D trigger volume and another volume, one of the two on a <see cref="Body3D"/>.</item>
 /// </list>
 /// A collider that is disabled (or whose object goes inactive) ends its contacts with an exit; enabled
 /// again while still overlapping, it enters again.

@@ -327,15 +327,26 @@ public sealed class PhysicsWorld2D : EngineSystem
         queryTrigger = null;
         queryFixture = null;
         foreach (var p in overlapNext)
-            QueuePair(overlapping.Contains(p) ? PhysicsMessages.StayTrigger2D : PhysicsMessages.EnterTrigger2D, p);
+        {
+            if (!overlapping.Contains(p)) QueuePair(PhysicsMessages.EnterTrigger2D, p);
+            else
+            {
+                if (p.First.Answers(PhysicsMessages.StayTrigger2D)) pending.Add(new PhysicsEvent(PhysicsMessages.StayTrigger2D, p.First, p.Second));
+                if (p.Second.Answers(PhysicsMessages.StayTrigger2D)) pending.Add(new PhysicsEvent(PhysicsMessages.StayTrigger2D, p.Second, p.First));
+            }
+        }
         foreach (var p in overlapping)
             if (!overlapNext.Contains(p)) QueuePair(PhysicsMessages.ExitTrigger2D, p);
         (overlapping, overlapNext) = (overlapNext, overlapping);
     }
 
+    /// <summary>On a body that moves: a trigger needs one on either side (two things that never move never meet).</summary>
+    static bool Moves(Collider2D c) => c.AttachedTo != null && c.AttachedTo.BodyType != BodyType.Static;
+
     bool TriggerQuery(Fixture f)
     {
         if (f.Tag is not Collider2D other || other == queryTrigger || f.Body == queryFixture!.Body) return true;
+        if (other.SceneObject == queryTrigger!.SceneObject || (!Moves(other) && !Moves(queryTrigger))) return true;
         var pair = new ColliderPair(queryTrigger!, other);
         if (overlapNext.Contains(pair)) return true;
         f.Body.GetTransform(out ATransform xf);

@@ -5,7 +5,8 @@ namespace Stagehand.Physics;
 
 /// <summary>
 /// The small 3D part of the physics: bodies fall and move each fixed step, and trigger volumes report
-/// the volumes that enter and leave them. Volumes of the same body never report each other.
+/// the volumes that enter and leave them, when at least one of the two is on a body. Volumes of the
+/// same body never report each other.
 /// </summary>
 public sealed class PhysicsWorld3D : EngineSystem
 {
@@ -55,7 +56,8 @@ public sealed class PhysicsWorld3D : EngineSystem
             var tb = t.AttachedBody;
             foreach (var o in colliders)
             {
-                if (o == t || (tb != null && o.AttachedBody == tb)) continue;
+                var ob = o.AttachedBody;
+                if (o == t || (tb == null && ob == null) || (tb != null && ob == tb)) continue;
                 var pair = t.CreationIndex < o.CreationIndex ? (t, o) : (o, t);
                 if (insideNext.Contains(pair) || !Overlap(t, o)) continue;
                 insideNext.Add(pair);

@@ -23,12 +23,14 @@ internal static class ShapeBuilder
             return false;
         }
         var verts = new Vertices(points.Count);
-        foreach (var p in points) verts.Add(map.Apply(p).ToAether());
+        foreach (var p in points) verts.Add(p.ToAether());
         if (MathF.Abs(verts.GetSignedArea()) < MinArea)
         {
             DebugLog.Line($"{owner.GetType().Name} on '{owner.Name}' has no area; it is left out of the physics.");
             return false;
         }
+        for (int i = 0; i < verts.Count; i++) verts[i] = map.Apply(points[i]).ToAether();
+        if (MathF.Abs(verts.GetSignedArea()) < MinArea) return false; // scaled to nothing for now (a pop-in tween)
         verts.ForceCounterClockWise();
         if (verts.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && verts.IsConvex())
         {
@@ -72,25 +74,27 @@ internal static class ShapeBuilder
         corners[1] = center + new System.Numerics.Vector2(hx, -hy);
         corners[2] = center + new System.Numerics.Vector2(hx, hy);
         corners[3] = center + new System.Numerics.Vector2(-hx, hy);
-        var verts = new Vertices(4);
-        foreach (var c in corners) verts.Add(map.Apply(c).ToAether());
-        if (MathF.Abs(verts.GetSignedArea()) < MinArea)
+        if (hx * hy * 4 < MinArea)
         {
             DebugLog.Line($"{owner.GetType().Name} on '{owner.Name}' has no area; it is left out of the physics.");
             return;
         }
+        var verts = new Vertices(4);
+        foreach (var c in corners) verts.Add(map.Apply(c).ToAether());
+        if (MathF.Abs(verts.GetSignedArea()) < MinArea) return; // scaled to nothing for now (a pop-in tween)
         verts.ForceCounterClockWise();
         into.Add(new PolygonShape(verts, 1f));
     }
 
     public static void AddCircle(System.Numerics.Vector2 center, float radius, in Affine2D map, List<Shape> into, Component owner)
     {
-        float r = MathF.Abs(radius) * map.MaxScale;
-        if (r < 1e-4f)
+        if (MathF.Abs(radius) < 1e-4f)
         {
             DebugLog.Line($"{owner.GetType().Name} on '{owner.Name}' has no radius; it is left out of the physics.");
             return;
         }
+        float r = MathF.Abs(radius) * map.MaxScale;
+        if (r < 1e-4f) return; // scaled to nothing for now
         into.Add(new CircleShape(r, 1f) { Position = map.Apply(center).ToAether() });
     }
 

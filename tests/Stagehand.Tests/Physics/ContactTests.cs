@@ -39,11 +39,12 @@ public class ContactTests
         return zone;
     }
 
-    /// <summary>A prop that code moves about (a dragged object): a collider with no body.</summary>
+    /// <summary>A prop that code moves about (a dragged object), on a kinematic body.</summary>
     static SceneObject Prop(string name, Vector3 at)
     {
         var o = new SceneObject(name);
         o.Transform.Position = at;
+        o.AddComponent<Body2D>(b => b.BodyType = BodyType.Kinematic);
         o.AddComponent<CircleCollider2D>(c => c.Radius = 0.25f);
         o.AddComponent<Messages>();
         return o;
@@ -99,6 +100,33 @@ public class ContactTests
         host.StepSeconds(0.1f);
         Assert.Equal(new[] { "enter mopCollider", "exit mopCollider", "enter mopCollider", "exit mopCollider", "enter mopCollider" }, zm.Got);
         Assert.Equal(new[] { "enter zone", "exit zone", "enter zone", "enter zone" }, mop.GetComponent<Messages>()!.Got);
+    }
+
+    [Fact]
+    public void Things_that_never_move_never_meet_and_an_object_is_no_visitor_of_itself()
+    {
+        using var host = new HeadlessHost();
+        var floorZone = Zone("floorHeight");
+        var girl = new SceneObject("girllookside");            // a solid shape and a zone on one object
+        girl.AddComponent<BoxCollider2D>();
+        girl.AddComponent<BoxCollider2D>(b => { b.IsTrigger = true; b.Size = new Vector2(1.5f, 1.5f); });
+        var gm = girl.AddComponent<Messages>();
+        var still = new SceneObject("vase");                   // a static prop inside the zone
+        still.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(0.5f, 0.5f));
+        still.AddComponent<Body2D>(b => b.BodyType = BodyType.Static);
+
+        host.StepSeconds(0.5f);
+        Assert.Empty(floorZone.GetComponent<Messages>()!.Got);
+        Assert.Empty(gm.Got);
+
+        // Moved by code without a body it still meets nothing; a kinematic body makes it a visitor.
+        still.Transform.Position = new Vector3(0.2f, 0, 0);
+        host.StepSeconds(0.1f);
+        Assert.Empty(gm.Got);
+        still.GetComponent<Body2D>()!.BodyType = BodyType.Kinematic;
+        host.StepSeconds(0.1f);
+        Assert.Equal(new[] { "enter vase" }, gm.Got);
+        Assert.Equal(new[] { "enter vase" }, floorZone.GetComponent<Messages>()!.Got);
     }
 
     [Fact]

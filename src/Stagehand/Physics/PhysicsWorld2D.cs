@@ -182,10 +182,11 @@ public sealed class PhysicsWorld2D : EngineSystem
         {
             var pose = Pose2D.Of(b.Transform.WorldMatrix);
             if (pose.Near(b.LastPose)) continue;
-            // Moved by code: the body goes there (a dynamic one keeps its velocity).
+            // Moved by code: the body goes there (a dynamic one keeps its velocity), awake so that what it
+            // now touches is pushed.
             b.Aether!.SetTransform(pose.Position.ToAether(), pose.Angle);
             b.LastPose = pose;
-            if (b.BodyType == BodyType.Dynamic) b.Aether.Awake = true;
+            if (b.BodyType != BodyType.Static) b.Aether.Awake = true;
         }
         foreach (var c in colliders)
         {

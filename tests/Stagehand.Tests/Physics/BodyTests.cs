@@ -186,6 +186,28 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_moved_by_code_pushes_a_resting_one()
+    {
+        using var host = new HeadlessHost();
+        Floor("box");
+        var crate = Faller("box", new Vector3(0, -1, 0));
+        var pusher = new SceneObject("pusher");
+        pusher.Transform.Position = new Vector3(-3, -1, 0);
+        pusher.AddComponent<Body2D>(b => b.BodyType = BodyType.Kinematic);
+        pusher.AddComponent<BoxCollider2D>();
+        host.StepSeconds(2f);
+        Assert.False(crate.GetComponent<Body2D>()!.IsAwake);
+
+        for (int i = 0; i < 60; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.05f, 0, 0); // slid along by code, as a tween does
+            host.Step();
+        }
+        Assert.True(crate.Transform.Position.X > 0.4f, $"pushed aside, at {crate.Transform.Position.X}");
+        Assert.Equal(-1f, pusher.Transform.Position.Y, 3); // nothing pushes a kinematic body back
+    }
+
+    [Fact]
     public void A_scene_keeps_the_gravity_it_sets_and_the_next_one_starts_from_the_default()
     {
         Scenes.Register("physMoon", s =>

@@ -23,12 +23,14 @@ public sealed class RaylibWindow : IWindow
         this.renderer = renderer;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        if (!DisplayProbe.CanOpenWindow()) return;
         Raylib.InitWindow(width, height, title);
+        IsReady = Raylib.IsWindowReady();
+        if (!IsReady) return; // nothing else may touch the window that is not there
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(targetFps);
         Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        IsReady = Raylib.IsWindowReady();
     }
 
     public bool IsReady { get; }
@@ -68,6 +70,7 @@ public sealed class RaylibWindow : IWindow
     {
         if (closed) return;
         closed = true;
+        if (!IsReady) return;
         renderer.Dispose();
         Raylib.CloseWindow();
     }

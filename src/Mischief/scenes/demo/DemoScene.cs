@@ -45,6 +45,9 @@ public static class DemoScene
         var open = SpriteAsset("cat_open");
         var shut = SpriteAsset("cat_shut");
         anim.AddClip(new FrameClip("idle", [open, open, open, open, open, open, open, shut], framesPerSecond: 4f));
+        anim.AddClip(new FrameClip("wink", [shut, shut, open, shut], framesPerSecond: 6f, loop: false) { Next = "idle" });
+        cat.AddComponent<Stagehand.Physics.BoxCollider2D>();
+        var poke = cat.AddComponent<DemoPoke>();
 
         // A picture that does not exist: drawn as a labelled box.
         var missing = new SceneObject("missing picture").AddComponent<SpriteRenderer>();
@@ -75,6 +78,7 @@ public static class DemoScene
         var chime = sound.AddComponent<AudioSource>();
         chime.Clip = AudioClip.Load("sound/demo_chime");
         chime.PlayOnStart = true;
+        poke.Sound = chime;
         var tune = sound.AddComponent<AudioSource>();
         tune.Clip = AudioClip.Load("sound/demo_tune");
         tune.Loop = true;

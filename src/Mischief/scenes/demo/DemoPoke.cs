@@ -1,0 +1,17 @@
+using Stagehand.Audio;
+using Stagehand.Input;
+using Stagehand.Rendering;
+
+namespace Mischief.scenes.demo;
+
+/// <summary>Pressing the demo's cat makes it wink and chime: the pointer reaches the world through the window.</summary>
+public sealed class DemoPoke : Component, IPointerClickHandler
+{
+    public AudioSource? Sound;
+
+    public void OnPointerClick(PointerEventData data)
+    {
+        GetComponent<FrameAnimator>()?.SetTrigger("wink");
+        Sound?.Play();
+    }
+}

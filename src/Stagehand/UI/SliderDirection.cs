@@ -1,0 +1,4 @@
+namespace Stagehand.UI;
+
+/// <summary>Which way a slider's or a scroll bar's value grows.</summary>
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

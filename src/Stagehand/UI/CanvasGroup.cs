@@ -1,4 +1,5 @@
 using Stagehand.Core;
+using Stagehand.Tweening;
 
 namespace Stagehand.UI;
 
@@ -7,7 +8,7 @@ namespace Stagehand.UI;
 /// into every graphic below it; with <see cref="Interactable"/> off, no control below takes input; with
 /// <see cref="BlocksRaycasts"/> off, the pointer passes through the branch to what lies behind it.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTweenable
 {
     float alpha = 1f;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stagehand.Core;
 using Stagehand.Rendering;
+using Stagehand.Tweening;
 
 namespace Stagehand.UI;
 
@@ -9,7 +10,7 @@ namespace Stagehand.UI;
 /// included) is its own; selectable controls fade a second, transition tint over it
 /// (<see cref="CrossFadeColor"/>, <see cref="CrossFadeAlpha"/>), and canvas groups above multiply their alpha in.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColorTweenable
 {
     Color color = Color.White;
     Color tint = Color.White, fadeFrom, fadeTo;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stagehand.Core;
 using Stagehand.Input;
 using Stagehand.Rendering;
+using Stagehand.Tweening;
 
 namespace Stagehand.UI;
 
@@ -15,7 +16,7 @@ namespace Stagehand.UI;
 /// moves the transform (children follow a parent's new size at the end of the frame, or at once when read
 /// through their rectangle's screen queries).
 /// </summary>
-public sealed class RectTransform : Component, IPointerArea
+public sealed class RectTransform : Component, IPointerArea, IAnchoredPosition
 {
     Vector2 anchorMin = new(0.5f), anchorMax = new(0.5f), pivot = new(0.5f);
     Vector2 anchored, sizeDelta = new(100, 100);

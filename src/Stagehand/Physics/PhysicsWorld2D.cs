@@ -35,6 +35,14 @@ public sealed class PhysicsWorld2D : EngineSystem
     List<PhysicsEvent> pending = new(), delivering = new();
     long stepIndex;
 
+    SolverIterations iterations = new()
+    {
+        VelocityIterations = nkast.Aether.Physics2D.Settings.VelocityIterations,
+        PositionIterations = nkast.Aether.Physics2D.Settings.PositionIterations,
+        TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
+        TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
+        AutoClearForces = true,
+    };
     Vector2 gravity = DefaultGravity;
     bool gravitySetSinceLoad, attachmentsDirty;
 
@@ -80,6 +88,20 @@ public sealed class PhysicsWorld2D : EngineSystem
             foreach (var b in bodies)
                 if (b.Aether != null && b.BodyType == BodyType.Dynamic) b.Aether.Awake = true;
         }
+    }
+
+    /// <summary>Solver passes per step over the contacts' velocities (8): fewer is faster and stacks softer.</summary>
+    public int VelocityIterations
+    {
+        get => iterations.VelocityIterations;
+        set => iterations.VelocityIterations = Math.Max(1, value);
+    }
+
+    /// <summary>Solver passes per step that push overlapping shapes apart (3).</summary>
+    public int PositionIterations
+    {
+        get => iterations.PositionIterations;
+        set => iterations.PositionIterations = Math.Max(1, value);
     }
 
     public int BodyCount => bodies.Count;
@@ -278,7 +300,7 @@ public sealed class PhysicsWorld2D : EngineSystem
             if (b.UsesScaledGravity && body.Awake)
                 body.ApplyForce((gravity * (b.GravityScale * body.Mass)).ToAether());
         }
-        world.Step(dt);
+        world.Step(dt, ref iterations);
         foreach (var b in bodies)
             if (b.BodyType != BodyType.Static && b.Aether!.Awake) WriteBack(b);
         FindTriggerOverlaps();

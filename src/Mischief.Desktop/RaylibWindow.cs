@@ -31,6 +31,9 @@ public sealed class RaylibWindow : IWindow
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(targetFps);
         Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // On a screen larger than the reference, pictures are rasterised larger so full screen stays sharp.
+        int monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        SpriteAssets.RasterScale = Math.Clamp(MathF.Ceiling(monitorHeight / (float)Screen.Height * 2f) / 2f, 1f, 2f);
     }
 
     public bool IsReady { get; }

@@ -51,6 +51,9 @@ public static class SpriteBenchmark
             }
             foreach (var t in textures) renderer.UploadTexture(t);
             engineMs = Time(() => host.Loop.RunFrame(1f / 60f));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) host.Loop.RunFrame(1f / 60f);
+            double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 100.0;
 
             // The bare loop draws what the engine drew, command for command, straight through Raylib.
             var list = host.Loop.DrawList;
@@ -73,7 +76,7 @@ public static class SpriteBenchmark
             });
             double ratio = engineMs / bareMs;
             Console.WriteLine($"sprites: {n} textured sprites per frame at {Screen.WindowWidth}x{Screen.WindowHeight}");
-            Console.WriteLine($"  engine: {engineMs:F3} ms per frame (median of {Frames})");
+            Console.WriteLine($"  engine: {engineMs:F3} ms per frame (median of {Frames}), {bytesPerFrame:F1} bytes allocated per frame");
             Console.WriteLine($"  bare Raylib loop: {bareMs:F3} ms per frame");
             Console.WriteLine($"  ratio: {ratio:F2}x  [{(ratio <= 1.3 ? "ok" : "MISSED")} target: within 1.3x of the bare loop]");
             return ratio <= 1.3 ? 0 : 1;

@@ -58,6 +58,9 @@ public static class DesktopApp
             audio = RaylibAudioBackend.Open();
         }
 
+        // Ctrl+C and a polite kill end the run like closing the window, so the settings are saved.
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; App.Quit(); };
+        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; App.Quit(); });
         using (var host = new WindowHost(window, renderer, audio, settings))
         {
             if (o.Screenshot != null) { host.ScreenshotPath = o.Screenshot; host.ScreenshotAfter = o.After; }

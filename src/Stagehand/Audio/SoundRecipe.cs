@@ -28,7 +28,7 @@ namespace Stagehand.Audio;
 public sealed class SoundRecipe
 {
     public const int SampleRate = 44100;
-    const float MaxSeconds = 600f;
+    const float MaxSeconds = 300f;
 
     public enum Wave { Sine, Square, Triangle, Saw, Noise }
 

@@ -19,6 +19,8 @@ public static class SpriteAssets
     /// <summary>Pixels per world unit of loaded sprites; the pictures are drawn at 100 pixels per unit.</summary>
     public const float PixelsPerUnit = 100f;
 
+    const float MaxRaster = 4096f;
+
     /// <summary>Rasterises pictures this many times their size, for windows larger than the reference screen.</summary>
     public static float RasterScale { get; set; } = 1f;
 
@@ -76,6 +78,8 @@ public static class SpriteAssets
         var bytes = SvgIncludes.Expand(File.ReadAllBytes(file));
         var size = SvgPicture.Measure(bytes);
         float scale = MathF.Max(0.25f, RasterScale);
+        // A picture never takes more than MaxRaster pixels a side; it keeps its world size either way.
+        scale = MathF.Min(scale, MaxRaster / MathF.Max(size.X, size.Y));
         int w = Math.Max(1, (int)MathF.Ceiling(size.X * scale - 0.01f));
         int h = Math.Max(1, (int)MathF.Ceiling(size.Y * scale - 0.01f));
         var name = Path.GetFileNameWithoutExtension(path);

@@ -88,6 +88,6 @@ public class SoundRecipeTests
     public void Huge_numbers_are_held_to_sane_limits()
     {
         var clip = SoundRecipe.Parse("big", "duration 1e30\ntempo 0.0001\nnotes C4:64").Synthesise();
-        Assert.InRange(clip.Length, 0.01f, 600f);
+        Assert.InRange(clip.Length, 0.01f, 300f);
     }
 }

@@ -19,6 +19,7 @@ public class SpriteAssetTests
     [InlineData("viewBox='0 0 300 150'", 300, 150)]
     [InlineData("width='100%' height='100%' viewBox='10 10 64 32'", 64, 32)]
     [InlineData("", 100, 100)]
+    [InlineData("width='12000' height='3000'", 4096, 1024)] // held to 4096 pixels a side, same world size
     public void Sprites_take_their_size_from_the_svg(string attributes, int w, int h)
     {
         using var assets = new TempAssets();
@@ -26,7 +27,9 @@ public class SpriteAssetTests
         var s = Sprite.Load("sprites/t/pic");
         Assert.False(s.IsPlaceholder);
         Assert.Equal((w, h), (s.Texture.Width, s.Texture.Height));
-        Assert.Equal(new Vector2(w / 100f, h / 100f), s.WorldSize);
+        var world = w == 4096 ? new Vector2(120, 30) : new Vector2(w / 100f, h / 100f);
+        Assert.Equal(world.X, s.WorldSize.X, 3);
+        Assert.Equal(world.Y, s.WorldSize.Y, 3);
         Assert.Equal(new Vector2(0.5f, 0.5f), s.Pivot);
     }
 

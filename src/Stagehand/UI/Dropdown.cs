@@ -32,6 +32,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     public int MaxVisibleItems { get; set; } = 6;
     public float ListFontSize { get; set; } = 22;
     public Color ListColor { get; set; } = new(1, 1, 1);
+    public Color ListBorderColor { get; set; } = new(0.72f, 0.75f, 0.83f);
     public Color ItemTextColor { get; set; } = new(0.2f, 0.2f, 0.25f);
     public Color ChosenItemColor { get; set; } = new(0.85f, 0.92f, 1f);
 
@@ -116,23 +117,24 @@ public class Dropdown : Selectable, IPointerClickHandler
         float itemH = ItemHeight > 0 ? ItemHeight : MathF.Max(24, box.H);
         int shown = Math.Clamp(MaxVisibleItems, 1, Math.Max(1, options.Count));
         shown = Math.Min(shown, options.Count);
-        float listH = shown * itemH + 8;
+        float listH = shown * itemH + 12;
         var topLeft = UiGeometry.FromScreen(new Vector2(box.X, box.Y + box.H));
         if (topLeft.Y - listH < -Screen.Height / 2f) topLeft = UiGeometry.FromScreen(new Vector2(box.X, box.Y - listH));
 
         list = new SceneObject("Dropdown List", root);
-        var listRect = RectTransform.Of(list).Place(new Vector2(0.5f), topLeft, new Vector2(box.W, listH), new Vector2(0, 1));
-        list.AddComponent<Image>(i => { i.Color = ListColor; i.CornerRadius = 8; });
+        RectTransform.Of(list).Place(new Vector2(0.5f), topLeft, new Vector2(box.W, listH), new Vector2(0, 1));
+        list.AddComponent<Image>(i => { i.Color = ListBorderColor; i.CornerRadius = 10; });
         var scroll = list.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         scroll.MovementType = ScrollMovement.Clamped;
 
         var viewport = new SceneObject("Viewport", list.Transform);
-        var viewRect = RectTransform.Of(viewport).Stretch(4, 4, 4, 4);
+        var viewRect = RectTransform.Of(viewport).Stretch(2, 2, 2, 2);
+        viewport.AddComponent<Image>(i => { i.Color = ListColor; i.CornerRadius = 8; });
         viewport.AddComponent<RectMask>();
         var content = new SceneObject("Content", viewport.Transform);
         var contentRect = RectTransform.Of(content);
-        contentRect.SetLayout(new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(0, options.Count * itemH));
+        contentRect.SetLayout(new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(0, options.Count * itemH + 8));
         contentRect.Pivot = new Vector2(0.5f, 1);
         contentRect.AnchoredPosition = Vector2.Zero;
         scroll.Viewport = viewRect;
@@ -142,7 +144,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         {
             int index = i;
             var item = new SceneObject($"Item {i}: {options[i].Text}", content.Transform);
-            RectTransform.Of(item).SetLayout(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -itemH * (i + 0.5f)), new Vector2(0, itemH));
+            RectTransform.Of(item).SetLayout(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -4 - itemH * (i + 0.5f)), new Vector2(-8, itemH));
             var bg = item.AddComponent<Image>(img =>
             {
                 img.Color = index == value ? ChosenItemColor : ListColor;
@@ -164,8 +166,7 @@ public class Dropdown : Selectable, IPointerClickHandler
             });
         }
         // Keep the chosen entry in view.
-        if (value >= shown) contentRect.AnchoredPosition = new Vector2(0, MathF.Min(itemH * (value - shown + 1), options.Count * itemH - (listH - 8)));
-        _ = listRect;
+        if (value >= shown) contentRect.AnchoredPosition = new Vector2(0, MathF.Min(itemH * (value - shown + 1), options.Count * itemH + 8 - (listH - 4)));
     }
 
     void Choose(int index)

@@ -7,7 +7,7 @@ namespace Stagehand.UI;
 /// A radial fill as a few clip boxes: the picture is cut into thin bands parallel to the ray the fill
 /// starts from; in each band the filled part is one stretch, so each band is one clipped copy of the
 /// picture. The edge of the wedge is a fine staircase, which reads as a smooth sweep at band widths of
-/// a few pixels.
+/// two pixels.
 /// </summary>
 internal static class RadialFill
 {
@@ -75,7 +75,7 @@ internal static class RadialFill
 
         float sin = MathF.Sin(target);
         float cot = MathF.Cos(target) / (MathF.Abs(sin) < 1e-6f ? (sin < 0 ? -1e-6f : 1e-6f) : sin);
-        int total = Math.Clamp((int)((hMax - hMin) * pixelScale / 3f), 8, boxes.Length);
+        int total = Math.Clamp((int)((hMax - hMin) * pixelScale / 2f), 8, boxes.Length);
         float step = (hMax - hMin) / total;
         int n2 = 0;
         // Bands on each side of the centre line, so no band straddles it.

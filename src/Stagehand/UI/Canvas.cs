@@ -6,7 +6,8 @@ namespace Stagehand.UI;
 
 /// <summary>
 /// The root of an interface: a 1280×720 rectangle on the reference screen (the window shows it
-/// letterboxed like the world). Elements under it draw in tree order, later siblings on top; canvases
+/// letterboxed like the world). Inside it, positions count from its centre with y upwards, one unit per
+/// reference pixel; world positions of its elements are reference-screen pixels from the bottom-left. Elements under it draw in tree order, later siblings on top; canvases
 /// draw after the world, in <see cref="SortingOrder"/> (ties: the one made first). A canvas inside another
 /// canvas is part of it unless it has <see cref="OverrideSorting"/>, in which case it draws as a layer of its own.
 /// </summary>
@@ -54,12 +55,16 @@ public sealed class Canvas : Component
     /// <summary>Whether this canvas draws as a layer of its own (a root, or one that overrides the sorting).</summary>
     internal bool IsDrawRoot => OverrideSorting || IsRoot;
 
+    /// <summary>
+    /// Keeps a root canvas the size of the reference screen, its centre at (640, 360): so an element's world
+    /// position is its point on the reference screen in pixels from the bottom-left (y upwards).
+    /// </summary>
     internal static void FitToScreen(RectTransform rect)
     {
         var size = new Vector2(Screen.Width, Screen.Height);
         if (rect.AnchorMin != new Vector2(0.5f) || rect.AnchorMax != new Vector2(0.5f) || rect.Pivot != new Vector2(0.5f)
-            || rect.SizeDelta != size || rect.AnchoredPosition != Vector2.Zero)
-            rect.Place(new Vector2(0.5f), Vector2.Zero, size, new Vector2(0.5f));
+            || rect.SizeDelta != size || rect.AnchoredPosition != size / 2)
+            rect.Place(new Vector2(0.5f), size / 2, size, new Vector2(0.5f));
     }
 
     /// <summary>The inverse of the outermost canvas's world matrix: it maps elements into canvas space.</summary>

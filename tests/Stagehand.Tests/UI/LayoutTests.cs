@@ -122,6 +122,9 @@ public class LayoutTests
         Assert.Equal(new RectF(340 + 10, 110 + 40, 560, 440), fill.ScreenRect);
         Assert.Equal(new RectF(940 - 60, 110 + 10, 50, 50), corner.ScreenRect);
 
+        // World positions of interface elements are reference-screen pixels from the bottom-left (here the pivot, the top-right corner).
+        Assert.Equal(new Vector3(940 - 10, 720 - (110 + 10), 0), corner.Transform.Position);
+
         // A tween of the local y (the panels' slide) moves the anchored position with it.
         panel.Transform.LocalPosition = new Vector3(0, 40, 0);
         Assert.Equal(new Vector2(0, 40), panel.AnchoredPosition);

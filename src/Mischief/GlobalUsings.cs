@@ -3,3 +3,4 @@ global using System.Numerics;
 global using Stagehand.Core;
 global using Stagehand.Storage;
 global using Color = Stagehand.Rendering.Color;
+global using Stagehand.Tweening;

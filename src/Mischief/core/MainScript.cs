@@ -1,11 +1,278 @@
+using Stagehand.UI;
+
 namespace Mischief;
 
-/// <summary>The stage controller of a stage scene.</summary>
-public sealed partial class MainScript : Component
+/// <summary>
+/// The stage controller: it reveals the stage, counts the seconds of play, answers the head-up display
+/// and the result panels, and runs the win and failure endings with their stars, score and stored progress.
+/// </summary>
+public sealed class MainScript : Component
 {
+    const float PanelShownY = 40f;
+    const int MaxScore = 600;
+
     /// <summary>Failures counted across all stages since the process started.</summary>
     public static int nFail;
 
     /// <summary>Whole seconds of game time since the stage started.</summary>
     public int timeCount;
+    public Text? txtCoin;
+    public SceneObject? panelTips;
+    public SceneObject? panelWin;
+    public SceneObject? panelFail;
+    public Image? mask;
+
+    static GameData Data => GameData.getInstance();
+    static GameManager Sound => GameManager.getInstance();
+
+    protected override void OnStarted()
+    {
+        Data.main = this;
+        Data.resetData();
+        Time.Scale = 1;
+        Data.coin = Settings.GetInt("coin", 0);
+        Localization.Instance.SetLanguage(Data.GetSystemLaguage());
+        fadeOut();
+        Sound.CacheInterestial();
+        if (txtCoin != null)
+        {
+            showCoin();
+            if (Data.cLevel >= GameData.totalLevel) SceneObject.Find("btnSkip")?.SetActive(false);
+        }
+        StartRoutine(countSeconds(), nameof(countSeconds));
+    }
+
+    /// <summary>The coin text shows the balance.</summary>
+    public void showCoin()
+    {
+        if (txtCoin != null) txtCoin.Content = Data.coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    IEnumerator countSeconds()
+    {
+        while (true)
+        {
+            yield return new WaitSeconds(1);
+            timeCount++;
+        }
+    }
+
+    // ---- endings ----
+
+    public void gameWin(bool directWin)
+    {
+        if (Data.isFail) return;
+        Data.lockGame(true, false);
+        Sound.playSfx("youwin");
+        StartRoutine(winRoutine(), nameof(winRoutine));
+    }
+
+    public void gameFailed()
+    {
+        if (Data.isWin || Data.isFail) return;
+        Data.lockGame(true, false);
+        Sound.playSfx("gamelose");
+        Data.isFail = true;
+        if (++nFail >= 5)
+        {
+            Sound.ShowInterestitial();
+            nFail = 0;
+        }
+        StartRoutine(failRoutine(), nameof(failRoutine));
+    }
+
+    IEnumerator winRoutine()
+    {
+        yield return new WaitSeconds(1);
+        var panel = panelWin?.Transform.Find("panel");
+        bool last = Data.cLevel >= GameData.totalLevel;
+        panel?.Find(last ? "btnNext" : "btnEnd")?.SceneObject.SetActive(false);
+        Data.isWin = true;
+        if (Data.cLevel >= 4 && GameRandom.Range(0, 5) == 1) Sound.ShowInterestitial();
+
+        panelWin?.SetActive(true);
+        if (panel != null) SlideIn(panel);
+        SetText(panel?.Find("winTitle/Text 1"), Localization.Get("wintitle"));
+        SetText(panel?.Find("winTitle/Text 2"), Localization.Get("wintitle"));
+
+        int t = timeCount;
+        int score = scoreFor(t);
+        SetText(panel?.Find("Panel/levelscore"), score.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetText(panel?.Find("Panel/txtTime"), string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", t / 60, t - 60 * (t / 60)));
+
+        int stars = starsFor(t, Data.getLevelBestScore());
+        for (int k = 1; k <= 3; k++)
+            if (SceneObject.FindIncludingInactive("star" + k)?.GetComponent<Image>() is { } star) star.Enabled = k <= stars;
+
+        int next = Data.cLevel < GameData.totalLevel ? Data.cLevel + 1 : 0;
+        if (Data.levelPassed < next)
+        {
+            DebugLog.Line("saving..");
+            Settings.SetInt("levelPassed", next);
+            Data.levelPassed = next;
+            Settings.SetInt("tipRemain", Data.tipRemain);
+            Settings.Save();
+        }
+
+        var scoreKey = GameData.key("levelScore_", Data.cLevel);
+        if (Settings.GetInt(scoreKey, 0) < score)
+        {
+            Settings.SetInt(scoreKey, score);
+            DebugLog.Line($"{score}tallscore {Data.cLevel}");
+            if (Data.lvStar.Count > Data.cLevel) Data.lvStar[Data.cLevel] = stars;
+            Sound.submitGameCenter();
+            var starKey = GameData.key("levelStar_", Data.cLevel);
+            if (Settings.GetInt(starKey, 0) < stars) Settings.SetInt(starKey, stars);
+        }
+        if (Data.cLevel >= 3) Settings.SetInt("rateAppear", 1);
+    }
+
+    IEnumerator failRoutine()
+    {
+        yield return new WaitSeconds(1);
+        panelFail?.SetActive(true);
+        var panel = panelFail?.Transform.Find("panel");
+        if (panel != null) SlideIn(panel);
+        SetText(panel?.Find("failTitle"), Localization.Get("failtitle"));
+        SetText(panel?.Find("btnMenu"), Localization.Get("btnMenu"), inChildren: true);
+        SetText(panel?.Find("btnRetry"), Localization.Get("btnRetry"), inChildren: true);
+    }
+
+    /// <summary>600 minus the whole seconds taken, never below 0.</summary>
+    public static int scoreFor(int seconds) => seconds > MaxScore ? 0 : MaxScore - seconds;
+
+    /// <summary>3 stars within par, 2 within 3 s more, 1 within 5 s more, else none.</summary>
+    public static int starsFor(int seconds, int par) =>
+        seconds <= par ? 3 : seconds <= par + 3 ? 2 : seconds <= par + 5 ? 1 : 0;
+
+    static void SlideIn(Transform panel) =>
+        panel.LocalMoveY(PanelShownY, 1f).WithEase(Ease.OutExpo).IgnoringTimeScale();
+
+    static void SetText(Transform? t, string text, bool inChildren = false)
+    {
+        if (t == null) return;
+        var label = inChildren ? t.SceneObject.GetComponentInChildren<Text>(includeInactive: true) : t.SceneObject.GetComponent<Text>();
+        if (label != null) label.Content = text;
+    }
+
+    // ---- buttons ----
+
+    /// <summary>The head-up display's buttons, by name.</summary>
+    public void buttonHandler(SceneObject g)
+    {
+        switch (g.Name)
+        {
+            case "btnTips":
+                if (!Data.isWin && !Data.isFail && !Data.isLock) panelTips?.SetActive(true);
+                break;
+            case "btnPause":
+                Time.Scale = 0;
+                break;
+            case "btnPauseClose":
+                Time.Scale = 1;
+                break;
+            case "btnRestart":
+            case "btnRetry":
+            case "btnRewind":
+                Scenes.Load(Scenes.ActiveName);
+                Sound.playSfx("click");
+                break;
+            case "btnContinue":
+                if (Data.cLevel < GameData.totalLevel) Data.cLevel++;
+                Scenes.Load(StageScene(Data.cLevel));
+                Sound.playSfx("click");
+                break;
+            case "btnMain":
+            case "btnLevel":
+            case "btnTitle":
+                Sound.playSfx("click");
+                break;
+        }
+    }
+
+    /// <summary>The result panels' buttons, by name.</summary>
+    public void OnClick(SceneObject g)
+    {
+        switch (g.Name)
+        {
+            case "btnLevel":
+            case "btnEnd":
+            case "btnMenu":
+                fadeIn("LevelMenu");
+                break;
+            case "btnTitle":
+                fadeIn("MainMenu");
+                break;
+            case "btnRetry":
+                fadeIn(Scenes.ActiveName);
+                break;
+            case "btnNext":
+                // Only a fade that really starts moves on a stage, so a double press cannot skip one.
+                if (!FadeRunning)
+                {
+                    Data.cLevel++;
+                    fadeIn(StageScene(Data.cLevel));
+                }
+                break;
+        }
+    }
+
+    /// <summary>Fades to the stage after this one (the skip panel, once paid).</summary>
+    public void nextLevel()
+    {
+        if (FadeRunning) return;
+        Data.cLevel++;
+        fadeIn(StageScene(Data.cLevel));
+    }
+
+    public static string StageScene(int n) => n == 0 ? "Level0" : "level" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public void loadMainScene() => Scenes.Load("MainMenu");
+    public void loadLevelScene() => Scenes.Load("LevelMenu");
+
+    public void PopupClosedMethod()
+    {
+        DebugLog.Line("Popup Closed -> Resume Game");
+        Settings.SetInt("rateClose", Settings.GetInt("rateClose", 0) + 1);
+    }
+
+    // ---- fades ----
+
+    bool FadeRunning => mask != null && mask.SceneObject.ActiveSelf;
+
+    void fadeOut()
+    {
+        if (mask == null) return;
+        mask.SceneObject.SetActive(true);
+        mask.Color = Color.Black;
+        TableTween.ValueTo(SceneObject, TableTween.Hash("from", 1f, "to", 0f, "time", 1f, "ignoretimescale", true,
+            "onupdate", nameof(OnUpdateTween), "oncomplete", nameof(fadeOutOver)));
+    }
+
+    /// <summary>Fades to black, then loads the scene; ignored while another fade runs.</summary>
+    public void fadeIn(string sceneName)
+    {
+        if (mask == null)
+        {
+            Scenes.Load(sceneName);
+            return;
+        }
+        if (FadeRunning) return;
+        mask.SceneObject.SetActive(true);
+        mask.Color = Color.Black.WithAlpha(0);
+        TableTween.ValueTo(SceneObject, TableTween.Hash("from", 0f, "to", 1f, "time", 1f, "ignoretimescale", true,
+            "onupdate", nameof(OnUpdateTween), "oncomplete", nameof(fadeInOver), "oncompleteparams", sceneName));
+    }
+
+    public void OnUpdateTween(float value)
+    {
+        if (mask != null) mask.Color = Color.Black.WithAlpha(value);
+    }
+
+    public void fadeOutOver() => mask?.SceneObject.SetActive(false);
+
+    public void fadeInOver(string sceneName) => Scenes.Load(sceneName);
+
+    /// <summary>True while the stage is revealing or leaving (the mask is up).</summary>
+    public bool IsFading => FadeRunning;
 }

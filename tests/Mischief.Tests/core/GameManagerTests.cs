@@ -14,6 +14,14 @@ public class GameManagerTests : GameTest
         host.Step();
     }
 
+    public override void Dispose()
+    {
+        // Put the real clip loader back for the tests that follow.
+        ClipAssets.Install();
+        Assets.ClearCache();
+        base.Dispose();
+    }
+
     static GameManager GM => GameManager.getInstance();
 
     [Fact]

@@ -1,0 +1,89 @@
+using Stagehand.UI;
+
+namespace Mischief;
+
+/// <summary>
+/// The pages of a stage laid side by side: which one the camera shows, and the two arrows that turn to
+/// the neighbouring page. Sits on "sceneContainer" beside the stage script.
+/// </summary>
+public sealed class SceneContainer : Component
+{
+    const float TurnSeconds = 0.1f;
+    const float ManualSeconds = 0.3f;
+
+    /// <summary>The dino game's hub, when the stage belongs to it: it plays the page-turn sound.</summary>
+    public SceneObject? si;
+    public SceneObject[] mapMarks = Array.Empty<SceneObject>();
+    public MapOption[] mapOptions = Array.Empty<MapOption>();
+    public int startMarkNo;
+    public Button? btnLeft, btnRight;
+    public int cPage;
+    public SceneObject? mainCam;
+
+    static GameData Data => GameData.getInstance();
+
+    protected override void OnStarted() => StartRoutine(SetUp());
+
+    IEnumerator SetUp()
+    {
+        yield return Wait.EndOfFrame;
+        btnLeft?.Clicked.AddListener(clickLeft);
+        btnRight?.Clicked.AddListener(clickRight);
+        cPage = startMarkNo;
+        mainCam = SceneObject.Find("Main Camera");
+        checkArrow();
+        Data.isLock = true;
+        if (mainCam == null || cPage < 0 || cPage >= mapMarks.Length)
+        {
+            Data.isLock = false;
+            yield break;
+        }
+        mainCam.Transform.MoveX(mapMarks[cPage].Transform.Position.X, TurnSeconds).OnComplete(() => Data.isLock = false);
+    }
+
+    void checkArrow()
+    {
+        bool left = false, right = false;
+        if (mapMarks.Length > 0 && cPage >= 0 && cPage < mapOptions.Length)
+        {
+            right = cPage < mapMarks.Length - 1 && mapOptions[cPage].showRightArrow;
+            left = cPage > 0 && mapOptions[cPage].showLeftArrow;
+        }
+        btnLeft?.SceneObject.SetActive(left);
+        btnRight?.SceneObject.SetActive(right);
+    }
+
+    public void clickLeft() => Turn(-1);
+    public void clickRight() => Turn(+1);
+
+    void Turn(int step)
+    {
+        int next = cPage + step;
+        if (!Data.isLock && mainCam.Exists() && next >= 0 && next < mapMarks.Length)
+        {
+            cPage = next;
+            si?.Call("PlaySound", "SE_PAPER");
+            mainCam!.Transform.MoveTo(mapMarks[cPage].Transform.Position, TurnSeconds).OnComplete(() =>
+            {
+                Data.isLock = false;
+                SceneObject.Call("indexChanged", cPage);
+            });
+            Data.isLock = true;
+        }
+        checkArrow();
+    }
+
+    /// <summary>Moves the camera to a page for a stage script; the lock is cleared on arrival unless kept.</summary>
+    public void manualScene(int index, bool keepLock)
+    {
+        cPage = index;
+        if (mainCam.Exists() && index >= 0 && index < mapMarks.Length)
+        {
+            mainCam!.Transform.MoveX(mapMarks[index].Transform.Position.X, ManualSeconds).OnComplete(() =>
+            {
+                if (!keepLock) Data.isLock = false;
+            });
+        }
+        checkArrow();
+    }
+}

@@ -1,0 +1,34 @@
+using Stagehand.Physics;
+
+namespace Mischief;
+
+/// <summary>A 2D trigger zone that tells the stage script when a dragged prop reaches its place.</summary>
+public sealed class Trigger2D : Component
+{
+    void OnTriggerEntered2D(SceneObject other)
+    {
+        var root = Transform.Root.SceneObject;
+        switch (other.Name)
+        {
+            case "boxClose":
+                if (SceneObject.Name == "crosscircle")
+                {
+                    if (other.GetComponent<DragMove>() is { } drag) drag.canDrag = false;
+                    root.Call("boxPlaced");
+                }
+                if (GetComponent<BoxCollider2D>() is { } box) box.Enabled = false;
+                other.Transform.MoveTo(Transform.Position, 0.3f);
+                GameManager.getInstance().playSfx("push");
+                break;
+            case "mopCollider":
+            case "booklv12":
+            case "floorHeight":
+                root.Call("beCollided", SceneObject);
+                break;
+            case "packupon":
+            case "tree1":
+                root.Call("beCollided", other);
+                break;
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using System.Text;
+using Stagehand.Core;
+using Stagehand.Hosting;
+using Stagehand.Rendering;
+
+namespace Stagehand.Tests.Rendering;
+
+public sealed class SvgIncludesTests : IDisposable
+{
+    readonly string oldRoot = Assets.Root;
+    readonly string root = Directory.CreateTempSubdirectory("mischief-assets-").FullName;
+
+    public SvgIncludesTests()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "sprites", "pieces"));
+        Assets.Root = root;
+    }
+
+    public void Dispose()
+    {
+        Assets.Root = oldRoot;
+        Directory.Delete(root, recursive: true);
+    }
+
+    void Write(string path, string text) => File.WriteAllText(Path.Combine(root, "sprites", path), text);
+
+    static string Expand(string svg) => Encoding.UTF8.GetString(SvgIncludes.Expand(Encoding.UTF8.GetBytes(svg)));
+
+    [Fact]
+    public void Includes_become_groups_holding_the_piece_and_nest()
+    {
+        using var host = new HeadlessHost();
+        Write("pieces/eye.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'><circle r='3'/></svg>");
+        Write("pieces/head.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='50' height='50'><rect width='50' height='50'/><include src='pieces/eye.svg' transform='translate(10 10)'/></svg>");
+
+        var result = Expand("<svg xmlns='http://www.w3.org/2000/svg' width='100' height='100'><include src='pieces/head.svg' transform='translate(25 0)' opacity='0.5'/></svg>");
+
+        Assert.DoesNotContain("include", result);
+        Assert.Contains("<g transform=\"translate(25 0)\" opacity=\"0.5\"><rect", result);
+        Assert.Contains("<g transform=\"translate(10 10)\"><circle", result);
+        Assert.DoesNotContain("width=\"50\"", result); // the piece's own size is dropped
+        Assert.Empty(host.Log);
+    }
+
+    [Theory]
+    [InlineData("pieces/nothing.svg", "is missing")]
+    [InlineData("../../secret.svg", "is missing")]
+    [InlineData("pieces/loop.svg", "nested too deeply")]
+    public void Bad_includes_are_left_out_with_one_log_line(string src, string message)
+    {
+        using var host = new HeadlessHost();
+        Write("pieces/loop.svg", "<svg xmlns='http://www.w3.org/2000/svg'><include src='pieces/loop.svg'/></svg>");
+        var result = Expand($"<svg xmlns='http://www.w3.org/2000/svg'><include src='{src}'/></svg>");
+        Assert.DoesNotContain("<include", result);
+        Assert.Contains(host.Log, l => l.Contains(message));
+    }
+}

@@ -86,23 +86,14 @@ public abstract class LayoutGroup : Component
         return MathF.Max(0, axis == 0 ? le.FlexibleWidth : le.FlexibleHeight);
     }
 
-    /// <summary>
-    /// Puts a child at <paramref name="pos"/> from the parent's left (axis 0) or top (axis 1) edge, with that
-    /// size when given (otherwise its own).
-    /// </summary>
+    /// <summary>Puts a child's top-left corner at (x, y) from the parent's top-left, with that size when given (otherwise its own).</summary>
     protected static void SetChild(RectTransform child, float x, float y, float? width, float? height)
     {
+        // Anchored to the top-left, the size delta is the size.
         var pivot = child.Pivot;
-        var size = child.SizeDelta;
-        var aMin = child.AnchorMin;
-        var aMax = child.AnchorMax;
-        // Anchored to the top-left: the size is the size delta.
         var current = child.Size;
         float w = width ?? current.X, h = height ?? current.Y;
-        aMin = new Vector2(0, 1);
-        aMax = new Vector2(0, 1);
-        size = new Vector2(w, h);
-        var anchored = new Vector2(x + w * pivot.X, -y - h * (1 - pivot.Y));
-        child.SetLayout(aMin, aMax, anchored, size);
+        var topLeft = new Vector2(0, 1);
+        child.SetLayout(topLeft, topLeft, new Vector2(x + w * pivot.X, -y - h * (1 - pivot.Y)), new Vector2(w, h));
     }
 }

@@ -20,9 +20,8 @@ public sealed class RectTransform : Component, IPointerArea, IAnchoredPosition
 {
     Vector2 anchorMin = new(0.5f), anchorMax = new(0.5f), pivot = new(0.5f);
     Vector2 anchored, sizeDelta = new(100, 100);
-    // The local position this component last wrote, and the parent it was written under.
+    // The local position this component last wrote: anything else there was put by someone else.
     Vector2 written;
-    Transform? writtenParent;
     bool hasWritten;
 
     /// <summary>The rectangle transform of the object, added when it has none.</summary>
@@ -178,12 +177,8 @@ public sealed class RectTransform : Component, IPointerArea, IAnchoredPosition
         var want = AnchorReference(parent) + anchored;
         if (lp.X != want.X || lp.Y != want.Y) Transform.LocalPosition = new Vector3(want.X, want.Y, lp.Z);
         written = want;
-        writtenParent = Transform.Parent;
         hasWritten = true;
     }
-
-    /// <summary>Whether the parent changed since the last write (a reparenting is taken up by the next sync).</summary>
-    internal bool ParentChanged => writtenParent != Transform.Parent;
 
     // ---- screen ----
 

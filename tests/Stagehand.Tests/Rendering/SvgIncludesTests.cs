@@ -31,7 +31,7 @@ public sealed class SvgIncludesTests : IDisposable
     {
         using var host = new HeadlessHost();
         Write("pieces/eye.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'><circle r='3'/></svg>");
-        Write("pieces/head.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='50' height='50'><rect width='50' height='50'/><include src='pieces/eye.svg' transform='translate(10 10)'/></svg>");
+        Write("pieces/head.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='50' height='50'><rect width='40' height='40'/><include src='pieces/eye.svg' transform='translate(10 10)'/></svg>");
 
         var result = Expand("<svg xmlns='http://www.w3.org/2000/svg' width='100' height='100'><include src='pieces/head.svg' transform='translate(25 0)' opacity='0.5'/></svg>");
 

@@ -50,9 +50,10 @@ public sealed class MainScript : Component
 
     IEnumerator countSeconds()
     {
+        var second = new WaitSeconds(1);
         while (true)
         {
-            yield return new WaitSeconds(1);
+            yield return second;
             timeCount++;
         }
     }

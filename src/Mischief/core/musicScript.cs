@@ -58,9 +58,10 @@ public sealed class musicScript : Component
 
     public IEnumerator recycle()
     {
+        var tick = new WaitSeconds(0.1f);
         while (true)
         {
-            yield return new WaitSeconds(0.1f);
+            yield return tick;
             if (asgroups.Count <= MaxOneShots) continue;
             for (int i = 0; i < TrimCount; i++)
             {

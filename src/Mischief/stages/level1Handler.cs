@@ -30,9 +30,10 @@ public sealed class level1Handler : StageScript
 
     IEnumerator loop()
     {
+        var second = new WaitSeconds(1);
         while (true)
         {
-            yield return new WaitSeconds(1);
+            yield return second;
             if (n % 3 == 0) newRequest();
             n++;
         }

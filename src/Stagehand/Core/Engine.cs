@@ -25,6 +25,7 @@ public sealed class Engine
     readonly List<Component> startQueue = new();
     readonly List<object> destroyQueue = new();
     readonly List<EngineSystem> systems = new();
+    readonly List<EngineSystem> pendingSystems = new();
     readonly Dictionary<Type, EngineSystem> systemsByType = new();
     readonly List<List<Component>> deferred = new();
     bool listsDirty;
@@ -62,9 +63,24 @@ public sealed class Engine
         if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
         var made = new T();
         systemsByType[typeof(T)] = made;
-        systems.Add(made);
-        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // A system made mid-frame joins the frame loop at the next frame, so the loop's walk is not disturbed.
+        if (Frame.InFrame) pendingSystems.Add(made);
+        else AddSystem(made);
         return made;
+    }
+
+    void AddSystem(EngineSystem s)
+    {
+        systems.Add(s);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>Brings in the systems made during the last frame.</summary>
+    internal void AdmitPendingSystems()
+    {
+        if (pendingSystems.Count == 0) return;
+        foreach (var s in pendingSystems) AddSystem(s);
+        pendingSystems.Clear();
     }
 
     public T? FindSystem<T>() where T : EngineSystem => systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
@@ -315,6 +331,7 @@ public sealed class Engine
         obj.scene?.RemoveRoot(obj);
         obj.scene = null;
         foreach (var s in systems) s.ObjectDestroyed(obj);
+        foreach (var s in pendingSystems) s.ObjectDestroyed(obj);
         listsDirty = true;
     }
 

@@ -29,6 +29,7 @@ public sealed class FrameLoop
     public void RunFrame(float realDelta)
     {
         var frame = engine.Frame;
+        engine.AdmitPendingSystems();
         frame.InFrame = true;
         try
         {
@@ -65,6 +66,7 @@ public sealed class FrameLoop
         {
             frame.InFrame = false;
         }
+        engine.AdmitPendingSystems();
         ApplySceneLoads(frame);
     }
 

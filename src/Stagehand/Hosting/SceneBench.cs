@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using Stagehand.Core;
+
+namespace Stagehand.Hosting;
+
+/// <summary>
+/// Times scenes headless: load, let 2 s of game time settle, then time 600 frames. One line per scene:
+/// <c>scene=NAME load_ms=… frame_us_median=… frame_us_p99=… alloc_bytes_per_frame=…</c>.
+/// </summary>
+public static class SceneBench
+{
+    public const int Frames = 600;
+    public const float SettleSeconds = 2f;
+
+    public readonly record struct Result(string Scene, double LoadMs, double MedianUs, double P99Us, double AllocBytesPerFrame)
+    {
+        public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"scene={Scene} load_ms={LoadMs:F1} frame_us_median={MedianUs:F1} frame_us_p99={P99Us:F1} alloc_bytes_per_frame={AllocBytesPerFrame:F1}");
+    }
+
+    /// <summary>Benchmarks one registered scene on the given host; <paramref name="prepare"/> runs before the load (a stage sets its number).</summary>
+    public static Result Run(HeadlessHost host, string scene, Action<string>? prepare = null)
+    {
+        prepare?.Invoke(scene);
+        var sw = Stopwatch.StartNew();
+        Scenes.Load(scene);
+        host.Step();
+        double loadMs = sw.Elapsed.TotalMilliseconds;
+        host.StepSeconds(SettleSeconds);
+
+        var times = new double[Frames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Frames; i++)
+        {
+            sw.Restart();
+            host.Step();
+            times[i] = sw.Elapsed.TotalMicroseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        return new Result(scene, loadMs, times[Frames / 2], times[(int)(Frames * 0.99)], bytes / (double)Frames);
+    }
+}

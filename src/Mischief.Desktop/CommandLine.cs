@@ -4,7 +4,8 @@ namespace Mischief.Desktop;
 
 /// <summary>
 /// The executable's options:
-/// <c>mischief [--scene NAME] [--screenshot FILE --after SECONDS] [--headless] [--data-dir DIR] [--bench-sprites]</c>.
+/// <c>mischief [--scene NAME] [--screenshot FILE --after SECONDS] [--headless] [--data-dir DIR] [--bench-sprites]</c>,
+/// <c>mischief --play FILE [--seed N] [--data-dir DIR] [--window]</c> and <c>mischief --bench [SCENE ...]</c>.
 /// </summary>
 public sealed class CommandLine
 {
@@ -18,12 +19,22 @@ public sealed class CommandLine
     /// <summary>Log how long the start took to the first drawn frame.</summary>
     public bool Timings { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>A play script to replay (headless unless <see cref="PlayInWindow"/>).</summary>
+    public string? Play { get; private set; }
+    public int? Seed { get; private set; }
+    /// <summary>"--window" without a size: show a play script's run in the window.</summary>
+    public bool PlayInWindow { get; private set; }
+    /// <summary>Time scenes headless; <see cref="BenchScenes"/> empty means every registered scene.</summary>
+    public bool Bench { get; private set; }
+    public List<string> BenchScenes { get; } = new();
     /// <summary>The window's first size; the game keeps 16:9 inside it.</summary>
     public (int Width, int Height) Window { get; private set; } = (1280, 720);
 
     public const string Usage =
         "usage: mischief [--scene NAME] [--screenshot FILE.png --after SECONDS] [--headless] [--data-dir DIR]\n" +
         "                [--window WIDTHxHEIGHT] [--bench-sprites] [--timings]\n" +
+        "       mischief --play FILE [--seed N] [--data-dir DIR] [--window]\n" +
+        "       mischief --bench [SCENE ...]\n" +
         "  --scene NAME       start in that scene\n" +
         "  --screenshot FILE  save a PNG of the window after --after game seconds (default 1), then quit\n" +
         "  --after SECONDS    game seconds before the screenshot; alone, quit after that long\n" +
@@ -31,7 +42,10 @@ public sealed class CommandLine
         "  --data-dir DIR     keep settings in DIR instead of the user's data folder\n" +
         "  --window WxH       open the window at that size (default 1280x720)\n" +
         "  --bench-sprites    time 500 sprites through the engine against a bare drawing loop\n" +
-        "  --timings          log the time from the start to the first drawn frame";
+        "  --timings          log the time from the start to the first drawn frame\n" +
+        "  --play FILE        replay a play script (headless; --window shows it), pass or fail\n" +
+        "  --seed N           seed the game's random draws for --play\n" +
+        "  --bench [SCENE..]  load each scene (default: all), settle 2 s, time 600 frames";
 
     /// <summary>Reads the arguments; a mistake gives an error text and no options.</summary>
     public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -66,6 +80,21 @@ public sealed class CommandLine
                     o.DataDir = Value() ?? "";
                     if (o.DataDir.Length == 0) return (null, "--data-dir needs a folder");
                     break;
+                case "--window" when i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal):
+                    o.PlayInWindow = true;
+                    break;
+                case "--play":
+                    o.Play = Value() ?? "";
+                    if (o.Play.Length == 0) return (null, "--play needs a script file");
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) return (null, "--seed needs a whole number");
+                    o.Seed = seed;
+                    break;
+                case "--bench":
+                    o.Bench = true;
+                    while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.BenchScenes.Add(args[++i]);
+                    break;
                 case "--window":
                     var size = Value()?.Split('x', 'X');
                     if (size is not { Length: 2 } || !int.TryParse(size[0], NumberStyles.None, CultureInfo.InvariantCulture, out var ww)
@@ -81,6 +110,7 @@ public sealed class CommandLine
             }
         }
         if (o.Screenshot != null && o.After == null) o.After = 1;
+        if (o.PlayInWindow && o.Play == null) return (null, "--window without a size goes with --play");
         return (o, null);
     }
 }

@@ -67,6 +67,7 @@ public static class DesktopApp
             else if (o.After != null) host.QuitAfter = o.After;
             if (o.Timings) host.FirstFramePresented += () => ReportStart();
             App.RunStartupHooks(GameAssembly.Assembly);
+            GameStatics.PrepareScene(scene);
             Scenes.Load(scene);
             host.Run();
         }

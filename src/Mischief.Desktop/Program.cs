@@ -12,4 +12,7 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-return options.BenchSprites ? SpriteBenchmark.Run() : DesktopApp.Run(options);
+if (options.BenchSprites) return SpriteBenchmark.Run();
+if (options.Play != null) return PlayCommand.Run(options);
+if (options.Bench) return BenchCommand.Run(options);
+return DesktopApp.Run(options);

@@ -14,4 +14,11 @@ public static class GameStatics
         Singleton<Localization>.ForgetInstance();
         GameServices.Reset();
     }
+
+    /// <summary>Before a scene is opened directly (a command line, a benchmark): a stage scene sets the stage number first.</summary>
+    public static void PrepareScene(string scene)
+    {
+        if (scene == "Level0") GameData.getInstance().cLevel = 0;
+        else if (scene.StartsWith("level", StringComparison.Ordinal) && int.TryParse(scene.AsSpan(5), out var n)) GameData.getInstance().cLevel = n;
+    }
 }

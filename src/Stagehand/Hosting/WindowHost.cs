@@ -1,5 +1,6 @@
 using Stagehand.Audio;
 using Stagehand.Core;
+using Stagehand.Hosting.Play;
 using Stagehand.Input;
 using Stagehand.Rendering;
 using Stagehand.Services;
@@ -12,7 +13,7 @@ namespace Stagehand.Hosting;
 /// frame loop as the headless host; the window, the renderer and the sound device are handed in, so the
 /// engine never names a graphics library.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed class WindowHost : IDisposable, IPlayHost
 {
     readonly IWindow window;
 
@@ -62,6 +63,27 @@ public sealed class WindowHost : IDisposable
             if (captureAsked && (window.CaptureDone || ScreenshotPath == null)) break;
             if (QuitAfter is { } q && Time.GameTime >= q - 1e-6) break;
         }
+    }
+
+    // ---- play scripts: fixed 1/60 s frames, paced and drawn by the window ----
+
+    /// <summary>Where a play script sees the sounds; set it when the audio given is a recorder.</summary>
+    public RecordingAudioBackend? Recorder { get; set; }
+
+    void IPlayHost.StepFrame()
+    {
+        window.NextFrameSeconds();
+        Loop.RunFrame(HeadlessHost.DefaultFrame);
+        Frames++;
+    }
+
+    IReadOnlyList<AudioEvent> IPlayHost.AudioEvents => (IReadOnlyList<AudioEvent>?)Recorder?.Events ?? Array.Empty<AudioEvent>();
+    bool IPlayHost.CanScreenshot => true;
+
+    void IPlayHost.Screenshot(string path)
+    {
+        if (!window.CaptureNextFrame(path)) { DebugLog.Line($"No screenshot could be taken for {path}."); return; }
+        for (int i = 0; i < 120 && !window.CaptureDone; i++) ((IPlayHost)this).StepFrame();
     }
 
     /// <summary>Saves the settings, ends every object and closes the window.</summary>

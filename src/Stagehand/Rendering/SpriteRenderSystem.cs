@@ -67,7 +67,14 @@ public sealed class SpriteRenderSystem : EngineSystem
         var all = Camera.All;
         for (int i = 0; i < all.Count; i++)
             if (all[i].IsActiveAndEnabled && all[i].SceneObject.Engine == Engine.Current) cameras.Add(all[i]);
-        cameras.Sort(CameraOrder.Instance);
+        // A handful of cameras: an insertion sort, since List.Sort with a comparer allocates every frame.
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            int j = i - 1;
+            for (; j >= 0 && CameraOrder.Instance.Compare(cameras[j], c) > 0; j--) cameras[j + 1] = cameras[j];
+            cameras[j + 1] = c;
+        }
 
         for (int ci = 0; ci < cameras.Count; ci++)
         {

@@ -329,15 +329,7 @@ public sealed class PlayRunner
 
     void Shake(float seconds)
     {
-        var rest = InputState.Acceleration;
-        int frames = Math.Max(1, (int)MathF.Round(seconds / Frame));
-        for (int i = 0; i < frames; i++)
-        {
-            // A hard side-to-side jolt, changing direction every few frames.
-            float side = (i / 3 % 2 == 0) ? 2.5f : -2.5f;
-            InputState.FeedAcceleration(new Vector3(side, rest.Y, rest.Z));
-            StepFrame();
-        }
-        InputState.FeedAcceleration(rest);
+        InputState.Shake(seconds);
+        StepSeconds(seconds);
     }
 }

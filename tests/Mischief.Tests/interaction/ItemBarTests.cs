@@ -1,0 +1,80 @@
+using Stagehand.Core;
+using Stagehand.UI;
+
+namespace Mischief.Tests.interaction;
+
+public class ItemBarTests : StageTest
+{
+    public ItemBarTests()
+    {
+        FixtureStage.Register();
+        Data.cLevel = 1;
+        Assert.True(host.LoadScene(FixtureStage.SceneName));
+        Assert.True(WaitFor(() => !Main.IsFading && !Data.isLock, 3));
+    }
+
+    FixtureStage Stage => SceneObject.FindFirst<FixtureStage>()!;
+    string[] Bar => Data.itemPicked.Select(o => o.Name).ToArray();
+
+    void Pick(params int[] stones)
+    {
+        foreach (var i in stones) Tap("stone" + i);
+    }
+
+    [Fact]
+    public void A_seventh_item_flashes_the_full_bar_red_and_holds_the_lock_for_its_flash()
+    {
+        Pick(0, 1, 2, 3, 4, 5);
+        var bar = SceneObject.Find("items")!.GetComponent<Image>()!;
+        var before = bar.Color;
+
+        Tap("stone6");
+        Assert.Equal(new[] { "pokeStone" }, Stage.Events); // the press event goes first
+        Assert.Equal(6, Data.itemPicked.Count);
+        Assert.NotNull(SceneObject.Find("stone6"));
+        Assert.True(Data.isLock);
+        Wait(0.4f);
+        Assert.True(bar.Color.G < 0.1f && MathF.Abs(bar.Color.A - 0.5f) < 0.1f);
+        Assert.True(WaitFor(() => !Data.isLock, 0.5f));
+        Assert.Equal(before, bar.Color);
+    }
+
+    [Fact]
+    public void A_consumed_item_leaves_the_bar_and_the_later_ones_shift_left()
+    {
+        Pick(0, 1, 2);
+        GiveItem("stone1", "box");
+        Assert.Equal(new[] { "inBox" }, Stage.Events);
+        Assert.Equal(new[] { "stone0", "stone2" }, Bar);
+        var slots = SceneObject.Find("items")!.GetComponent<UIItemBar>()!.slots;
+        Assert.True(slots[1].SceneObject.GetComponent<Image>()!.Enabled);
+        Assert.False(slots[2].SceneObject.GetComponent<Image>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_drop_on_overlapping_colliders_goes_to_the_first_that_is_a_target_and_a_kept_item_stays()
+    {
+        Pick(0);
+        var item = Data.itemPicked[0].GetComponent<ItemInteractable>()!;
+        item.interactiveTargets.RemoveAll(t => t.param == "inBox"); // the box on top is no longer a target
+        GiveItem("stone0", "box");
+        Assert.Equal(new[] { "onPost" }, Stage.Events);
+        Assert.Equal(new[] { "stone0" }, Bar);
+    }
+
+    [Fact]
+    public void A_drop_on_nothing_or_while_locked_sends_nothing()
+    {
+        Pick(0);
+        host.Player.Drag("slot0", new System.Numerics.Vector2(640, 300));
+        Assert.Empty(Stage.Events);
+        Assert.Equal(new[] { "stone0" }, Bar);
+
+        host.Player.Press("slot0");
+        Data.isLock = true;
+        host.Player.MoveTo(host.Player.CenterOf("box"));
+        host.Player.Release();
+        Assert.Empty(Stage.Events);
+        Assert.True(SceneObject.Find("__specialSp")!.GetComponent<Stagehand.Rendering.SpriteRenderer>()!.Enabled);
+    }
+}

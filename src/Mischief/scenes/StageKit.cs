@@ -41,7 +41,7 @@ public sealed class StageKit
 
         var special = new SceneObject("specialCam");
         special.Transform.Position = new Vector3(0, 0, -10);
-        special.AddComponent<Camera>(c => { c.Depth = 1; c.ClearsBackground = false; c.CullingMask = 1 << DragLayer; });
+        special.AddComponent<Camera>(c => { c.Depth = 1; c.ClearsBackground = false; c.CullingMask = 1 << DragLayer; c.DrawsOverInterface = true; });
 
         var music = new SceneObject("music");
         music.AddComponent<musicScript>();

@@ -21,6 +21,8 @@ public class Camera : Component
     public Color Background { get; set; } = Color.Black;
     /// <summary>When false the camera draws over what lower cameras drew, without clearing.</summary>
     public bool ClearsBackground { get; set; } = true;
+    /// <summary>Draws after the interface (the picture under the finger while an item is dragged from the bar).</summary>
+    public bool DrawsOverInterface { get; set; }
 
     /// <summary>Bit n set: the camera shows objects on layer n. All layers by default.</summary>
     public int CullingMask { get; set; } = -1;

@@ -56,6 +56,16 @@ public sealed class SpriteRenderSystem : EngineSystem
     public override void Render(DrawList list)
     {
         WorkerLog.Flush();
+        RenderCameras(list, overInterface: false);
+        // Cameras that draw over the interface get a pass of their own after it.
+        if (hasOverlayCameras) Engine.Current.GetSystem<OverInterfacePass>();
+    }
+
+    bool hasOverlayCameras;
+
+    /// <summary>Draws the cameras that draw under the interface, or those that draw over it.</summary>
+    internal void RenderCameras(DrawList list, bool overInterface)
+    {
         if (listChanged || sortedAt != Renderer.SortStamp)
         {
             renderers.Sort(DrawOrder.Instance);
@@ -65,8 +75,14 @@ public sealed class SpriteRenderSystem : EngineSystem
 
         cameras.Clear();
         var all = Camera.All;
+        if (!overInterface) hasOverlayCameras = false;
         for (int i = 0; i < all.Count; i++)
-            if (all[i].IsActiveAndEnabled && all[i].SceneObject.Engine == Engine.Current) cameras.Add(all[i]);
+        {
+            var cam = all[i];
+            if (!cam.IsActiveAndEnabled || cam.SceneObject.Engine != Engine.Current) continue;
+            if (cam.DrawsOverInterface) hasOverlayCameras = true;
+            if (cam.DrawsOverInterface == overInterface) cameras.Add(cam);
+        }
         // A handful of cameras: an insertion sort, since List.Sort with a comparer allocates every frame.
         for (int i = 1; i < cameras.Count; i++)
         {

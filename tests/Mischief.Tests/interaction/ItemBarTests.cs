@@ -77,4 +77,15 @@ public class ItemBarTests : StageTest
         Assert.Empty(Stage.Events);
         Assert.True(SceneObject.Find("__specialSp")!.GetComponent<Stagehand.Rendering.SpriteRenderer>()!.Enabled);
     }
+
+    [Fact]
+    public void The_dragged_item_is_drawn_over_the_interface()
+    {
+        Pick(0);
+        host.Player.Press("slot0");
+        host.Player.MoveTo(new System.Numerics.Vector2(640, 300));
+        var items = host.Renderer.LastFrame.Items;
+        Assert.Equal("__specialSp", items[items.Length - 1].Label);
+        host.Player.Release();
+    }
 }

@@ -1,0 +1,12 @@
+using Stagehand.Core;
+
+namespace Stagehand.Rendering;
+
+/// <summary>Draws the cameras marked to draw over the interface, after the interface has drawn.</summary>
+public sealed class OverInterfacePass : EngineSystem
+{
+    public override int Order => 200;
+
+    public override void Render(DrawList list) =>
+        Engine.Current.GetSystem<SpriteRenderSystem>().RenderCameras(list, overInterface: true);
+}

@@ -183,10 +183,10 @@ public sealed class StageKit
         }
 
         var results = Ui.Element(panel, "Panel", new Vector2(0, -38), new Vector2(520, 60)).Transform;
-        Label(results, "lblTime", new Vector2(-190, 0), new Vector2(120, 50), 28, Ui.Ink, Localization.Get("lblTime"), TextAlign.MiddleRight);
-        Label(results, "txtTime", new Vector2(-80, 0), new Vector2(110, 50), 34, Ui.Ink, "00:00", TextAlign.MiddleLeft).Bold = true;
-        Label(results, "lblScore", new Vector2(80, 0), new Vector2(120, 50), 28, Ui.Ink, Localization.Get("lblScore"), TextAlign.MiddleRight);
-        Label(results, "levelscore", new Vector2(190, 0), new Vector2(110, 50), 34, Ui.Ink, "0", TextAlign.MiddleLeft).Bold = true;
+        Label(results, "lblTime", new Vector2(-200, 0), new Vector2(120, 50), 28, Ui.Ink, Localization.Get("lblTime"), TextAlign.MiddleRight);
+        Label(results, "txtTime", new Vector2(-70, 0), new Vector2(110, 50), 34, Ui.Ink, "00:00", TextAlign.MiddleLeft).Bold = true;
+        Label(results, "lblScore", new Vector2(70, 0), new Vector2(120, 50), 28, Ui.Ink, Localization.Get("lblScore"), TextAlign.MiddleRight);
+        Label(results, "levelscore", new Vector2(200, 0), new Vector2(110, 50), 34, Ui.Ink, "0", TextAlign.MiddleLeft).Bold = true;
 
         ResultButton(panel, "btnLevel", "common/ui/btn_menu", new Vector2(-180, -150));
         ResultButton(panel, "btnRetry", "common/ui/btn_retry", new Vector2(0, -150));

@@ -103,17 +103,23 @@ public sealed class GameManager
     public void stopMusic(string name)
     {
         if (!music.Exists()) return;
+        // The oldest source of that clip, preferring one that still sounds: a long-finished source
+        // from an earlier visit must not shield the one the player hears.
+        AudioSource? first = null, firstPlaying = null;
         foreach (var s in music!.GetComponentsInChildren<AudioSource>(includeInactive: true))
         {
             if (s.Clip == null || s.Clip.Name != name) continue;
-            s.Stop();
-            if (sfxdic.ContainsKey(name)) sfxdic[name] = 0;
-            if (name == "walk" && cWalk.Exists())
-            {
-                cWalk!.Stop();
-                cWalk = null;
-            }
-            return;
+            first ??= s;
+            if (s.IsPlaying) { firstPlaying = s; break; }
+        }
+        var target = firstPlaying ?? first;
+        if (target == null) return;
+        target.Stop();
+        if (sfxdic.ContainsKey(name)) sfxdic[name] = 0;
+        if (name == "walk" && cWalk.Exists())
+        {
+            cWalk!.Stop();
+            cWalk = null;
         }
     }
 

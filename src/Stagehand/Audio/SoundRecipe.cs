@@ -4,7 +4,8 @@ using Stagehand.Core;
 namespace Stagehand.Audio;
 
 /*
- Sound recipe (assets/sound/<name>.sfx): one setting per line, "key value", '#' starts a comment.
+ Sound recipe (assets/sound/<name>.sfx): one setting per line, "key value"; a '#' at the start of a
+ line or after a space starts a comment (so a sharp note such as C#5 is fine).
  Settings before the first "voice" line are shared; each "voice" line starts a voice of its own
  (shared settings, then its own) and all voices are mixed.
    wave      sine | square | triangle | saw | noise        default sine
@@ -87,8 +88,7 @@ public sealed class SoundRecipe
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
-            int hash = line.IndexOf('#');
-            if (hash >= 0) line = line[..hash];
+            line = StripComment(line);
             var parts = line.Split([' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length == 0) continue;
             var key = parts[0].ToLowerInvariant();
@@ -262,5 +262,13 @@ public sealed class SoundRecipe
         x ^= x >> 17;
         x ^= x << 5;
         return (x / (float)uint.MaxValue) * 2f - 1f;
+    }
+
+    /// <summary>Cuts a comment: '#' at the line's start or after white space ("C#5" is a note, not a comment).</summary>
+    static string StripComment(string line)
+    {
+        for (int i = 0; i < line.Length; i++)
+            if (line[i] == '#' && (i == 0 || char.IsWhiteSpace(line[i - 1]))) return line[..i];
+        return line;
     }
 }

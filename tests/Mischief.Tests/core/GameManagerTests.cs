@@ -95,6 +95,17 @@ public class GameManagerTests : GameTest
     }
 
     [Fact]
+    public void Stop_music_passes_over_a_finished_source_to_the_one_still_sounding()
+    {
+        var old = GM.playSfx("boil")!;
+        host.StepSeconds(1); // the first one has finished
+        Assert.False(old.IsPlaying);
+        var current = GM.playSfx("boil")!;
+        GM.stopMusic("boil");
+        Assert.False(current.IsPlaying);
+    }
+
+    [Fact]
     public void Recycling_trims_the_fifteen_oldest_when_more_than_thirty()
     {
         var sources = Enumerable.Range(0, 31).Select(_ => GM.playSfx("click")!).ToList();

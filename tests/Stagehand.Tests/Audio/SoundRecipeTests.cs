@@ -90,4 +90,15 @@ public class SoundRecipeTests
         var clip = SoundRecipe.Parse("big", "duration 1e30\ntempo 0.0001\nnotes C4:64").Synthesise();
         Assert.InRange(clip.Length, 0.01f, 300f);
     }
+
+    [Fact]
+    public void A_sharp_note_is_not_a_comment_but_a_spaced_hash_is()
+    {
+        using var host = new Stagehand.Hosting.HeadlessHost();
+        var r = SoundRecipe.Parse("sharp", "notes C#5:1 D5:1 # then a rest\n# a whole comment line\npitch F#4");
+        Assert.Empty(host.Log);
+        Assert.Equal(2, r.Voices[0].Notes.Count);
+        Assert.Equal(554.365f, r.Voices[0].Notes[0].Frequency, 1);
+        Assert.Equal(369.994f, r.Voices[0].Pitch, 1);
+    }
 }

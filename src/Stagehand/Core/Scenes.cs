@@ -13,6 +13,23 @@ public static class Scenes
     public static event Action<Scene>? Loaded;
 
     public static void Register(string name, Action<Scene> build) => builders[name] = build;
+
+    /// <summary>Registers a builder until the returned scope ends, then puts back what was there (tests).</summary>
+    public static IDisposable RegisterTemporarily(string name, Action<Scene> build)
+    {
+        builders.TryGetValue(name, out var previous);
+        builders[name] = build;
+        return new Restore(name, previous);
+    }
+
+    sealed class Restore(string name, Action<Scene>? previous) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (previous != null) builders[name] = previous;
+            else builders.Remove(name);
+        }
+    }
     public static bool IsRegistered(string name) => builders.ContainsKey(Resolve(name));
     public static IEnumerable<string> Names => builders.Keys;
 

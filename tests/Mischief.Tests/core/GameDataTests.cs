@@ -32,7 +32,7 @@ public class GameDataTests : GameTest
     [InlineData("MainMenu", 10)]
     public void Par_time_follows_the_active_scene_name_exactly(string scene, int par)
     {
-        Scenes.Register(scene, _ => { });
+        using var _ = Scenes.RegisterTemporarily(scene, _ => { });
         host.LoadScene(scene);
         Assert.Equal(par, GameData.getInstance().getLevelBestScore());
     }

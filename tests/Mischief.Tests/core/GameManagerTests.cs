@@ -119,7 +119,7 @@ public class GameManagerTests : GameTest
     [Fact]
     public void A_second_player_destroys_itself_and_the_first_survives_scene_loads()
     {
-        Scenes.Register("gmA", _ => new SceneObject("music").AddComponent<musicScript>());
+        using var _ = Scenes.RegisterTemporarily("gmA", _ => new SceneObject("music").AddComponent<musicScript>());
         var first = musicScript.instance;
         host.LoadScene("gmA");
         host.Step();
@@ -134,13 +134,21 @@ public class GameManagerTests : GameTest
     [InlineData("lvl", "lvl")]
     public void Back_key_leaves_stages_for_the_menu_and_the_menu_for_the_title(string from, string expected)
     {
-        foreach (var s in new[] { from, "LevelMenu", "MainMenu" }) Scenes.Register(s, _ => { });
-        host.LoadScene(from);
-        Time.Scale = 0;
-        host.Back();
-        host.Step();
-        Assert.Equal(expected, Scenes.ActiveName);
-        Assert.Equal(1, Time.Scale);
+        // Empty stand-ins for the scenes, put back as they were afterwards.
+        var scopes = new[] { from, "LevelMenu", "MainMenu" }.Distinct().Select(s => Scenes.RegisterTemporarily(s, _ => { })).ToList();
+        try
+        {
+            host.LoadScene(from);
+            Time.Scale = 0;
+            host.Back();
+            host.Step();
+            Assert.Equal(expected, Scenes.ActiveName);
+            Assert.Equal(1, Time.Scale);
+        }
+        finally
+        {
+            for (int i = scopes.Count - 1; i >= 0; i--) scopes[i].Dispose();
+        }
     }
 
     [Fact]

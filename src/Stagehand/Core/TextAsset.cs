@@ -12,12 +12,17 @@ public sealed class TextAsset
     public string Name { get; }
     public string Text { get; }
 
-    /// <summary>Loads "folder/name.txt" (or the exact path when it has an extension); null when missing.</summary>
-    public static TextAsset? Load(string path)
+    /// <summary>Loads "folder/name.txt" (or the exact path when it has an extension), once; null when missing.</summary>
+    public static TextAsset? Load(string path) => Assets.Load<TextAsset>(path);
+
+#pragma warning disable CA2255 // the engine's own loaders belong to the engine assembly
+    [System.Runtime.CompilerServices.ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Install() => Assets.RegisterLoader(ReadFile);
+
+    static TextAsset? ReadFile(string normalized)
     {
-        var n = Assets.Normalize(path);
-        if (n == null) return null;
-        var file = Path.HasExtension(n) ? n : n + ".txt";
+        var file = Path.HasExtension(normalized) ? normalized : normalized + ".txt";
         var text = Assets.LoadText(file);
         return text == null ? null : new TextAsset(Path.GetFileNameWithoutExtension(file), text);
     }

@@ -8,6 +8,8 @@ public sealed class Const : Component
     public const string iphone5 = "iphone5";
     public const string leaderboardID = "com.studio.mischief";
     public const string androidPackage = "com.studio.mischief";
+    /// <summary>The store id at the end of the review address.</summary>
+    public const string appid = androidPackage;
     public const long appStoreID = 100000000;
     public const bool isPC = false;
     public const float gravity = 10f;

@@ -1,0 +1,151 @@
+using Stagehand.UI;
+
+namespace Mischief;
+
+/// <summary>
+/// The intro comic: five panels fade in on a fixed timetable with their speech bubbles, the doorbell
+/// and the voices, then the screen fades to black and the tutorial (first time) or the stage menu follows.
+/// </summary>
+public sealed class CutScene : Component
+{
+    const int Panels = 5;
+
+    public List<Image> pics = new();
+    public int n;
+    public int ticks;
+
+    static GameManager Sound => GameManager.getInstance();
+
+    protected override void OnStarted()
+    {
+        StartRoutine(countTicks(), nameof(countTicks));
+        Localization.Instance.SetLanguage(GameData.getInstance().GetSystemLaguage());
+        Sound.playMusic("bgMorning", false);
+        for (int i = 0; i < Panels; i++)
+        {
+            var pic = SceneObject.FindIncludingInactive("pic" + i)?.GetComponent<Image>();
+            if (pic == null) continue;
+            pics.Add(pic);
+            pic.Color = Color.White.WithAlpha(0);
+            if (i < 4) HideBubble(pic, "bubble", "startCut" + i);
+            else
+            {
+                HideBubble(pic, "bubble0", "startCut4_0");
+                HideBubble(pic, "bubble1", "startCut4_1");
+            }
+        }
+        n = 0;
+        StartRoutine(timetable(), nameof(timetable));
+    }
+
+    IEnumerator countTicks()
+    {
+        var second = new WaitSeconds(1);
+        while (true)
+        {
+            yield return second;
+            ticks++;
+            DebugLog.Line("ticks " + ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    static void HideBubble(Image pic, string bubble, string key)
+    {
+        var b = pic.Transform.Find(bubble);
+        if (b == null) return;
+        if (b.SceneObject.GetComponent<Image>() is { } image) image.Enabled = false;
+        if (b.Find("Text")?.SceneObject.GetComponent<Text>() is { } text)
+        {
+            text.Content = Localization.Get(key);
+            text.Enabled = false;
+        }
+    }
+
+    void ShowBubble(int panel, string bubble)
+    {
+        var b = Panel(panel)?.Transform.Find(bubble);
+        if (b == null) return;
+        if (b.SceneObject.GetComponent<Image>() is { } image) image.Enabled = true;
+        if (b.Find("Text")?.SceneObject.GetComponent<Text>() is { } text) text.Enabled = true;
+    }
+
+    Image? Panel(int i) => i < pics.Count ? pics[i] : null;
+
+    void FadeIn(int panel, float to = 1f) => Panel(panel)?.FadeTo(to, 1f);
+
+    IEnumerator timetable()
+    {
+        FadeIn(0);
+        yield return new WaitSeconds(2);
+        ShowBubble(0, "bubble");
+        yield return new WaitSeconds(2);
+        dingdong();
+        yield return new WaitSeconds(1);
+
+        n = 1;
+        FadeIn(1);
+        Sound.playSfx("enman");
+        yield return new WaitSeconds(1);
+        ShowBubble(1, "bubble");
+        yield return new WaitSeconds(1);
+
+        n = 2;
+        FadeIn(2);
+        yield return new WaitSeconds(0.5f);
+        Sound.playSfx("erman");
+        ShowBubble(2, "bubble");
+        yield return new WaitSeconds(1);
+
+        n = 3;
+        FadeIn(3);
+        Sound.playSfx("hiyou");
+        yield return new WaitSeconds(1);
+        ShowBubble(3, "bubble");
+        yield return new WaitSeconds(2);
+
+        n = 4;
+        // Toward 2, so the last panel is opaque after half the second.
+        FadeIn(4, 2f);
+        yield return new WaitSeconds(1);
+        Sound.playSfx("boysmile");
+        ShowBubble(4, "bubble0");
+        yield return new WaitSeconds(2);
+        ShowBubble(4, "bubble1");
+        yield return new WaitSeconds(5);
+        closing();
+    }
+
+    void dingdong()
+    {
+        var ding = SceneObject.FindIncludingInactive("dingdong");
+        var image = ding?.GetComponent<Image>();
+        if (ding != null && image != null)
+        {
+            image.Enabled = true;
+            ding.Transform.LocalMoveX(ding.Transform.LocalPosition.X + 100, 3f).WithDelay(0.2f);
+            image.FadeTo(0, 2f).WithDelay(0.2f);
+        }
+        Sound.playSfx("dingdong");
+    }
+
+    void closing()
+    {
+        var mask = SceneObject.FindIncludingInactive("mask")?.GetComponent<Image>();
+        if (mask == null)
+        {
+            finish();
+            return;
+        }
+        mask.SceneObject.SetActive(true);
+        mask.Enabled = true;
+        mask.Color = Color.Black.WithAlpha(0);
+        mask.FadeTo(1, 2f).OnComplete(finish);
+    }
+
+    void finish()
+    {
+        Scenes.Load(Settings.GetInt("StartCutPlayed", 0) == 1 ? "LevelMenu" : "Level0");
+        Settings.SetInt("StartCutPlayed", 1);
+        Settings.Save();
+    }
+}

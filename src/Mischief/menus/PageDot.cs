@@ -1,0 +1,14 @@
+using Stagehand.Input;
+
+namespace Mischief;
+
+/// <summary>The pressable part of a stage-menu page dot: it hands itself to the menu, which reads the dot's name.</summary>
+public sealed class PageDot : Component, IPointerClickHandler
+{
+    public LevelMenu? menu;
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (IsActiveAndEnabled) (menu ?? SceneObject.FindFirst<LevelMenu>())?.clickDot(SceneObject);
+    }
+}

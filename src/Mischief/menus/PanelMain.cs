@@ -1,0 +1,116 @@
+using Stagehand.Services;
+using Stagehand.UI;
+
+namespace Mischief;
+
+/// <summary>The title panel: its buttons, the title artwork in the player's language, and the fades in and out.</summary>
+public sealed class PanelMain : Component
+{
+    /// <summary>The store's search page of the maker's games.</summary>
+    public const string MoreGamesUrl = "https://play.google.com/store/search?q=pub%3AMischief%20Studio&c=apps";
+    /// <summary>This game's store page, where reviews are written; it ends with the store id.</summary>
+    public const string ReviewUrl = "https://play.google.com/store/apps/details?id=" + Const.appid;
+
+    public SceneObject? btnStart, btnMore, btnReview, btnRate;
+    public SceneObject? titleCN, titleEN;
+    public Toggle? toggleMusic, toggleSFX;
+    public Image? mask;
+    public SceneObject? panelShop, panelFade, panelSetting;
+    public bool canPop = true;
+
+    static GameData Data => GameData.getInstance();
+    static GameManager Sound => GameManager.getInstance();
+
+    protected override void OnStarted()
+    {
+        // A scene left while paused (time scale 0) must not freeze the title's fades and its scene loop.
+        Time.Scale = 1;
+        Sound.init();
+        fadeOut();
+        Localization.Instance.SetLanguage(Data.GetSystemLaguage());
+        initView();
+        Sound.playMusic("bgmusic", false);
+    }
+
+    /// <summary>The title artwork of the language: the Chinese one for language 1, else the English one.</summary>
+    public void initView()
+    {
+        bool chinese = Data.GetSystemLaguage() == 1;
+        titleCN?.SetActive(chinese);
+        titleEN?.SetActive(!chinese);
+    }
+
+    public void OnClick(SceneObject g)
+    {
+        switch (g.Name)
+        {
+            case "btnStart":
+                Sound.playSfx("click");
+                fadeIn(Settings.GetInt("StartCutPlayed", 0) == 1 ? "LevelMenu" : "startCutScene");
+                break;
+            case "btnSetting":
+                Sound.playSfx("click");
+                panelSetting?.SetActive(true);
+                break;
+            case "btnShop":
+                Sound.playSfx("click");
+                panelShop?.SetActive(true);
+                break;
+            case "btnGC":
+                Sound.playSfx("click");
+                Sound.ShowLeaderboard();
+                break;
+            case "btnMore":
+                Sound.playSfx("click");
+                App.OpenUrl(MoreGamesUrl);
+                break;
+            case "btnReview":
+                Sound.playSfx("click");
+                App.OpenUrl(ReviewUrl);
+                break;
+            case "btnRate":
+                if (!canPop) break;
+                Sound.playSfx("click");
+                canPop = false;
+                break;
+        }
+    }
+
+    /// <summary>A rating prompt has closed: the rate button may ask again.</summary>
+    public void PopupClosedMethod() => canPop = true;
+
+    // ---- fades (scaled time) ----
+
+    void fadeOut()
+    {
+        if (mask == null) return;
+        mask.SceneObject.SetActive(true);
+        mask.Color = Color.Black;
+        TableTween.ValueTo(SceneObject, TableTween.Hash("from", 1f, "to", 0f, "time", 1f,
+            "onupdate", nameof(OnUpdateTween), "oncomplete", nameof(fadeOutOver)));
+    }
+
+    /// <summary>Fades to black, then loads the scene; ignored while a fade runs.</summary>
+    public void fadeIn(string sceneName)
+    {
+        if (mask == null)
+        {
+            Scenes.Load(sceneName);
+            return;
+        }
+        if (mask.SceneObject.ActiveSelf) return;
+        mask.SceneObject.SetActive(true);
+        mask.Color = Color.Black.WithAlpha(0);
+        TableTween.ValueTo(SceneObject, TableTween.Hash("from", 0f, "to", 1f, "time", 1f,
+            "onupdate", nameof(OnUpdateTween), "oncomplete", nameof(fadeInOver), "oncompleteparams", sceneName));
+    }
+
+    public void OnUpdateTween(float value)
+    {
+        if (mask != null) mask.Color = Color.Black.WithAlpha(value);
+    }
+
+    public void fadeOutOver() => mask?.SceneObject.SetActive(false);
+
+    public void fadeInOver(string sceneName) => Scenes.Load(sceneName);
+}

@@ -1,0 +1,97 @@
+using Stagehand.UI;
+
+namespace Mischief;
+
+/// <summary>
+/// The hint board of a stage: three hint rows, unlocked one at a time by a rewarded advertisement and
+/// kept for good. Opening it stops game time; closing it starts time again.
+/// </summary>
+public sealed class PanelTips : Component
+{
+    const float SlideSeconds = 0.2f;
+    const int Rows = 3;
+
+    public RectTransform? bg;
+    public Button? btnClose;
+    public Vector3 startPos;
+    public List<Text> tipTexts = new();
+    public List<Button> tipButtons = new();
+    public List<SceneObject> locked = new();
+    public SceneObject? panelNoTip;
+    bool bound;
+    bool closing;
+
+    static GameData Data => GameData.getInstance();
+
+    protected override void OnEnabled()
+    {
+        Time.Scale = 0;
+        if (!bound) Bind();
+        closing = false;
+        bg?.Transform.LocalMoveY(1, SlideSeconds).IgnoringTimeScale();
+        GameManager.getInstance().playSfx("menuDrop");
+        refreshTips();
+    }
+
+    protected override void OnDisabled() => Time.Scale = 1;
+
+    void Bind()
+    {
+        bound = true;
+        bg = Transform.Find("bg")?.SceneObject.GetComponent<RectTransform>();
+        if (bg == null) return;
+        PanelText.Set(bg.Transform.Find("Header"), "Text 1", "tipTitle");
+        PanelText.Set(bg.Transform.Find("Header"), "Text 2", "tipTitle");
+        startPos = bg.Transform.LocalPosition;
+        tipTexts.Clear(); tipButtons.Clear(); locked.Clear();
+        for (int i = 0; i < Rows; i++)
+        {
+            var row = bg.Transform.Find("bar" + i);
+            if (row == null) continue;
+            if (row.Find("Text")?.SceneObject.GetComponent<Text>() is { } text) tipTexts.Add(text);
+            if (row.Find("btnOpenTip")?.SceneObject.GetComponent<Button>() is { } button)
+            {
+                button.Clicked.AddListener(clickTipDetail, button.SceneObject);
+                tipButtons.Add(button);
+            }
+            if (row.Find("locked")?.SceneObject is { } mark) locked.Add(mark);
+        }
+        btnClose = bg.Transform.Find("btnClose")?.SceneObject.GetComponent<Button>();
+        btnClose?.Clicked.AddListener(clickClose);
+    }
+
+    static string TipsKey => GameData.key("level", Data.cLevel, "tips");
+
+    /// <summary>Unlocked rows show their hints, the next row offers an advertisement, the rest are locked.</summary>
+    public void refreshTips()
+    {
+        int count = Settings.GetInt(TipsKey, 0);
+        for (int i = 0; i < Rows; i++)
+        {
+            string text;
+            bool button = false, mark = false;
+            if (i < count) text = Localization.Get(TipsKey + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            else if (i == count) { text = Localization.Get("tipAds"); button = true; }
+            else { text = Localization.Get("tipLocked"); mark = true; }
+            if (i < tipTexts.Count) tipTexts[i].Content = text;
+            if (i < tipButtons.Count) tipButtons[i].SceneObject.SetActive(button);
+            if (i < locked.Count) locked[i].SetActive(mark);
+        }
+    }
+
+    public void clickClose()
+    {
+        if (closing) return;
+        closing = true;
+        GameManager.getInstance().playSfx("menuUp");
+        if (bg == null) { SceneObject.SetActive(false); return; }
+        bg.Transform.LocalMoveY(startPos.Y, SlideSeconds).IgnoringTimeScale().OnComplete(() => SceneObject.SetActive(false));
+    }
+
+    /// <summary>A row's "watch" press; the advertisement itself is asked for by the scene's wiring.</summary>
+    public void clickTipDetail(SceneObject g) { }
+
+    public void rewardError() => panelNoTip?.SetActive(true);
+
+    public void noReward() => panelNoTip?.SetActive(true);
+}

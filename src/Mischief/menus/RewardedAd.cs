@@ -1,0 +1,14 @@
+namespace Mischief;
+
+/// <summary>
+/// The rewarded advertisement behind the hint board's and the shop's "watch" buttons. The desktop build
+/// has no advertising network: a request counts as watched at once, so the rewards stay reachable.
+/// Tests replace <see cref="Watch"/> to see the other outcome.
+/// </summary>
+public static class RewardedAd
+{
+    public static Func<bool> Watch { get; set; } = static () => true;
+
+    /// <summary>Shows one advertisement and reports whether it was watched to the end.</summary>
+    public static void Request(Action<bool> done) => done(Watch());
+}

@@ -22,6 +22,8 @@ public sealed class StageKit
     public MainScript Main { get; private set; } = null!;
     public UIItemBar Bar { get; private set; } = null!;
     public SceneObject Heart { get; private set; } = null!;
+    /// <summary>The hint, paid-hint, no-hint, skip, not-enough and shop panels.</summary>
+    public PanelKit.StagePanels Panels { get; private set; } = null!;
 
     /// <summary>Builds the shared parts of a stage with the given pages (markers 12.8 units apart).</summary>
     public static StageKit Build(int pages = 1, int startPage = 0, MapOption[]? options = null)
@@ -108,7 +110,7 @@ public sealed class StageKit
         // Head-up display: hint, pause and skip on the left, coins on the right.
         var tips = SpriteButton(c, "btnTips", "common/ui/btn_tips", new Vector2(70, -60), new Vector2(0, 1));
         var pause = SpriteButton(c, "btnPause", "common/ui/btn_pause", new Vector2(170, -60), new Vector2(0, 1));
-        SpriteButton(c, "btnSkip", "common/ui/btn_skip", new Vector2(270, -60), new Vector2(0, 1));
+        var skip = SpriteButton(c, "btnSkip", "common/ui/btn_skip", new Vector2(270, -60), new Vector2(0, 1));
         var coinBar = Ui.Picture(c, "coinBar", Vector2.Zero, "sprites/common/ui/coinbar");
         coinBar.RectTransform.Place(new Vector2(1, 1), new Vector2(-130, -52), coinBar.RectTransform.Size);
         coinBar.RaycastTarget = false;
@@ -130,7 +132,15 @@ public sealed class StageKit
         Main.panelWin = BuildWinPanel(c);
         Main.panelFail = BuildFailPanel(c);
 
+        Panels = PanelKit.BuildStagePanels(c);
+        Main.panelTips = Panels.Tips;
         tips.Clicked.AddListener(Main.buttonHandler, tips.SceneObject);
+        var askSkip = Panels.AskSkip.GetComponent<PanelAskSkip>()!;
+        skip.Clicked.AddListener(() =>
+        {
+            Panels.AskSkip.SetActive(true);
+            askSkip.showMe();
+        });
         pause.Clicked.AddListener(g => { Main.buttonHandler(g); pausePanel.SetActive(true); }, pause.SceneObject);
 
         var mask = Ui.Image(c, "mask", Vector2.Zero, Screen.Size, color: Color.Black);

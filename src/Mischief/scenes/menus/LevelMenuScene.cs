@@ -1,0 +1,87 @@
+using Stagehand.Rendering;
+using Stagehand.UI;
+
+namespace Mischief.scenes;
+
+/// <summary>The stage menu "LevelMenu": pages of eight stage tiles on the corkboard, page dots, and the way out.</summary>
+public static class LevelMenuScene
+{
+    public static void Register() => Scenes.Register("LevelMenu", _ => Build());
+
+    static readonly Color Brown = new(0.42f, 0.24f, 0.1f);
+
+    static void Build()
+    {
+        MenuKit.Basics(new Color(0.85f, 0.93f, 0.9f));
+        var canvasObj = Ui.Canvas("Canvas");
+        var canvas = canvasObj.Transform;
+        MenuKit.Backdrop(canvas, "menu/bg");
+
+        var header = Ui.Picture(canvas, "header", new Vector2(0, 296), "sprites/menu/header").Transform;
+        header.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
+        var title = PanelKit.Label(header, "title", new Vector2(0, 6), new Vector2(440, 64), 40, Color.White);
+        title.BestFit = true;
+
+        // The row of pages: page 0 holds the tile template; the menu copies the page for the others.
+        var main = Ui.Element(canvas, "mainContainer", new Vector2(0, 8), new Vector2(Screen.Width, 300));
+        var page0 = Ui.Element(main.Transform, "page", Vector2.Zero, new Vector2(640, 300));
+        page0.SceneObject.AddComponent<GridLayoutGroup>(g =>
+        {
+            g.CellSize = new Vector2(120, 130);
+            g.Spacing = new Vector2(44, 34);
+            g.ConstraintCount = 4;
+            g.Constraint = GridConstraint.FixedColumnCount;
+            g.ChildAlignment = TextAlign.MiddleCenter;
+        });
+        var tile = Tile(page0.Transform);
+
+        var dots = Ui.Element(canvas, "dots", new Vector2(0, -178), new Vector2(200, 30));
+        dots.SceneObject.AddComponent<HorizontalLayoutGroup>(h => { h.Spacing = 16; h.ChildAlignment = TextAlign.MiddleCenter; });
+        var dot = Ui.Picture(dots.Transform, "dot", Vector2.Zero, "sprites/menu/dot");
+        var hit = Ui.Image(dot.Transform, "hit", Vector2.Zero, new Vector2(40, 40), color: Color.Clear);
+        dot.SceneObject.SetActive(false);
+
+        var menu = canvasObj.SceneObject.AddComponent<LevelMenu>(m =>
+        {
+            m.levelButton = tile;
+            m.dot = dot.SceneObject;
+            m.perpage = 8;
+        });
+        hit.SceneObject.AddComponent<PageDot>(p => p.menu = menu);
+
+        var confirm = StageKit.SpriteButton(canvas, "confirm", "menu/btn_continue", new Vector2(0, -262), null);
+        PanelKit.Label(confirm.Transform, "Text", new Vector2(0, 4), new Vector2(250, 60), 34, Color.White);
+        confirm.Clicked.AddListener(menu.continueLevel);
+
+        var back = StageKit.SpriteButton(canvas, "btnBack", "menu/btn_back", new Vector2(80, -80), new Vector2(0, 1));
+        back.Clicked.AddListener(menu.backMain);
+        var tutorial = StageKit.SpriteButton(canvas, "btnTutorial", "menu/btn_tutorial", new Vector2(-210, -262), null);
+        tutorial.Clicked.AddListener(menu.playTutoial);
+        var comic = StageKit.SpriteButton(canvas, "btnComic", "menu/btn_comic", new Vector2(210, -262), null);
+        comic.Clicked.AddListener(menu.playComic);
+
+        menu.mask = MenuKit.Mask(canvas);
+        canvasObj.SceneObject.AddComponent<SwipeHandler>();
+    }
+
+    /// <summary>The stage tile template: its number, three small stars and the padlock.</summary>
+    static SceneObject Tile(Transform page)
+    {
+        var tile = Ui.Picture(page, "levelButton", Vector2.Zero, "sprites/menu/level_button");
+        tile.SceneObject.AddComponent<Button>(b => b.TargetGraphic = tile);
+        var number = PanelKit.Label(tile.Transform, "Text", new Vector2(0, 14), new Vector2(90, 70), 48, Brown, "0");
+        number.BestFit = false;
+        for (int j = 1; j <= 3; j++)
+        {
+            var pos = new Vector2(-34 + 34 * (j - 1), j == 2 ? -42 : -46);
+            Ui.Picture(tile.Transform, "starBack" + j, pos, "sprites/menu/star_small_off").RaycastTarget = false;
+            var star = Ui.Picture(tile.Transform, "star" + j, pos, "sprites/menu/star_small_on");
+            star.RaycastTarget = false;
+            star.Enabled = false;
+        }
+        var padlock = Ui.Picture(tile.Transform, "lock", new Vector2(0, 14), "sprites/menu/lock");
+        padlock.RaycastTarget = false;
+        tile.SceneObject.SetActive(false);
+        return tile.SceneObject;
+    }
+}

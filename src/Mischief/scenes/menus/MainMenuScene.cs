@@ -1,0 +1,87 @@
+using Stagehand.Rendering;
+using Stagehand.UI;
+
+namespace Mischief.scenes;
+
+/// <summary>The title: the garden with the girl on her bench, the title ribbon and the title buttons.</summary>
+public static class MainMenuScene
+{
+    public static void Register() => Scenes.Register("MainMenu", _ => Build());
+
+    // World units: 100 reference pixels each, the screen's centre at 0, 0.
+    const float SeatX = -2.3f;
+
+    static void Build()
+    {
+        MenuKit.Basics(new Color(0.67f, 0.87f, 1f));
+        BuildGirl();
+
+        var canvas = Ui.Canvas("Canvas").Transform;
+        var root = Ui.Element(canvas, "PanelMain", Vector2.Zero, Screen.Size);
+        root.Stretch();
+        var main = root.SceneObject.AddComponent<PanelMain>();
+
+        var banner = Ui.Picture(root.Transform, "banner", new Vector2(0, 232), "sprites/title/banner").Transform;
+        banner.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
+        main.titleEN = Title(banner, "titleEN", "Mischief");
+        main.titleCN = Title(banner, "titleCN", "恶作剧");
+
+        var start = Button(root.Transform, main, "btnStart", "title/btn_start", new Vector2(90, -30), 180);
+        main.btnStart = start;
+        string[] row = { "btnSetting", "btnShop", "btnGC", "btnMore", "btnReview", "btnRate" };
+        string[] art = { "title/btn_setting", "title/btn_shop", "title/btn_gc", "title/btn_more", "title/btn_review", "title/btn_rate" };
+        for (int i = 0; i < row.Length; i++)
+        {
+            var b = Button(root.Transform, main, row[i], art[i], new Vector2(-325 + 130 * i, -292), 104);
+            switch (row[i])
+            {
+                case "btnMore": main.btnMore = b; break;
+                case "btnReview": main.btnReview = b; break;
+                case "btnRate": main.btnRate = b; break;
+            }
+        }
+
+        main.panelShop = PanelKit.BuildShop(canvas, "panelShop");
+        main.panelSetting = PanelKit.BuildSettings(canvas);
+        main.mask = MenuKit.Mask(canvas);
+    }
+
+    static SceneObject Title(Transform banner, string name, string text)
+    {
+        var holder = Ui.Element(banner, name, new Vector2(0, 12), new Vector2(520, 100)).SceneObject;
+        var shadow = PanelKit.Label(holder.Transform, "shadow", new Vector2(4, -4), new Vector2(520, 100), 72, new Color(0.55f, 0.2f, 0.12f), text);
+        shadow.BestFit = false;
+        var front = PanelKit.Label(holder.Transform, "text", Vector2.Zero, new Vector2(520, 100), 72, Color.White, text);
+        front.BestFit = false;
+        return holder;
+    }
+
+    static SceneObject Button(Transform parent, PanelMain main, string name, string sprite, Vector2 pos, float size)
+    {
+        var b = StageKit.SpriteButton(parent, name, sprite, pos, null);
+        b.RectTransform.SetSize(size, size);
+        b.Clicked.AddListener(main.OnClick, b.SceneObject);
+        return b.SceneObject;
+    }
+
+    /// <summary>The girl's poses and the three marks of her walk; the scene loop binds them by name.</summary>
+    static void BuildGirl()
+    {
+        var holder = new SceneObject("StartMenuScene");
+        const float seatedY = -0.72f, standingY = -0.9f;
+        MenuKit.Prop("girlsitfront", "common/girl/sitfront", SeatX, seatedY, 10, holder.Transform);
+        MenuKit.Prop("girlsitside", "common/girl/sitside", SeatX, seatedY, 10, holder.Transform);
+        var walk = MenuKit.Prop("girlwalk", "common/girl/walk1", SeatX, standingY, 11, holder.Transform);
+        walk.AddComponent<FrameAnimator>(a => a.AddClip(new FrameClip("walk",
+            new[] { Sprite.Load("sprites/common/girl/walk1"), Sprite.Load("sprites/common/girl/walk2") }, framesPerSecond: 4)));
+        walk.SetActive(false);
+        MenuKit.Prop("girlhello", "common/girl/hello", 0, standingY, 11, holder.Transform).SetActive(false);
+        MenuKit.Prop("girlstandease", "common/girl/standease", 0, standingY, 11, holder.Transform).SetActive(false);
+        foreach (var (name, x) in new[] { ("pos0", -8f), ("pos1", -0.6f), ("pos2", 8f) })
+            new SceneObject(name, holder.Transform).Transform.Position = new Vector3(x, standingY, 0);
+        holder.AddComponent<StartMenuScene>();
+
+        var bg = MenuKit.Prop("titleBg", "title/bg", 0, 0, -100);
+        bg.Transform.SetParent(holder.Transform, true);
+    }
+}

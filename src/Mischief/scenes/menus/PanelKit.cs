@@ -1,0 +1,352 @@
+using Stagehand.Rendering;
+using Stagehand.UI;
+
+namespace Mischief.scenes;
+
+/// <summary>
+/// Builds the pop-up panels: the hint board, the paid hint's question and answer, the no-hint notice,
+/// the skip question, the not-enough notice and the shop (every stage), and the shop and settings
+/// panels of the title. Each panel is a dimmed full-screen layer, inactive until opened, holding its
+/// sliding board with the parts its component finds by name.
+/// </summary>
+public static class PanelKit
+{
+    public static readonly Color Brown = new(0.42f, 0.24f, 0.1f);
+    public static readonly Color HeaderInk = Color.White;
+    static readonly Color HeaderShadow = new(0.1f, 0.25f, 0.55f);
+
+    /// <summary>The stage's panels, wired to its controller, its "btnTips" and its "btnSkip".</summary>
+    public sealed class StagePanels
+    {
+        public SceneObject Tips = null!, NoTip = null!, AskTip = null!, DisplayTip = null!;
+        public SceneObject AskSkip = null!, NotEnough = null!, BuyCoin = null!;
+    }
+
+    public static StagePanels BuildStagePanels(Transform canvas)
+    {
+        var p = new StagePanels();
+        p.Tips = BuildTips(canvas);
+        p.AskTip = BuildAskTip(canvas);
+        p.DisplayTip = BuildDisplayTip(canvas);
+        p.AskSkip = BuildAskSkip(canvas);
+        p.NotEnough = BuildNotEnough(canvas);
+        p.BuyCoin = BuildShop(canvas);
+        p.NoTip = BuildNoTip(canvas);
+
+        var tips = p.Tips.GetComponent<PanelTips>()!;
+        tips.panelNoTip = p.NoTip;
+        var askTip = p.AskTip.GetComponent<PanelAskTip>()!;
+        (askTip.panelNotEnough, askTip.panelDisplayTip, askTip.panelBuyCoin) = (p.NotEnough, p.DisplayTip, p.BuyCoin);
+        var askSkip = p.AskSkip.GetComponent<PanelAskSkip>()!;
+        (askSkip.panelNotEnough, askSkip.panelDisplayTip, askSkip.panelBuyCoin) = (p.NotEnough, p.DisplayTip, p.BuyCoin);
+        p.NotEnough.GetComponent<PanelNotEnough>()!.panelBuyCoin = p.BuyCoin;
+
+        // The board's paid hint: the board gives way at once (time runs again) and the question takes over the pause.
+        var paid = FindButton(p.Tips, "btnAskTip");
+        paid?.Clicked.AddListener(() =>
+        {
+            p.Tips.SetActive(false);
+            p.AskTip.SetActive(true);
+            askTip.showMe();
+        });
+        return p;
+    }
+
+    // ---- hint board ----
+
+    static SceneObject BuildTips(Transform canvas)
+    {
+        var root = Layer(canvas, "PanelTips");
+        var tips = root.AddComponent<PanelTips>();
+        var bg = Ui.Picture(root.Transform, "bg", new Vector2(0, 720), "sprites/panels/board").Transform;
+        Header(bg, new Vector2(0, 235), 560);
+        for (int i = 0; i < 3; i++)
+        {
+            var row = Ui.Picture(bg, "bar" + i, new Vector2(0, 142 - 118 * i), "sprites/panels/bar").Transform;
+            var text = Label(row, "Text", new Vector2(-62, 0), new Vector2(380, 104), 22, Brown, align: TextAlign.MiddleLeft);
+            text.Bold = false;
+            var ad = StageKit.SpriteButton(row, "btnOpenTip", "panels/btn_ad", new Vector2(196, 0), null);
+            ad.Clicked.AddListener(() => RewardedAd.Request(done => GameManager.getInstance().completeMethod(done, "rewarded")));
+            Ui.Picture(row, "locked", new Vector2(196, 0), "sprites/panels/locked").RaycastTarget = false;
+        }
+        var paid = StageKit.SpriteButton(bg, "btnAskTip", "panels/btn_wide", new Vector2(0, -222), null);
+        paid.RectTransform.SetSize(300, 70);
+        Localized(Label(paid.Transform, "Text", Vector2.Zero, new Vector2(280, 60), 24, Color.White), "btnAskTip");
+        var close = StageKit.SpriteButton(bg, "btnClose", "panels/btn_close", new Vector2(282, 252), null);
+        close.RectTransform.SetSize(64, 64);
+        root.SetActive(false);
+        _ = tips;
+        return root;
+    }
+
+    static SceneObject BuildNoTip(Transform canvas)
+    {
+        var root = Layer(canvas, "PanelNoTip");
+        var panel = root.AddComponent<PanelNoTip>();
+        var bg = Ui.Picture(root.Transform, "bg", Vector2.Zero, "sprites/panels/dialog").Transform;
+        Header(bg, new Vector2(0, 135), 480, "tipTitle");
+        Label(bg, "Text", new Vector2(0, 20), new Vector2(480, 130), 28, Brown);
+        var ok = StageKit.SpriteButton(bg, "btnClose", "panels/btn_yes", new Vector2(0, -120), null);
+        Localized(Label(ok.Transform, "Text", new Vector2(16, 0), new Vector2(130, 60), 26, Color.White), "btnClose");
+        ok.Clicked.AddListener(panel.close);
+        root.SetActive(false);
+        return root;
+    }
+
+    // ---- paid hint ----
+
+    static SceneObject BuildAskTip(Transform canvas)
+    {
+        var root = Layer(canvas, "PanelAskTip");
+        var ask = root.AddComponent<PanelAskTip>();
+        var panel = Dialog(root.Transform, 460, "tiptitle", "tipcosttip");
+        ask.panel = panel;
+        var yes = DialogButton(panel, "btnYes", "panels/btn_yes", new Vector2(-120, -120));
+        var no = DialogButton(panel, "btnCancel", "panels/btn_cancel", new Vector2(120, -120));
+        yes.Clicked.AddListener(ask.OnClick, yes.SceneObject);
+        no.Clicked.AddListener(ask.OnClick, no.SceneObject);
+        root.SetActive(false);
+        return root;
+    }
+
+    static SceneObject BuildDisplayTip(Transform canvas)
+    {
+        var root = Layer(canvas, "PanelDisplayTip");
+        var display = root.AddComponent<PanelDisplayTip>();
+        var panel = Ui.Picture(root.Transform, "panel", new Vector2(0, 500), "sprites/panels/dialog").Transform;
+        Label(panel, "txtDisplayTipTitle", new Vector2(0, 135), new Vector2(480, 56), 34, HeaderInk);
+        var content = Label(panel, "txtDisplayTipContent", new Vector2(0, 18), new Vector2(490, 150), 26, Brown);
+        content.Bold = false;
+        var close = DialogButton(panel, "btnClose", "panels/btn_wide", new Vector2(0, -120));
+        close.Clicked.AddListener(display.close);
+        root.SetActive(false);
+        return root;
+    }
+
+    // ---- skip, not enough, shop ----
+
+    static SceneObject BuildAskSkip(Transform canvas)
+    {
+        var root = Layer(canvas, "PanelAskSkip");
+        var ask = root.AddComponent<PanelAskSkip>();
+        var panel = Dialog(root.Transform, 460, "skiptitle", "skiptip");
+        ask.panel = panel;
+        var yes = DialogButton(panel, "btnYes", "panels/btn_yes", new Vector2(-120, -120));
+        var no = DialogButton(panel, "btnCancel", "panels/btn_cancel", new Vector2(120, -120));
+        yes.Clicked.AddListener(ask.OnClick, yes.SceneObject);
+        no.Clicked.AddListener(ask.OnClick, no.SceneObject);
+        root.SetActive(false);
+        return root;
+    }
+
+    static SceneObject BuildNotEnough(Transform canvas)
+    {
+        var root = Layer(canvas, "PanelNotEnough");
+        var notice = root.AddComponent<PanelNotEnough>();
+        var panel = Dialog(root.Transform, 460, "tiptitle", "tipcosttip");
+        notice.panel = panel;
+        var buy = DialogButton(panel, "btnBuyCoin", "panels/btn_wide", new Vector2(-120, -120));
+        var no = DialogButton(panel, "btnCancel", "panels/btn_cancel", new Vector2(130, -120));
+        buy.Clicked.AddListener(notice.OnClick, buy.SceneObject);
+        no.Clicked.AddListener(notice.OnClick, no.SceneObject);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The coin shop: four packs and the coin advertisement.</summary>
+    public static SceneObject BuildShop(Transform canvas, string name = "PanelBuyCoin")
+    {
+        var root = Layer(canvas, name);
+        var shop = root.AddComponent<PanelBuyCoin>();
+        var panel = Ui.Picture(root.Transform, "panel", new Vector2(0, 600), "sprites/panels/shop").Transform;
+        Label(panel, "title", new Vector2(0, 235), new Vector2(560, 56), 36, HeaderInk);
+        for (int r = 0; r < 5; r++)
+        {
+            bool ads = r == 4;
+            var row = Ui.Picture(panel, ads ? "watchAdsRow" : "row" + r, new Vector2(0, 152 - 96 * r), "sprites/panels/row").Transform;
+            Ui.Picture(row, "coins", new Vector2(-262, 0), "sprites/panels/coin_stack").RaycastTarget = false;
+            var detail = Label(row, "lbDetail", new Vector2(-62, 0), new Vector2(300, 76), 22, Brown, align: TextAlign.MiddleLeft);
+            detail.Bold = false;
+            var button = StageKit.SpriteButton(row, ads ? "btnWatchAds" : "btnBuyCoin", ads ? "panels/btn_ad" : "panels/btn_wide", new Vector2(220, 0), null);
+            button.RectTransform.SetSize(ads ? 96 : 150, ads ? 70 : 60);
+            button.Clicked.AddListener(shop.OnClick2, button.SceneObject);
+            if (ads) button.Clicked.AddListener(() => RewardedAd.Request(done => { if (done) GameManager.getInstance().makeReward(); }));
+            Label(row, "lbPrice", ads ? new Vector2(128, 0) : new Vector2(220, 0), new Vector2(ads ? 90 : 140, 56), 24, ads ? Brown : Color.White);
+        }
+        var close = StageKit.SpriteButton(panel, "btnClose", "panels/btn_close", new Vector2(322, 252), null);
+        close.RectTransform.SetSize(64, 64);
+        // The close label sits under the cross, out of the header's way.
+        var closeText = Label(close.Transform, "Text", new Vector2(0, -44), new Vector2(90, 26), 16, Brown);
+        closeText.Bold = false;
+        close.Clicked.AddListener(shop.OnClick2, close.SceneObject);
+        root.SetActive(false);
+        return root;
+    }
+
+    // ---- settings (title) ----
+
+    /// <summary>The settings panel: music and effect switches, volume and the two languages.</summary>
+    public static SceneObject BuildSettings(Transform canvas)
+    {
+        var root = Layer(canvas, "PanelSetting");
+        var setting = root.AddComponent<PanelSetting>();
+        var bg = Ui.Picture(root.Transform, "bg", new Vector2(0, 700), "sprites/panels/settings").Transform;
+        Header(bg, new Vector2(0, 215), 520);
+
+        float labelX = -130, controlX = 140;
+        float[] rows = { 128, 40, -48, -136 };
+        string[] labels = { "settingMusic", "settingSfx", "settingVolume", "settingLanguage" };
+        for (int i = 0; i < labels.Length; i++)
+            Label(bg, labels[i], new Vector2(labelX, rows[i]), new Vector2(300, 60), 28, Brown, align: TextAlign.MiddleLeft);
+
+        var music = Switch(bg, "ToggleMusic", new Vector2(controlX, rows[0]));
+        var sfx = Switch(bg, "ToggleSfx", new Vector2(controlX, rows[1]));
+        music.ValueChanged.AddListener(_ => setting.OnToggle(music));
+        sfx.ValueChanged.AddListener(_ => setting.OnToggle(sfx));
+
+        var slider = VolumeSlider(bg, new Vector2(controlX, rows[2]));
+        slider.ValueChanged.AddListener(_ => setting.changeVolume(slider));
+
+        var languages = Ui.Element(bg, "languages", new Vector2(controlX, rows[3]), new Vector2(300, 60));
+        var group = languages.SceneObject.AddComponent<ToggleGroup>();
+        string[] names = { "English", "中文" };
+        for (int i = 0; i < 2; i++)
+        {
+            var radio = Radio(languages.Transform, "Radio " + i, names[i], new Vector2(-75 + 150 * i, 0), group);
+            radio.ValueChanged.AddListener(_ => setting.OnToggle(radio));
+        }
+
+        var close = StageKit.SpriteButton(bg, "btnNo", "panels/btn_close", new Vector2(282, 232), null);
+        close.RectTransform.SetSize(64, 64);
+        close.Clicked.AddListener(setting.OnClick, close.SceneObject);
+        root.SetActive(false);
+        return root;
+    }
+
+    static Toggle Switch(Transform parent, string name, Vector2 pos)
+    {
+        var image = Ui.Picture(parent, name, pos, "sprites/panels/toggle_off");
+        var press = Ui.Picture(image.Transform, "press", new Vector2(-30, 0), "sprites/panels/toggle_press");
+        press.RaycastTarget = false;
+        var toggle = image.SceneObject.AddComponent<Toggle>(t => t.TargetGraphic = image);
+        image.SceneObject.AddComponent<UIToggle_OnOff>(u =>
+        {
+            u.m_Target = image;
+            u.m_ActiveSprite = Sprite.Load("sprites/panels/toggle_on");
+            u.m_PressOverlay = press;
+            u.m_PressActivePos = new Vector2(30, 0);
+            u.m_PressInactivePos = new Vector2(-30, 0);
+        });
+        return toggle;
+    }
+
+    static Slider VolumeSlider(Transform parent, Vector2 pos)
+    {
+        var root = Ui.Element(parent, "Slider", pos, new Vector2(300, 48));
+        root.SceneObject.AddComponent<Image>(i => i.Color = Color.Clear);
+        var track = Ui.Picture(root.Transform, "Background", Vector2.Zero, "sprites/panels/slider_track");
+        track.RectTransform.SetLayout(new Vector2(0, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(0, 24));
+        var fillArea = Ui.Element(root.Transform, "Fill Area", Vector2.Zero, new Vector2(300, 24));
+        fillArea.SetLayout(new Vector2(0, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(0, 24));
+        var fill = Ui.Image(fillArea.Transform, "Fill", Vector2.Zero, Vector2.Zero, Sprite.Load("sprites/panels/slider_fill"));
+        fill.RectTransform.SetLayout(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, Vector2.Zero);
+        fill.RaycastTarget = false;
+        var area = Ui.Element(root.Transform, "Handle Slide Area", Vector2.Zero, new Vector2(300, 48));
+        area.Stretch(12, 0, 12, 0);
+        var knob = Ui.Picture(area.Transform, "Handle", Vector2.Zero, "sprites/panels/slider_knob");
+        knob.RectTransform.SetLayout(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(48, 48));
+        var slider = root.SceneObject.AddComponent<Slider>(s =>
+        {
+            s.FillRect = fill.RectTransform;
+            s.HandleRect = knob.RectTransform;
+            s.TargetGraphic = knob;
+        });
+        slider.MinValue = 0;
+        slider.MaxValue = 1;
+        slider.SetValueWithoutNotify(1);
+        return slider;
+    }
+
+    static Toggle Radio(Transform parent, string name, string caption, Vector2 pos, ToggleGroup group)
+    {
+        var root = Ui.Element(parent, name, pos, new Vector2(140, 52));
+        root.SceneObject.AddComponent<Image>(i => i.Color = Color.Clear);
+        var box = Ui.Picture(root.Transform, "Background", new Vector2(-46, 0), "sprites/panels/radio_off");
+        var check = Ui.Picture(box.Transform, "Checkmark", Vector2.Zero, "sprites/panels/radio_on");
+        check.RaycastTarget = false;
+        var label = Label(root.Transform, "Label", new Vector2(22, 0), new Vector2(92, 48), 24, Brown, caption, TextAlign.MiddleLeft);
+        label.Bold = false;
+        var toggle = root.SceneObject.AddComponent<Toggle>(t => { t.TargetGraphic = box; t.Graphic = check; });
+        toggle.SetIsOnWithoutNotify(false);
+        check.CrossFadeAlpha(0, 0, true);
+        toggle.Group = group;
+        return toggle;
+    }
+
+    // ---- shared pieces ----
+
+    /// <summary>
+    /// A dimmed full-screen layer that takes every press under the panel. It is made inactive, so its
+    /// component's opening hooks run only when the panel is opened.
+    /// </summary>
+    public static SceneObject Layer(Transform canvas, string name)
+    {
+        var dim = Ui.Image(canvas, name, Vector2.Zero, Screen.Size, color: new Color(0, 0, 0, 0.5f));
+        dim.RectTransform.Stretch();
+        dim.SceneObject.SetActive(false);
+        return dim.SceneObject;
+    }
+
+    /// <summary>A label that shows a string-table text and follows language changes.</summary>
+    public static Text Localized(Text label, string key)
+    {
+        label.SceneObject.AddComponent<TextLocalizer>(l => l.key = key);
+        return label;
+    }
+
+    /// <summary>A board's header: "Text 1" over its shadow "Text 2" (the key's text when given).</summary>
+    public static Transform Header(Transform board, Vector2 pos, float width, string? key = null)
+    {
+        var header = Ui.Element(board, "Header", pos, new Vector2(width, 56)).Transform;
+        var shadow = Label(header, "Text 2", new Vector2(3, -3), new Vector2(width, 56), 36, HeaderShadow);
+        var front = Label(header, "Text 1", Vector2.Zero, new Vector2(width, 56), 36, HeaderInk);
+        if (key != null)
+        {
+            Localized(shadow, key);
+            Localized(front, key);
+        }
+        return header;
+    }
+
+    static Transform Dialog(Transform root, float y, string title, string message)
+    {
+        var panel = Ui.Picture(root, "panel", new Vector2(0, y), "sprites/panels/dialog").Transform;
+        Label(panel, title, new Vector2(0, 135), new Vector2(480, 56), 34, HeaderInk);
+        var text = Label(panel, message, new Vector2(0, 22), new Vector2(480, 140), 28, Brown);
+        text.Bold = false;
+        return panel;
+    }
+
+    static Button DialogButton(Transform panel, string name, string sprite, Vector2 pos)
+    {
+        var button = StageKit.SpriteButton(panel, name, sprite, pos, null);
+        var size = button.RectTransform.Size;
+        bool icon = sprite is "panels/btn_yes" or "panels/btn_cancel";
+        // The yes and cancel buttons carry their mark on the left; the label takes the rest.
+        Label(button.Transform, "Text", new Vector2(icon ? 18 : 0, 2), new Vector2(size.X - (icon ? 56 : 20), size.Y - 16), 26, Color.White);
+        return button;
+    }
+
+    public static Text Label(Transform parent, string name, Vector2 pos, Vector2 size, float fontSize, Color color, string content = "", TextAlign align = TextAlign.MiddleCenter)
+    {
+        var t = Ui.Text(parent, name, content, pos, size, fontSize, align, color);
+        t.Bold = true;
+        t.RaycastTarget = false;
+        t.BestFit = true;
+        t.MinSize = 12;
+        t.MaxSize = fontSize;
+        return t;
+    }
+
+    static Button? FindButton(SceneObject root, string name) => PanelText.Find(root.Transform, name)?.SceneObject.GetComponent<Button>();
+}

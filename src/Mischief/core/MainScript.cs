@@ -208,12 +208,7 @@ public sealed class MainScript : Component
                 fadeIn(Scenes.ActiveName);
                 break;
             case "btnNext":
-                // Only a fade that really starts moves on a stage, so a double press cannot skip one.
-                if (!FadeRunning)
-                {
-                    Data.cLevel++;
-                    fadeIn(StageScene(Data.cLevel));
-                }
+                nextLevel();
                 break;
         }
     }
@@ -221,9 +216,21 @@ public sealed class MainScript : Component
     /// <summary>Fades to the stage after this one (the skip panel, once paid).</summary>
     public void nextLevel()
     {
-        if (FadeRunning) return;
-        Data.cLevel++;
-        fadeIn(StageScene(Data.cLevel));
+        // Only a fade that really starts moves on a stage, so a double press cannot skip one.
+        if (CanFadeTo(StageScene(Data.cLevel + 1)))
+        {
+            Data.cLevel++;
+            fadeIn(StageScene(Data.cLevel));
+        }
+    }
+
+    /// <summary>Whether a fade to that scene would start: none running, and the scene exists (else one log line).</summary>
+    bool CanFadeTo(string sceneName)
+    {
+        if (FadeRunning) return false;
+        if (Scenes.IsRegistered(sceneName)) return true;
+        DebugLog.Line($"Scene '{sceneName}' is not built yet; staying here.");
+        return false;
     }
 
     public static string StageScene(int n) => n == 0 ? "Level0" : "level" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -258,7 +265,8 @@ public sealed class MainScript : Component
             Scenes.Load(sceneName);
             return;
         }
-        if (FadeRunning) return;
+        // A scene that does not exist would leave the screen black and every button behind the mask.
+        if (!CanFadeTo(sceneName)) return;
         mask.SceneObject.SetActive(true);
         mask.Color = Color.Black.WithAlpha(0);
         TableTween.ValueTo(SceneObject, TableTween.Hash("from", 0f, "to", 1f, "time", 1f, "ignoretimescale", true,

@@ -146,9 +146,26 @@ public class MainScriptTests : StageTest
         Wait(1.1f);
         Tap("btnNext");
         Tap("btnNext");
-        Assert.Equal(6, Data.cLevel);
-        // Stage 6 is asked for once: loaded when it is built, one log line while it is not.
-        Assert.True(WaitFor(() => Scenes.ActiveName == "level6" || host.Log.Any(l => l.Contains("'level6'")), 3));
-        Assert.True(host.Log.Count(l => l.Contains("'level6'")) <= 1);
+        if (Scenes.IsRegistered("level6"))
+        {
+            Assert.Equal(6, Data.cLevel);
+            Assert.True(WaitFor(() => Scenes.ActiveName == "level6", 3));
+        }
+        else
+        {
+            // Not built yet: the stage stays, with one line each press, and the screen is not left black.
+            Assert.Equal(5, Data.cLevel);
+            Assert.False(Main.IsFading);
+            Assert.Equal(2, host.Log.Count(l => l.Contains("'level6'")));
+        }
+    }
+
+    [Fact]
+    public void A_fade_to_a_scene_that_does_not_exist_leaves_the_stage_usable()
+    {
+        Enter(1);
+        Main.fadeIn("noSuchScene");
+        Assert.False(Main.IsFading);
+        Assert.Contains(host.Log, l => l.Contains("'noSuchScene'"));
     }
 }

@@ -45,8 +45,8 @@ public sealed class StageKit
         special.Transform.Position = new Vector3(0, 0, -10);
         special.AddComponent<Camera>(c => { c.Depth = 1; c.ClearsBackground = false; c.CullingMask = 1 << DragLayer; c.DrawsOverInterface = true; });
 
-        var music = new SceneObject("music");
-        music.AddComponent<musicScript>();
+        // One player survives from scene to scene; a second one would only be found by name and then die.
+        if (!musicScript.instance.Exists()) new SceneObject("music").AddComponent<musicScript>();
         new SceneObject("Localization").AddComponent<Localization>(l => l.languages = Localization.LoadGameLanguages());
 
         Root = new SceneObject("sceneContainer");

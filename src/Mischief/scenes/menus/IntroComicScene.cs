@@ -33,9 +33,7 @@ public static class IntroComicScene
         ding.RaycastTarget = false;
         ding.Enabled = false;
 
-        var mask = MenuKit.Mask(canvas);
-        mask.SceneObject.SetActive(true);
-        mask.Enabled = false;
+        MenuKit.Mask(canvas);
 
         new SceneObject("CutScene").AddComponent<CutScene>();
     }

@@ -11,7 +11,8 @@ public static class MenuKit
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cam.Transform.Position = new Vector3(0, 0, -10);
         cam.AddComponent<Camera>(c => { c.IsMain = true; c.Background = background; });
-        new SceneObject("music").AddComponent<musicScript>();
+        // One player survives from scene to scene; a second one would only be found by name and then die.
+        if (!musicScript.instance.Exists()) new SceneObject("music").AddComponent<musicScript>();
         new SceneObject("Localization").AddComponent<Localization>(l => l.languages = Localization.LoadGameLanguages());
     }
 

@@ -13,7 +13,7 @@ public static class Level0Scene
     public static void Register() => Scenes.Register("Level0", _ => Build());
 
     const float Garden = StageKit.PageWidth;
-    const float TreeX = Garden + 1.6f, TreeY = -1.0f;
+    const float TreeX = Garden + 1.6f, TreeY = -0.4f;
     const float GoalX = Garden - 3.4f, GoalY = -2.05f;
     const float GirlX = -0.6f, GirlY = -0.85f;
 
@@ -42,11 +42,11 @@ public static class Level0Scene
         zone.AddComponent<Trigger2D>();
         _ = goal;
 
-        var key = kit.Prop("key", "Level0/key", TreeX, -2.45f, order: 1);
+        var key = kit.Prop("key", "Level0/key", TreeX, TreeY - 1.45f, order: 1);
         var keyItem = StageKit.Clickable(key, "pickKey", pickable: true, icon: "Level0/icon_key");
         key.GetComponent<BoxCollider2D>()!.Enabled = false;
         kit.DropTarget(keyItem, awkward, "giveKey");
-        kit.Prop("tree1fake", "Level0/tree1fake", TreeX, -2.5f, order: 2);
+        kit.Prop("tree1fake", "Level0/tree1fake", TreeX, TreeY - 1.5f, order: 2);
 
         var tree = kit.Prop("tree1", "Level0/tree1", TreeX, TreeY, order: 5);
         tree.AddComponent<Body2D>(b => b.BodyType = BodyType.Kinematic);

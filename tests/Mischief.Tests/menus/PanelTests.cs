@@ -1,0 +1,157 @@
+using Stagehand.Core;
+using Stagehand.Storage;
+using Stagehand.UI;
+
+namespace Mischief.Tests.menus;
+
+/// <summary>The stage's hint, coin, skip and shop panels, played through their buttons.</summary>
+public class PanelTests : FrontEndTest
+{
+    void EnterStageOne(int coins)
+    {
+        Settings.SetInt("coin", coins);
+        Data.cLevel = 1;
+        Open("level1");
+    }
+
+    void OpenBoard()
+    {
+        Tap("btnTips");
+        Assert.True(Shown("PanelTips"));
+        Assert.Equal(0, Time.Scale);
+        Wait(0.3f);
+    }
+
+    static string RowText(int i) => SceneObject.Find("bar" + i)!.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!.Content;
+
+    [Fact]
+    public void Too_few_coins_for_a_hint_open_the_notice_and_the_shop_and_closing_the_shop_resumes()
+    {
+        EnterStageOne(coins: 19);
+        OpenBoard();
+        Tap("btnAskTip");
+        Assert.True(Shown("PanelNotEnough") && !Shown("PanelAskTip") && !Shown("PanelTips"));
+        Assert.True(Data.isLock);
+        Assert.Equal(0, Time.Scale);
+        Wait(1.1f);
+        Tap("btnBuyCoin");
+        Assert.True(Shown("PanelBuyCoin"));
+        Wait(1.1f);
+        Assert.False(Shown("PanelNotEnough"));
+        Assert.True(Data.isLock); // handed over without a break
+        Tap("row0/btnBuyCoin");
+        Assert.Contains("select", Played);
+        Assert.Equal(19, Data.coin);
+        Tap("btnClose");
+        Wait(1.1f);
+        Assert.False(Shown("PanelBuyCoin"));
+        Assert.False(Data.isLock);
+        Assert.Equal(1, Time.Scale);
+    }
+
+    [Fact]
+    public void A_paid_hint_costs_twenty_once_per_visit_and_a_double_press_pays_once()
+    {
+        EnterStageOne(coins: 45);
+        OpenBoard();
+        Tap("btnAskTip");
+        Wait(0.8f);
+        Tap("PanelAskTip/panel/btnYes");
+        Tap("PanelAskTip/panel/btnYes");
+        Assert.Equal(25, Data.coin);
+        Assert.Equal(25, Stored("coin"));
+        Assert.Equal("25", SceneObject.Find("txtCoin")!.GetComponent<Text>()!.Content);
+        Assert.True(Shown("PanelDisplayTip"));
+        Wait(1.1f);
+        Assert.Equal(Localization.Get("level1tip"), SceneObject.Find("txtDisplayTipContent")!.GetComponent<Text>()!.Content);
+        Assert.True(Data.isLock);
+        Tap("PanelDisplayTip/panel/btnClose");
+        Wait(1.1f);
+        Assert.False(Data.isLock);
+        Assert.Equal(1, Time.Scale);
+
+        OpenBoard();
+        Tap("btnAskTip"); // paid already: shown without asking
+        Assert.True(Shown("PanelDisplayTip") && !Shown("PanelAskTip"));
+        Assert.Equal(25, Data.coin);
+    }
+
+    [Fact]
+    public void The_board_unlocks_hints_one_watched_advertisement_at_a_time()
+    {
+        EnterStageOne(coins: 0);
+        OpenBoard();
+        Assert.Equal(Localization.Get("tipAds"), RowText(0));
+        Assert.Equal(Localization.Get("tipLocked"), RowText(1));
+        Assert.True(Shown("bar0/btnOpenTip") && !Shown("bar0/locked") && Shown("bar1/locked") && !Shown("bar1/btnOpenTip"));
+
+        Tap("bar0/btnOpenTip");
+        Assert.Equal(1, Stored("level1tips"));
+        Assert.Equal(Localization.Get("level1tips0"), RowText(0));
+        Assert.True(Shown("bar1/btnOpenTip") && !Shown("bar0/btnOpenTip"));
+
+        RewardedAd.Watch = static () => false;
+        Tap("bar1/btnOpenTip");
+        Assert.True(Shown("PanelNoTip"));
+        Assert.Equal(1, Stored("level1tips"));
+        Tap("PanelNoTip/bg/btnClose");
+        Tap("PanelTips/bg/btnClose");
+        Wait(0.3f);
+        Assert.False(Shown("PanelTips"));
+        Assert.Equal(1, Time.Scale);
+    }
+
+    [Theory]
+    [InlineData(60, true)]
+    [InlineData(59, false)]
+    public void Skipping_needs_sixty_coins_and_records_no_progress(int coins, bool asks)
+    {
+        using var next = Scenes.RegisterTemporarily("level2", _ => scenes.StageKit.Build());
+        EnterStageOne(coins);
+        Tap("btnSkip");
+        Assert.Equal(asks, Shown("PanelAskSkip"));
+        Assert.Equal(!asks, Shown("PanelNotEnough"));
+        Assert.True(Data.isLock);
+        Wait(1.1f);
+        if (!asks)
+        {
+            Tap("PanelNotEnough/panel/btnCancel");
+            Wait(1.1f);
+            Assert.False(Data.isLock);
+            Assert.Equal(1, Time.Scale);
+            return;
+        }
+        Tap("PanelAskSkip/panel/btnYes");
+        Tap("PanelAskSkip/panel/btnYes");
+        Assert.Equal(0, Stored("coin"));
+        ArriveIn("level2", 3);
+        Assert.Equal(2, Data.cLevel);
+        Assert.Equal(0, Stored("levelPassed"));
+    }
+
+    [Fact]
+    public void Skipping_charges_nothing_where_there_is_no_next_stage()
+    {
+        EnterStageOne(coins: 100); // stage 2 is not built
+        Tap("btnSkip");
+        Wait(1.1f);
+        Tap("PanelAskSkip/panel/btnYes");
+        Wait(1.2f);
+        Assert.Equal(100, Stored("coin"));
+        Assert.Equal("level1", Scenes.ActiveName);
+        Assert.False(Data.isLock);
+
+        using var last = Scenes.RegisterTemporarily("level20", _ => scenes.StageKit.Build());
+        Data.cLevel = 20;
+        Open("level20");
+        Assert.False(Shown("btnSkip")); // the last stage offers no skip
+        var ask = SceneObject.FindIncludingInactive("PanelAskSkip")!;
+        ask.SetActive(true);
+        ask.GetComponent<PanelAskSkip>()!.showMe();
+        Wait(1.1f);
+        Tap("PanelAskSkip/panel/btnYes");
+        Wait(1.2f);
+        Assert.Equal(20, Data.cLevel);
+        Assert.Equal(100, Stored("coin"));
+    }
+}

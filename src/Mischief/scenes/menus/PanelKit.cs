@@ -167,11 +167,11 @@ public static class PanelKit
             Ui.Picture(row, "coins", new Vector2(-262, 0), "sprites/panels/coin_stack").RaycastTarget = false;
             var detail = Label(row, "lbDetail", new Vector2(-62, 0), new Vector2(300, 76), 22, Brown, align: TextAlign.MiddleLeft);
             detail.Bold = false;
-            var button = StageKit.SpriteButton(row, ads ? "btnWatchAds" : "btnBuyCoin", ads ? "panels/btn_ad" : "panels/btn_wide", new Vector2(220, 0), null);
+            var button = StageKit.SpriteButton(row, ads ? "btnWatchAds" : "btnBuyCoin", ads ? "panels/btn_ad" : "panels/btn_wide", new Vector2(ads ? 246 : 220, 0), null);
             button.RectTransform.SetSize(ads ? 96 : 150, ads ? 70 : 60);
             button.Clicked.AddListener(shop.OnClick2, button.SceneObject);
             if (ads) button.Clicked.AddListener(() => RewardedAd.Request(done => { if (done) GameManager.getInstance().makeReward(); }));
-            Label(row, "lbPrice", ads ? new Vector2(128, 0) : new Vector2(220, 0), new Vector2(ads ? 90 : 140, 56), 24, ads ? Brown : Color.White);
+            Label(row, "lbPrice", ads ? new Vector2(148, 0) : new Vector2(220, 0), new Vector2(ads ? 90 : 140, 56), 24, ads ? Brown : Color.White);
         }
         var close = StageKit.SpriteButton(panel, "btnClose", "panels/btn_close", new Vector2(322, 252), null);
         close.RectTransform.SetSize(64, 64);
@@ -333,7 +333,7 @@ public static class PanelKit
         var size = button.RectTransform.Size;
         bool icon = sprite is "panels/btn_yes" or "panels/btn_cancel";
         // The yes and cancel buttons carry their mark on the left; the label takes the rest.
-        Label(button.Transform, "Text", new Vector2(icon ? 18 : 0, 2), new Vector2(size.X - (icon ? 56 : 20), size.Y - 16), 26, Color.White);
+        Label(button.Transform, "Text", new Vector2(icon ? 24 : 0, 2), new Vector2(size.X - (icon ? 76 : 20), size.Y - 16), 26, Color.White);
         return button;
     }
 

@@ -217,20 +217,11 @@ public sealed class MainScript : Component
     public void nextLevel()
     {
         // Only a fade that really starts moves on a stage, so a double press cannot skip one.
-        if (CanFadeTo(StageScene(Data.cLevel + 1)))
+        if (FadeMask.CanFadeTo(mask, StageScene(Data.cLevel + 1)))
         {
             Data.cLevel++;
             fadeIn(StageScene(Data.cLevel));
         }
-    }
-
-    /// <summary>Whether a fade to that scene would start: none running, and the scene exists (else one log line).</summary>
-    bool CanFadeTo(string sceneName)
-    {
-        if (FadeRunning) return false;
-        if (Scenes.IsRegistered(sceneName)) return true;
-        DebugLog.Line($"Scene '{sceneName}' is not built yet; staying here.");
-        return false;
     }
 
     public static string StageScene(int n) => n == 0 ? "Level0" : "level" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -244,41 +235,18 @@ public sealed class MainScript : Component
         Settings.SetInt("rateClose", Settings.GetInt("rateClose", 0) + 1);
     }
 
-    // ---- fades ----
+    // ---- fades (real time) ----
 
-    bool FadeRunning => mask != null && mask.SceneObject.ActiveSelf;
+    bool FadeRunning => FadeMask.IsUp(mask);
 
-    void fadeOut()
-    {
-        if (mask == null) return;
-        mask.SceneObject.SetActive(true);
-        mask.Color = Color.Black;
-        TableTween.ValueTo(SceneObject, TableTween.Hash("from", 1f, "to", 0f, "time", 1f, "ignoretimescale", true,
-            "onupdate", nameof(OnUpdateTween), "oncomplete", nameof(fadeOutOver)));
-    }
+    void fadeOut() => FadeMask.Reveal(this, mask, ignoreTimeScale: true);
 
-    /// <summary>Fades to black, then loads the scene; ignored while another fade runs.</summary>
-    public void fadeIn(string sceneName)
-    {
-        if (mask == null)
-        {
-            Scenes.Load(sceneName);
-            return;
-        }
-        // A scene that does not exist would leave the screen black and every button behind the mask.
-        if (!CanFadeTo(sceneName)) return;
-        mask.SceneObject.SetActive(true);
-        mask.Color = Color.Black.WithAlpha(0);
-        TableTween.ValueTo(SceneObject, TableTween.Hash("from", 0f, "to", 1f, "time", 1f, "ignoretimescale", true,
-            "onupdate", nameof(OnUpdateTween), "oncomplete", nameof(fadeInOver), "oncompleteparams", sceneName));
-    }
+    /// <summary>Fades to black, then loads the scene; ignored while a fade runs or when the scene does not exist.</summary>
+    public void fadeIn(string sceneName) => FadeMask.FadeTo(this, mask, sceneName, ignoreTimeScale: true);
 
-    public void OnUpdateTween(float value)
-    {
-        if (mask != null) mask.Color = Color.Black.WithAlpha(value);
-    }
+    public void OnUpdateTween(float value) => FadeMask.SetAlpha(mask, value);
 
-    public void fadeOutOver() => mask?.SceneObject.SetActive(false);
+    public void fadeOutOver() => FadeMask.Hide(mask);
 
     public void fadeInOver(string sceneName) => Scenes.Load(sceneName);
 

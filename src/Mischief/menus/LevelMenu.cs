@@ -259,47 +259,18 @@ public sealed class LevelMenu : Component
     public void openGC() { }
 
     /// <summary>Whether a fade to that scene can start now: none runs, and the scene exists.</summary>
-    bool CanLeave(string scene)
-    {
-        if (FadeRunning) return false;
-        if (Scenes.IsRegistered(scene)) return true;
-        DebugLog.Line($"Stage scene '{scene}' is not built yet; staying in the menu.");
-        return false;
-    }
+    bool CanLeave(string scene) => FadeMask.CanFadeTo(mask, scene);
 
     // ---- fades (real time) ----
 
-    bool FadeRunning => mask != null && mask.SceneObject.ActiveSelf;
+    void fadeOut() => FadeMask.Reveal(this, mask, ignoreTimeScale: true);
 
-    void fadeOut()
-    {
-        if (mask == null) return;
-        mask.SceneObject.SetActive(true);
-        mask.Color = Color.Black;
-        TableTween.ValueTo(SceneObject, TableTween.Hash("from", 1f, "to", 0f, "time", 1f, "ignoretimescale", true,
-            "onupdate", nameof(OnUpdateTween), "oncomplete", nameof(fadeOutOver)));
-    }
+    /// <summary>Fades to black, then loads the scene; ignored while a fade runs or when the scene does not exist.</summary>
+    public void fadeIn(string sceneName) => FadeMask.FadeTo(this, mask, sceneName, ignoreTimeScale: true);
 
-    public void fadeIn(string sceneName)
-    {
-        if (mask == null)
-        {
-            Scenes.Load(sceneName);
-            return;
-        }
-        if (FadeRunning) return;
-        mask.SceneObject.SetActive(true);
-        mask.Color = Color.Black.WithAlpha(0);
-        TableTween.ValueTo(SceneObject, TableTween.Hash("from", 0f, "to", 1f, "time", 1f, "ignoretimescale", true,
-            "onupdate", nameof(OnUpdateTween), "oncomplete", nameof(fadeInOver), "oncompleteparams", sceneName));
-    }
+    public void OnUpdateTween(float value) => FadeMask.SetAlpha(mask, value);
 
-    public void OnUpdateTween(float value)
-    {
-        if (mask != null) mask.Color = Color.Black.WithAlpha(value);
-    }
-
-    public void fadeOutOver() => mask?.SceneObject.SetActive(false);
+    public void fadeOutOver() => FadeMask.Hide(mask);
 
     public void fadeInOver(string sceneName) => Scenes.Load(sceneName);
 }

@@ -81,36 +81,14 @@ public sealed class PanelMain : Component
 
     // ---- fades (scaled time) ----
 
-    void fadeOut()
-    {
-        if (mask == null) return;
-        mask.SceneObject.SetActive(true);
-        mask.Color = Color.Black;
-        TableTween.ValueTo(SceneObject, TableTween.Hash("from", 1f, "to", 0f, "time", 1f,
-            "onupdate", nameof(OnUpdateTween), "oncomplete", nameof(fadeOutOver)));
-    }
+    void fadeOut() => FadeMask.Reveal(this, mask, ignoreTimeScale: false);
 
-    /// <summary>Fades to black, then loads the scene; ignored while a fade runs.</summary>
-    public void fadeIn(string sceneName)
-    {
-        if (mask == null)
-        {
-            Scenes.Load(sceneName);
-            return;
-        }
-        if (mask.SceneObject.ActiveSelf) return;
-        mask.SceneObject.SetActive(true);
-        mask.Color = Color.Black.WithAlpha(0);
-        TableTween.ValueTo(SceneObject, TableTween.Hash("from", 0f, "to", 1f, "time", 1f,
-            "onupdate", nameof(OnUpdateTween), "oncomplete", nameof(fadeInOver), "oncompleteparams", sceneName));
-    }
+    /// <summary>Fades to black, then loads the scene; ignored while a fade runs or when the scene does not exist.</summary>
+    public void fadeIn(string sceneName) => FadeMask.FadeTo(this, mask, sceneName, ignoreTimeScale: false);
 
-    public void OnUpdateTween(float value)
-    {
-        if (mask != null) mask.Color = Color.Black.WithAlpha(value);
-    }
+    public void OnUpdateTween(float value) => FadeMask.SetAlpha(mask, value);
 
-    public void fadeOutOver() => mask?.SceneObject.SetActive(false);
+    public void fadeOutOver() => FadeMask.Hide(mask);
 
     public void fadeInOver(string sceneName) => Scenes.Load(sceneName);
 }

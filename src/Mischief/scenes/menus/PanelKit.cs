@@ -163,7 +163,10 @@ public static class PanelKit
         for (int r = 0; r < 5; r++)
         {
             bool ads = r == 4;
-            var row = Ui.Picture(panel, ads ? "watchAdsRow" : "row" + r, new Vector2(0, 152 - 96 * r), "sprites/panels/row").Transform;
+            // Five rows of 80 fit inside the board between its header and its bottom edge.
+            var rowImage = Ui.Picture(panel, ads ? "watchAdsRow" : "row" + r, new Vector2(0, 150 - 86 * r), "sprites/panels/row");
+            rowImage.RectTransform.SetSize(620, 80);
+            var row = rowImage.Transform;
             Ui.Picture(row, "coins", new Vector2(-262, 0), "sprites/panels/coin_stack").RaycastTarget = false;
             var detail = Label(row, "lbDetail", new Vector2(-62, 0), new Vector2(300, 76), 22, Brown, align: TextAlign.MiddleLeft);
             detail.Bold = false;
@@ -175,9 +178,8 @@ public static class PanelKit
         }
         var close = StageKit.SpriteButton(panel, "btnClose", "panels/btn_close", new Vector2(322, 252), null);
         close.RectTransform.SetSize(64, 64);
-        // The close label sits under the cross, out of the header's way.
-        var closeText = Label(close.Transform, "Text", new Vector2(0, -44), new Vector2(90, 26), 16, Brown);
-        closeText.Bold = false;
+        // The close label sits in the header, just left of the cross.
+        Label(close.Transform, "Text", new Vector2(-78, 0), new Vector2(90, 30), 20, HeaderInk, align: TextAlign.MiddleRight);
         close.Clicked.AddListener(shop.OnClick2, close.SceneObject);
         root.SetActive(false);
         return root;

@@ -1,37 +1,17 @@
 namespace Mischief;
 
 /// <summary>Asks whether to skip the stage for 60 coins, or hands over to the not-enough notice.</summary>
-public sealed class PanelAskSkip : Component
+public sealed class PanelAskSkip : CoinQuestionPanel
 {
-    public const int Price = 60;
-    const float HiddenY = 460f;
+    public const int price = 60;
 
-    public Transform? panel;
-    public SceneObject? panelNotEnough;
-    public SceneObject? panelDisplayTip;
-    public SceneObject? panelBuyCoin;
-    // Set while the panel slides out: a second press on "yes" must not pay twice.
-    bool closing;
-
-    static GameData Data => GameData.getInstance();
+    protected override int Price => price;
 
     public void showMe()
     {
-        panel ??= Transform.Find("panel");
-        PanelText.Set(panel, "skiptitle", "askSkipTitle");
-        PanelText.Set(panel, "skiptip", "askSkipHit");
-        PanelText.Set(panel, "btnYes", "btnYes");
-        PanelText.Set(panel, "btnCancel", "btnCancel");
-        closing = false;
-        if (Data.coin < Price)
+        Prepare("skiptitle", "askSkipTitle", "skiptip", "askSkipHit");
+        if (!HandOverWhenTooFew())
         {
-            panelNotEnough?.SetActive(true);
-            panelNotEnough?.GetComponent<PanelNotEnough>()?.showMe();
-            SceneObject.SetActive(false);
-        }
-        else
-        {
-            panelNotEnough?.SetActive(false);
             SceneObject.SetActive(true);
             PanelSlide.To(panel, PanelSlide.ShownY);
         }
@@ -40,7 +20,7 @@ public sealed class PanelAskSkip : Component
 
     public void OnClick(SceneObject g)
     {
-        if (closing || !IsActiveAndEnabled) return;
+        if (!Answerable) return;
         switch (g.Name)
         {
             case "btnCancel":
@@ -53,12 +33,9 @@ public sealed class PanelAskSkip : Component
                     Hide();
                     break;
                 }
-                Data.coin -= Price;
-                Settings.SetInt("coin", Data.coin);
-                Settings.Save();
+                Pay();
                 Hide();
-                main!.showCoin();
-                main.nextLevel();
+                main!.nextLevel();
                 break;
         }
     }
@@ -72,17 +49,5 @@ public sealed class PanelAskSkip : Component
         if (Scenes.IsRegistered(next)) return true;
         DebugLog.Line($"Stage scene '{next}' is not built yet; nothing to skip to.");
         return false;
-    }
-
-    void Hide()
-    {
-        closing = true;
-        PanelSlide.To(panel, HiddenY, 1f, OnHideCompleted);
-    }
-
-    public void OnHideCompleted()
-    {
-        SceneObject.SetActive(false);
-        Data.lockGame(false, true);
     }
 }

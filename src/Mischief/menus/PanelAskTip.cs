@@ -1,50 +1,33 @@
 namespace Mischief;
 
 /// <summary>Asks whether to pay 20 coins for the stage's hint; once paid in this visit the hint shows without asking.</summary>
-public sealed class PanelAskTip : Component
+public sealed class PanelAskTip : CoinQuestionPanel
 {
-    public const int Price = 20;
-    const float HiddenY = 460f;
+    public const int price = 20;
 
-    public Transform? panel;
-    public SceneObject? panelNotEnough;
-    public SceneObject? panelDisplayTip;
-    public SceneObject? panelBuyCoin;
     public SceneObject? locker;
-    // Set while the panel slides out: a second press on its buttons must not pay twice.
-    bool closing;
 
-    static GameData Data => GameData.getInstance();
+    protected override int Price => price;
 
     public void showMe()
     {
-        panel ??= Transform.Find("panel");
-        PanelText.Set(panel, "tiptitle", "askTipTitle");
-        PanelText.Set(panel, "tipcosttip", "askTipHit");
-        PanelText.Set(panel, "btnYes", "btnYes");
-        PanelText.Set(panel, "btnCancel", "btnCancel");
-        closing = false;
-        if (Data.coin < Price)
+        Prepare("tiptitle", "askTipTitle", "tipcosttip", "askTipHit");
+        if (HandOverWhenTooFew())
         {
-            panelNotEnough?.SetActive(true);
-            panelNotEnough?.GetComponent<PanelNotEnough>()?.showMe();
-            SceneObject.SetActive(false);
             Data.lockGame(true, true);
             return;
         }
-        panelNotEnough?.SetActive(false);
         if (!Data.cLvShowedTip)
         {
             SceneObject.SetActive(true);
             PanelSlide.To(panel, PanelSlide.ShownY, 0.7f);
-            Data.lockGame(true, true);
         }
         else
         {
             ShowHint();
             SceneObject.SetActive(false);
-            Data.lockGame(true, true);
         }
+        Data.lockGame(true, true);
     }
 
     void ShowHint()
@@ -55,32 +38,17 @@ public sealed class PanelAskTip : Component
 
     public void OnClick(SceneObject g)
     {
-        if (closing || !IsActiveAndEnabled) return;
+        if (!Answerable) return;
         switch (g.Name)
         {
             case "btnCancel":
                 Hide();
                 break;
             case "btnYes":
-                Data.coin -= Price;
-                Settings.SetInt("coin", Data.coin);
-                Settings.Save();
+                Pay();
                 Hide();
-                Data.main?.showCoin();
                 ShowHint();
                 break;
         }
-    }
-
-    void Hide()
-    {
-        closing = true;
-        PanelSlide.To(panel, HiddenY, 1f, OnHideCompleted);
-    }
-
-    public void OnHideCompleted()
-    {
-        SceneObject.SetActive(false);
-        Data.lockGame(false, true);
     }
 }

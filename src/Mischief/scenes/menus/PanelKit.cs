@@ -195,7 +195,8 @@ public static class PanelKit
         var bg = Ui.Picture(root.Transform, "bg", new Vector2(0, 700), "sprites/panels/settings").Transform;
         Header(bg, new Vector2(0, 215), 520);
 
-        float labelX = -130, controlX = 140;
+        // Labels clear of the board's left edge; the slider's knob stays inside it at full volume.
+        float labelX = -105, controlX = 140, sliderX = 100;
         float[] rows = { 128, 40, -48, -136 };
         string[] labels = { "settingMusic", "settingSfx", "settingVolume", "settingLanguage" };
         for (int i = 0; i < labels.Length; i++)
@@ -206,7 +207,7 @@ public static class PanelKit
         music.ValueChanged.AddListener(_ => setting.OnToggle(music));
         sfx.ValueChanged.AddListener(_ => setting.OnToggle(sfx));
 
-        var slider = VolumeSlider(bg, new Vector2(controlX, rows[2]));
+        var slider = VolumeSlider(bg, new Vector2(sliderX, rows[2]));
         slider.ValueChanged.AddListener(_ => setting.changeVolume(slider));
 
         var languages = Ui.Element(bg, "languages", new Vector2(controlX, rows[3]), new Vector2(300, 60));

@@ -56,6 +56,9 @@ public abstract class CoinQuestionPanel : Component
         Data.main?.showCoin();
     }
 
+    /// <summary>The question's buttons, by name ("btnYes", "btnCancel").</summary>
+    public abstract void OnClick(SceneObject g);
+
     /// <summary>Whether a press on the question's buttons counts now.</summary>
     protected bool Answerable => !closing && IsActiveAndEnabled;
 

@@ -18,7 +18,7 @@ public sealed class PanelAskSkip : CoinQuestionPanel
         Data.lockGame(true, true);
     }
 
-    public void OnClick(SceneObject g)
+    public override void OnClick(SceneObject g)
     {
         if (!Answerable) return;
         switch (g.Name)

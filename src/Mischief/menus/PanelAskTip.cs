@@ -36,7 +36,7 @@ public sealed class PanelAskTip : CoinQuestionPanel
         panelDisplayTip?.GetComponent<PanelDisplayTip>()?.showMe();
     }
 
-    public void OnClick(SceneObject g)
+    public override void OnClick(SceneObject g)
     {
         if (!Answerable) return;
         switch (g.Name)

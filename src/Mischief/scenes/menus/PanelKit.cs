@@ -95,11 +95,14 @@ public static class PanelKit
 
     // ---- paid hint ----
 
-    static SceneObject BuildAskTip(Transform canvas)
+    static SceneObject BuildAskTip(Transform canvas) => BuildCoinQuestion<PanelAskTip>(canvas, "PanelAskTip", "tiptitle", "tipcosttip");
+
+    /// <summary>A pay-with-coins question: its dialog with a title and a hint text, and yes and cancel.</summary>
+    static SceneObject BuildCoinQuestion<T>(Transform canvas, string name, string titleText, string hintText) where T : CoinQuestionPanel, new()
     {
-        var root = Layer(canvas, "PanelAskTip");
-        var ask = root.AddComponent<PanelAskTip>();
-        var panel = Dialog(root.Transform, 460, "tiptitle", "tipcosttip");
+        var root = Layer(canvas, name);
+        var ask = root.AddComponent<T>();
+        var panel = Dialog(root.Transform, 460, titleText, hintText);
         ask.panel = panel;
         var yes = DialogButton(panel, "btnYes", "panels/btn_yes", new Vector2(-120, -120));
         var no = DialogButton(panel, "btnCancel", "panels/btn_cancel", new Vector2(120, -120));
@@ -125,19 +128,7 @@ public static class PanelKit
 
     // ---- skip, not enough, shop ----
 
-    static SceneObject BuildAskSkip(Transform canvas)
-    {
-        var root = Layer(canvas, "PanelAskSkip");
-        var ask = root.AddComponent<PanelAskSkip>();
-        var panel = Dialog(root.Transform, 460, "skiptitle", "skiptip");
-        ask.panel = panel;
-        var yes = DialogButton(panel, "btnYes", "panels/btn_yes", new Vector2(-120, -120));
-        var no = DialogButton(panel, "btnCancel", "panels/btn_cancel", new Vector2(120, -120));
-        yes.Clicked.AddListener(ask.OnClick, yes.SceneObject);
-        no.Clicked.AddListener(ask.OnClick, no.SceneObject);
-        root.SetActive(false);
-        return root;
-    }
+    static SceneObject BuildAskSkip(Transform canvas) => BuildCoinQuestion<PanelAskSkip>(canvas, "PanelAskSkip", "skiptitle", "skiptip");
 
     static SceneObject BuildNotEnough(Transform canvas)
     {

@@ -47,12 +47,28 @@ public sealed class RaylibWindow : IWindow
         return dt;
     }
 
+    static readonly (KeyboardKey, Key)[] KeyMap =
+    [
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Zero, Key.Digit0), (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4), (KeyboardKey.Five, Key.Digit5), (KeyboardKey.Six, Key.Digit6), (KeyboardKey.Seven, Key.Digit7),
+        (KeyboardKey.Eight, Key.Digit8), (KeyboardKey.Nine, Key.Digit9),
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.S, Key.S), (KeyboardKey.F9, Key.F9),
+    ];
+
     public void PumpInput()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != Screen.WindowWidth || Raylib.GetScreenHeight() != Screen.WindowHeight)
             Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) InputState.FeedBack();
+
+        for (int i = 0; i < KeyMap.Length; i++)
+        {
+            var (raylibKey, key) = KeyMap[i];
+            if (Raylib.IsKeyPressed(raylibKey)) InputState.FeedKey(key, true);
+            if (Raylib.IsKeyReleased(raylibKey)) InputState.FeedKey(key, false);
+        }
 
         var p = Screen.WindowToReference(Raylib.GetMousePosition());
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) InputState.FeedPointerDown(p);

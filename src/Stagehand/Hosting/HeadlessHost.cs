@@ -77,6 +77,8 @@ public sealed class HeadlessHost : IDisposable, IPlayHost
     public void PointerMove(Vector2 screen) => InputState.FeedPointerMove(screen);
     public void PointerUp(Vector2 screen) => InputState.FeedPointerUp(screen);
     public void Back() => InputState.FeedBack();
+    public void KeyDown(Key key) => InputState.FeedKey(key, true);
+    public void KeyUp(Key key) => InputState.FeedKey(key, false);
     public void SetAcceleration(Vector3 g) => InputState.FeedAcceleration(g);
 
     /// <summary>A world point on the reference screen, through the main camera.</summary>

@@ -26,6 +26,8 @@ public static class InputState
     static Vector3 fedAcceleration = Resting;
     static float shakeLeft;
     static int shakeSign = 1;
+    static readonly bool[] keysFed = new bool[KeyCount], keysHeld = new bool[KeyCount], keysPressed = new bool[KeyCount];
+    const int KeyCount = (int)Key.F9 + 1;
 
     /// <summary>Pointer position on the 1280×720 reference screen, y downwards.</summary>
     public static Vector2 PointerPosition { get; private set; }
@@ -68,6 +70,20 @@ public static class InputState
     /// <summary>The window lost the pointer while it was held (focus lost, pointer left the window).</summary>
     public static void FeedPointerCancel() => pending.Enqueue(new(Kind.Cancel, PointerPosition));
     public static void FeedBack() => backQueued = true;
+
+    /// <summary>A key went down or up; a press shorter than a frame still counts as pressed in the next frame.</summary>
+    public static void FeedKey(Key key, bool down)
+    {
+        int k = (int)key;
+        if (down && !keysFed[k]) keysPressed[k] = true;
+        keysFed[k] = down;
+    }
+
+    /// <summary>The key is held down in this frame.</summary>
+    public static bool KeyHeld(Key key) => keysHeld[(int)key];
+    /// <summary>The key went down in this frame.</summary>
+    public static bool KeyPressed(Key key) => keysFrame[(int)key];
+    static readonly bool[] keysFrame = new bool[KeyCount];
 
     public static void FeedAcceleration(Vector3 g)
     {
@@ -124,6 +140,13 @@ public static class InputState
         PointerDelta = PointerPosition - lastPosition;
         lastPosition = PointerPosition;
 
+        for (int k = 0; k < KeyCount; k++)
+        {
+            keysFrame[k] = keysPressed[k];
+            keysHeld[k] = keysFed[k] || keysPressed[k];
+            keysPressed[k] = false;
+        }
+
         if (shakeLeft > 0)
         {
             shakeLeft -= Time.RealDelta;
@@ -141,5 +164,9 @@ public static class InputState
         fedAcceleration = Acceleration = Resting;
         shakeLeft = 0;
         shakeSign = 1;
+        Array.Clear(keysFed);
+        Array.Clear(keysHeld);
+        Array.Clear(keysPressed);
+        Array.Clear(keysFrame);
     }
 }

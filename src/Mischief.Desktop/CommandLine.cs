@@ -10,6 +10,8 @@ namespace Mischief.Desktop;
 public sealed class CommandLine
 {
     public string? Scene { get; private set; }
+    /// <summary>The game to start ("escape", the default, or "dino").</summary>
+    public string Game { get; private set; } = "escape";
     public string? Screenshot { get; private set; }
     /// <summary>Game seconds before the screenshot (or, without one, before the run ends).</summary>
     public double? After { get; private set; }
@@ -31,11 +33,12 @@ public sealed class CommandLine
     public (int Width, int Height) Window { get; private set; } = (1280, 720);
 
     public const string Usage =
-        "usage: mischief [--scene NAME] [--screenshot FILE.png --after SECONDS] [--headless] [--data-dir DIR]\n" +
+        "usage: mischief [--game escape|dino] [--scene NAME] [--screenshot FILE.png --after SECONDS] [--headless] [--data-dir DIR]\n" +
         "                [--window WIDTHxHEIGHT] [--bench-sprites] [--timings]\n" +
         "       mischief --play FILE [--seed N] [--data-dir DIR] [--window]\n" +
         "       mischief --bench [SCENE ...]\n" +
-        "  --scene NAME       start in that scene\n" +
+        "  --game NAME        start that game: escape (the default) or dino\n" +
+        "  --scene NAME       start in that scene of the game\n" +
         "  --screenshot FILE  save a PNG of the window after --after game seconds (default 1), then quit\n" +
         "  --after SECONDS    game seconds before the screenshot; alone, quit after that long\n" +
         "  --headless         run without a window or sound device\n" +
@@ -61,6 +64,10 @@ public sealed class CommandLine
             }
             switch (a)
             {
+                case "--game":
+                    o.Game = Value() ?? "";
+                    if (o.Game is not ("escape" or "dino")) return (null, "--game needs escape or dino");
+                    break;
                 case "--scene":
                     o.Scene = Value() ?? "";
                     if (o.Scene.Length == 0) return (null, "--scene needs a scene name");

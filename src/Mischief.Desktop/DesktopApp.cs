@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Mischief.scenes;
 using Stagehand.Audio;
 using Stagehand.Core;
 using Stagehand.Hosting;
@@ -12,12 +11,8 @@ namespace Mischief.Desktop;
 /// <summary>Wires the game to the window (or to nothing, headless), the sound device and the settings file, and runs it.</summary>
 public static class DesktopApp
 {
-    /// <summary>Scenes tried in turn when none is asked for.</summary>
-    static readonly string[] FirstScenes = ["Splash", "MainMenu", "demo"];
-
     public static int Run(CommandLine o)
     {
-        DebugLog.Written += line => Console.Error.WriteLine(line);
         if (!o.Headless)
         {
             // Fonts load and pictures rasterise on worker threads while the window opens.
@@ -26,11 +21,13 @@ public static class DesktopApp
         }
         var dataDir = o.DataDir ?? FileSettingsStore.DefaultFolder();
         var settings = new FileSettingsStore(Path.Combine(dataDir, "settings.json"));
-        SceneCatalog.RegisterAll();
-        var scene = o.Scene ?? FirstScenes.FirstOrDefault(Scenes.IsRegistered);
-        if (scene == null || !Scenes.IsRegistered(scene))
+        var game = Games.Find(o.Game)!;
+        var known = new SceneRegistry();
+        game.RegisterScenes(known);
+        var scene = o.Scene ?? game.FirstScene;
+        if (!known.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"mischief: no scene '{scene}'; known scenes: {string.Join(", ", Scenes.Names.Order(StringComparer.Ordinal))}");
+            Console.Error.WriteLine($"mischief: the {game.Name} game has no scene '{scene}'; its scenes: {string.Join(", ", known.Names.Order(StringComparer.Ordinal))}");
             return 2;
         }
 
@@ -59,15 +56,19 @@ public static class DesktopApp
         }
 
         // Ctrl+C and a polite kill end the run like closing the window, so the settings are saved.
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; App.Quit(); };
-        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; App.Quit(); });
         using (var host = new WindowHost(window, renderer, audio, settings))
         {
+            foreach (var line in host.Engine.Log.Lines) Console.Error.WriteLine(line);
+            host.Engine.Log.Written += line => Console.Error.WriteLine(line);
+            var app = host.Engine.App;
+            Console.CancelKeyPress += (_, e) => { e.Cancel = true; app.Quit(); };
+            using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; app.Quit(); });
             if (o.Screenshot != null) { host.ScreenshotPath = o.Screenshot; host.ScreenshotAfter = o.After; }
             else if (o.After != null) host.QuitAfter = o.After;
             if (o.Timings) host.FirstFramePresented += () => ReportStart();
             App.RunStartupHooks(GameAssembly.Assembly);
-            GameStatics.PrepareScene(scene);
+            game.RegisterScenes(host.Engine.Scenes);
+            game.PrepareScene(scene);
             Scenes.Load(scene);
             host.Run();
         }

@@ -1,5 +1,4 @@
 using Mischief.play;
-using Mischief.scenes;
 using Stagehand.Audio;
 using Stagehand.Core;
 using Stagehand.Hosting;
@@ -27,7 +26,6 @@ public static class PlayCommand
         ISettingsStore settings = o.DataDir != null
             ? new FileSettingsStore(Path.Combine(o.DataDir, "settings.json"))
             : new MemorySettingsStore();
-        SceneCatalog.RegisterAll();
         App.RunStartupHooks(GameAssembly.Assembly);
         var game = new EscapePlayGame();
         void Print(string line) => Console.WriteLine(line);
@@ -44,14 +42,14 @@ public static class PlayCommand
             }
             SpriteAssets.MakePixelsEarly = true;
             var recorder = new RecordingAudioBackend(RaylibAudioBackend.Open());
-            using var host = new WindowHost(window, raylib, recorder, settings) { Recorder = recorder };
-            if (o.Seed is { } s) GameRandom.Seed(s);
+            using var host = new WindowHost(window, raylib, recorder, settings, o.Seed ?? Engine.DefaultSeed) { Recorder = recorder };
+            new EscapeGame().RegisterScenes(host.Engine.Scenes);
             ok = new PlayRunner(host, game, Print).Run(text);
         }
         else
         {
-            using var host = new HeadlessHost(settings, throwOnComponentError: false);
-            if (o.Seed is { } s) GameRandom.Seed(s);
+            using var host = new HeadlessHost(settings, throwOnComponentError: false, seed: o.Seed ?? Engine.DefaultSeed);
+            new EscapeGame().RegisterScenes(host.Engine.Scenes);
             ok = new PlayRunner(host, game, Print).Run(text);
             settings.Save();
         }

@@ -4,22 +4,17 @@ using Stagehand.Hosting;
 
 namespace Mischief.Tests;
 
-/// <summary>A fresh headless engine and fresh game statics for each test.</summary>
+/// <summary>A fresh headless engine for each test: nothing of an earlier test's run carries over.</summary>
 public abstract class GameTest : IDisposable
 {
     protected readonly HeadlessHost host;
 
     protected GameTest()
     {
-        GameStatics.Reset();
         host = new HeadlessHost();
     }
 
-    public virtual void Dispose()
-    {
-        host.Dispose();
-        Stagehand.Core.Time.Scale = 1;
-    }
+    public virtual void Dispose() => host.Dispose();
 
     protected IEnumerable<string> Played => host.Audio.Events.Where(e => e.Kind == AudioEventKind.Played).Select(e => e.Clip);
 

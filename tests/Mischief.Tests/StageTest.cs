@@ -9,7 +9,7 @@ public abstract class StageTest : GameTest
 {
     protected StageTest()
     {
-        SceneCatalog.RegisterAll();
+        new EscapeGame().RegisterScenes(host.Engine.Scenes);
         Stagehand.Services.GameServices.SignInSucceeds = false; // keep the log to the game's own lines
     }
 

@@ -9,7 +9,12 @@ namespace Mischief;
 public sealed class GameData
 {
     public const int totalLevel = 20;
-    public static GameData? instance;
+    /// <summary>The run's one game state (it belongs to the running engine).</summary>
+    public static GameData? instance
+    {
+        get => Engine.Current.FindShared<GameData>();
+        set => Engine.Current.SetShared(value);
+    }
 
     static readonly Dictionary<string, int> parTimes = new(StringComparer.Ordinal)
     {
@@ -36,7 +41,7 @@ public sealed class GameData
     public List<int> lvStar = new(260);
     public bool cLvShowedTip;
 
-    public static GameData getInstance() => instance ??= new GameData();
+    public static GameData getInstance() => Engine.Current.Shared<GameData>();
 
     /// <summary>The input lock: while set, every press, drag and drop of a stage is ignored.</summary>
     public bool isLock

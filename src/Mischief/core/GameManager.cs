@@ -9,7 +9,6 @@ namespace Mischief;
 /// </summary>
 public sealed class GameManager
 {
-    static GameManager? instance;
 
     public float volume_;
     public SceneObject? music;
@@ -21,17 +20,19 @@ public sealed class GameManager
     public bool isAuthored;
     public bool noToggleSound;
 
+    /// <summary>The run's one game manager (it belongs to the running engine), made and initialised on first use.</summary>
     public static GameManager getInstance()
     {
-        if (instance == null)
+        var engine = Engine.Current;
+        var manager = engine.FindShared<GameManager>();
+        if (manager == null)
         {
-            instance = new GameManager();
-            instance.init();
+            manager = new GameManager();
+            engine.SetShared(manager);
+            manager.init();
         }
-        return instance;
+        return manager;
     }
-
-    internal static void ForgetInstance() => instance = null;
 
     public void init()
     {

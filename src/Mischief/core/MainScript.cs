@@ -12,7 +12,14 @@ public sealed class MainScript : Component
     const int MaxScore = 600;
 
     /// <summary>Failures counted across all stages since the process started.</summary>
-    public static int nFail;
+    /// <summary>Failures since the last full-screen advertisement, counted across stages for the run.</summary>
+    public static int nFail
+    {
+        get => Engine.Current.Shared<FailCount>().Value;
+        set => Engine.Current.Shared<FailCount>().Value = value;
+    }
+
+    sealed class FailCount { public int Value; }
 
     /// <summary>Whole seconds of game time since the stage started.</summary>
     public int timeCount;

@@ -6,7 +6,13 @@ namespace Mischief;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    static T? instance;
+    // The run's instance belongs to the running engine, so a new run starts without one.
+    sealed class Slot { public T? Instance; }
+    static T? instance
+    {
+        get => Engine.Current.Shared<Slot>().Instance;
+        set => Engine.Current.Shared<Slot>().Instance = value;
+    }
 
     public static bool IsInstance => instance.Exists();
 
@@ -31,5 +37,4 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         if (!instance.Exists()) instance = SceneObject.FindFirst<T>() ?? (T)this;
     }
 
-    internal static void ForgetInstance() => instance = null;
 }

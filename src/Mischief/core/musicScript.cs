@@ -12,7 +12,12 @@ public sealed class musicScript : Component
     const int MaxOneShots = 30;
     const int TrimCount = 15;
 
-    public static musicScript? instance;
+    /// <summary>The run's surviving player (it belongs to the running engine).</summary>
+    public static musicScript? instance
+    {
+        get => Engine.Current.FindShared<musicScript>();
+        set => Engine.Current.SetShared(value);
+    }
     public List<AudioSource> asgroups = new();
     readonly List<AudioSource> sources = new();
 

@@ -7,7 +7,14 @@ namespace Mischief;
 /// </summary>
 public static class RewardedAd
 {
-    public static Func<bool> Watch { get; set; } = static () => true;
+    sealed class Outcome { public Func<bool> Watch = static () => true; }
+
+    /// <summary>Whether a request of this run counts as watched (each run starts with "watched").</summary>
+    public static Func<bool> Watch
+    {
+        get => Engine.Current.Shared<Outcome>().Watch;
+        set => Engine.Current.Shared<Outcome>().Watch = value;
+    }
 
     /// <summary>Shows one advertisement and reports whether it was watched to the end.</summary>
     public static void Request(Action<bool> done) => done(Watch());

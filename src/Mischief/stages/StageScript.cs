@@ -17,7 +17,14 @@ public abstract class StageScript : Component
     static readonly ConcurrentDictionary<Type, FieldInfo[]> bindable = new();
 
     /// <summary>Raised for every event a stage script receives (play scripts print them).</summary>
-    public static event Action<string>? EventDelivered;
+    /// <summary>Every event a stage script of the run receives (play scripts print them).</summary>
+    public static event Action<string>? EventDelivered
+    {
+        add => Engine.Current.Shared<EventTap>().Delivered += value;
+        remove { if (Engine.CurrentOrNull is { } e) e.Shared<EventTap>().Delivered -= value; }
+    }
+
+    sealed class EventTap { public Action<string>? Delivered; }
 
     public SceneObject? btnTurnLeft, btnTurnRight;
 
@@ -64,7 +71,7 @@ public abstract class StageScript : Component
     public void useItem(string e)
     {
         bool locked = Data.isLock;
-        EventDelivered?.Invoke(locked ? e + " (ignored: input locked)" : e);
+        Engine.Current.FindShared<EventTap>()?.Delivered?.Invoke(locked ? e + " (ignored: input locked)" : e);
         if (locked) return;
         handle(e);
     }

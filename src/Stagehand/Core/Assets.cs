@@ -12,13 +12,14 @@ public static class Assets
 {
     static string? root;
     static readonly ConcurrentDictionary<Type, Func<string, object?>> loaders = new();
-    static readonly ConcurrentDictionary<(Type, string), object?> cache = new();
+    // Keyed by the assets folder too, so a run (or test) that points elsewhere never sees another folder's files.
+    static readonly ConcurrentDictionary<(Type, string, string), object?> cache = new();
 
     /// <summary>The assets folder: set by the host, else found beside the program or above the working folder.</summary>
     public static string Root
     {
         get => root ??= FindRoot();
-        set { root = Path.GetFullPath(value); cache.Clear(); }
+        set => root = Path.GetFullPath(value);
     }
 
     static string FindRoot()
@@ -105,7 +106,7 @@ public static class Assets
             return null;
         }
         if (!loaders.TryGetValue(typeof(T), out var loader)) return null;
-        return (T?)cache.GetOrAdd((typeof(T), n), key => loader(key.Item2));
+        return (T?)cache.GetOrAdd((typeof(T), Root, n), key => loader(key.Item3));
     }
 
     /// <summary>Forgets loaded assets (tests that change files).</summary>

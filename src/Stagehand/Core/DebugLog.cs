@@ -1,32 +1,53 @@
 namespace Stagehand.Core;
 
 /// <summary>
-/// The engine's debug log: plain lines, no levels, no prefixes. The executable forwards
-/// lines to standard error; tests read <see cref="Lines"/>.
+/// The running engine's debug log: plain lines, no levels, no prefixes. The executable forwards lines to
+/// standard error; tests read <see cref="Lines"/>. A line written while no engine runs (a settings file
+/// found damaged while the host is being set up) waits on its thread until a host takes it with
+/// <see cref="EngineLog.TakeEarlyLines"/>, or a new headless host drops it to start clean.
 /// </summary>
 public static class DebugLog
 {
-    const int MaxKept = 5000;
-    static readonly List<string> lines = new();
+    [ThreadStatic] static List<string>? early;
 
-    /// <summary>Raised for every line, after it is kept.</summary>
-    public static event Action<string>? Written;
+    /// <summary>Raised for every line of the running engine, after it is kept.</summary>
+    public static event Action<string>? Written
+    {
+        add => Engine.Current.Log.Written += value;
+        remove { if (Engine.CurrentOrNull is { } e) e.Log.Written -= value; }
+    }
 
-    public static IReadOnlyList<string> Lines => lines;
+    public static IReadOnlyList<string> Lines => Engine.CurrentOrNull?.Log.Lines ?? (IReadOnlyList<string>?)early ?? Array.Empty<string>();
 
     public static void Line(string text)
     {
-        if (lines.Count >= MaxKept) lines.RemoveRange(0, MaxKept / 2);
-        lines.Add(text);
-        Written?.Invoke(text);
+        if (Engine.CurrentOrNull is { } e) e.Log.Line(text);
+        else
+        {
+            early ??= new List<string>();
+            if (early.Count >= 200) early.RemoveAt(0);
+            early.Add(text);
+        }
     }
 
     public static bool Contains(string fragment)
     {
-        foreach (var l in lines)
+        foreach (var l in Lines)
             if (l.Contains(fragment, StringComparison.Ordinal)) return true;
         return false;
     }
 
-    public static void Clear() => lines.Clear();
+    public static void Clear()
+    {
+        if (Engine.CurrentOrNull is { } e) e.Log.Clear();
+        early?.Clear();
+    }
+
+    /// <summary>The lines written on this thread while no engine ran, taken away.</summary>
+    internal static List<string> TakeEarly()
+    {
+        var taken = early ?? new List<string>();
+        early = null;
+        return taken;
+    }
 }

@@ -1,24 +1,33 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Stagehand.Audio;
+using Stagehand.Input;
+using Stagehand.Services;
 using Stagehand.Storage;
 
 namespace Stagehand.Core;
 
 /// <summary>
 /// The running engine: every scene object, the loaded scene and the persistent set, the lifecycle
-/// bookkeeping, timed routines and systems. One engine is current at a time (a host makes it).
+/// bookkeeping, timed routines and systems, and everything else that changes during a run: the clock,
+/// the random source, the device input, the registered scenes, the log and the objects a game keeps for
+/// the run (<see cref="Shared{T}"/>). A new engine starts clean. The engine a host makes is current for
+/// the code that runs from there (it flows with the call, so tests on different threads each see their own).
 /// </summary>
 public sealed class Engine
 {
     [Flags]
     enum Hooks { None = 0, Frame = 1, Fixed = 2, Late = 4 }
 
-    static readonly ConcurrentDictionary<Type, Hooks> hookCache = new();
-    static Engine? current;
+    /// <summary>The seed of a run that is not given one (tests and play scripts repeat).</summary>
+    public const int DefaultSeed = 1;
 
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running; create a host first.");
-    public static bool IsRunning => current != null;
+    static readonly ConcurrentDictionary<Type, Hooks> hookCache = new();
+    static readonly AsyncLocal<Engine?> current = new();
+
+    public static Engine Current => current.Value ?? throw new InvalidOperationException("No engine is running; create a host first.");
+    public static Engine? CurrentOrNull => current.Value;
+    public static bool IsRunning => current.Value != null;
 
     readonly List<SceneObject> objects = new();
     readonly List<Component?> frameList = new(), fixedList = new(), lateList = new();
@@ -33,14 +42,52 @@ public sealed class Engine
     internal readonly RoutineScheduler Routines = new();
     internal readonly FrameState Frame = new();
 
-    public Engine(ISettingsStore settings)
+    readonly Dictionary<Type, object> shared = new();
+    long stamps;
+
+    public Engine(ISettingsStore settings, int seed = DefaultSeed)
     {
-        current = this;
-        Time.Reset();
+        Random = new RandomSource(seed);
+        current.Value = this;
         Settings = settings;
         Persistent = new Scene("DontDestroyOnLoad");
         ActiveScene = new Scene("");
     }
+
+    /// <summary>Makes this engine the current one for the code that runs from here on.</summary>
+    public void MakeCurrent() => current.Value = this;
+
+    public EngineClock Clock { get; } = new();
+    public RandomSource Random { get; }
+    public DeviceInput Input { get; } = new();
+    public SceneRegistry Scenes { get; } = new();
+    public EngineLog Log { get; } = new();
+    public AppFacts App { get; } = new();
+
+    /// <summary>The run's one object of that type (a game's state, a service stand-in), made on first use.</summary>
+    public T Shared<T>() where T : class, new()
+    {
+        if (shared.TryGetValue(typeof(T), out var o)) return (T)o;
+        var made = new T();
+        shared[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>The run's object of that type, or null when none was made or kept.</summary>
+    public T? FindShared<T>() where T : class => shared.TryGetValue(typeof(T), out var o) ? (T)o : null;
+
+    /// <summary>Keeps (or, with null, forgets) the run's object of that type.</summary>
+    public void SetShared<T>(T? value) where T : class
+    {
+        if (value == null) shared.Remove(typeof(T));
+        else shared[typeof(T)] = value;
+    }
+
+    /// <summary>A number that grows with every call: the creation order of things that sort by it.</summary>
+    public long NextStamp() => ++stamps;
+
+    /// <summary><see cref="NextStamp"/> of the current engine (0 when none runs).</summary>
+    internal static long StampOfCurrent() => current.Value?.NextStamp() ?? 0;
 
     public ISettingsStore Settings { get; set; }
     /// <summary>Where audio sources play; the host sets it (silent until then).</summary>
@@ -370,7 +417,7 @@ public sealed class Engine
 
         var scene = new Scene(name);
         ActiveScene = scene;
-        Time.SceneLoadedAt = Time.GameTime;
+        Clock.SceneLoadedAt = Clock.GameTime;
         buildingScene = scene;
         try
         {
@@ -393,7 +440,8 @@ public sealed class Engine
         foreach (var root in Persistent.Roots.ToArray()) DestroyNow(root);
         Routines.Clear();
         Compact();
-        if (current == this) current = null;
+        shared.Clear();
+        if (current.Value == this) current.Value = null;
     }
 }
 

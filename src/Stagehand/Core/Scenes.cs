@@ -1,42 +1,31 @@
 namespace Stagehand.Core;
 
 /// <summary>
-/// Scenes are registered by name with a builder that creates their objects. A load asked for during a
-/// frame is applied at the end of that frame; outside a frame it is applied at once.
+/// Scene loading of the running engine. Scenes are registered by name with a builder that creates their
+/// objects (see <see cref="SceneRegistry"/>). A load asked for during a frame is applied at the end of
+/// that frame; outside a frame it is applied at once.
 /// </summary>
 public static class Scenes
 {
-    static readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, string> aliases = new(StringComparer.Ordinal);
+    static SceneRegistry Registry => Engine.Current.Scenes;
 
     /// <summary>Raised after a scene has been built (its objects exist, nothing has started yet).</summary>
-    public static event Action<Scene>? Loaded;
+    public static event Action<Scene>? Loaded
+    {
+        add => Registry.Loaded += value;
+        remove { if (Engine.CurrentOrNull is { } e) e.Scenes.Loaded -= value; }
+    }
 
-    public static void Register(string name, Action<Scene> build) => builders[name] = build;
+    public static void Register(string name, Action<Scene> build) => Registry.Register(name, build);
 
     /// <summary>Registers a builder until the returned scope ends, then puts back what was there (tests).</summary>
-    public static IDisposable RegisterTemporarily(string name, Action<Scene> build)
-    {
-        builders.TryGetValue(name, out var previous);
-        builders[name] = build;
-        return new Restore(name, previous);
-    }
+    public static IDisposable RegisterTemporarily(string name, Action<Scene> build) => Registry.RegisterTemporarily(name, build);
 
-    sealed class Restore(string name, Action<Scene>? previous) : IDisposable
-    {
-        public void Dispose()
-        {
-            if (previous != null) builders[name] = previous;
-            else builders.Remove(name);
-        }
-    }
-    public static bool IsRegistered(string name) => builders.ContainsKey(Resolve(name));
-    public static IEnumerable<string> Names => builders.Keys;
+    public static bool IsRegistered(string name) => Registry.IsRegistered(name);
+    public static IEnumerable<string> Names => Registry.Names;
 
     /// <summary>Sends loads of <paramref name="from"/> to <paramref name="to"/> (an explicit mapping, not a loose match).</summary>
-    public static void Alias(string from, string to) => aliases[from] = to;
-
-    static string Resolve(string name) => aliases.TryGetValue(name, out var to) ? to : name;
+    public static void Alias(string from, string to) => Registry.Alias(from, to);
 
     public static Scene Active => Engine.Current.ActiveScene;
     public static string ActiveName => Engine.Current.ActiveScene.Name;
@@ -44,8 +33,8 @@ public static class Scenes
     /// <summary>Loads a scene by name; an unknown name logs one line and changes nothing.</summary>
     public static bool Load(string name)
     {
-        var resolved = Resolve(name);
-        if (!builders.ContainsKey(resolved))
+        var resolved = Registry.Resolve(name);
+        if (!Registry.TryGetBuilder(resolved, out _))
         {
             DebugLog.Line($"Scene '{name}' is not registered.");
             return false;
@@ -59,8 +48,8 @@ public static class Scenes
     /// <summary>Starts an asynchronous load; null for an unknown name.</summary>
     public static SceneLoad? LoadAsync(string name)
     {
-        var resolved = Resolve(name);
-        if (!builders.ContainsKey(resolved))
+        var resolved = Registry.Resolve(name);
+        if (!Registry.TryGetBuilder(resolved, out _))
         {
             DebugLog.Line($"Scene '{name}' is not registered.");
             return null;
@@ -72,14 +61,9 @@ public static class Scenes
 
     internal static void Apply(string resolved)
     {
-        Engine.Current.ReplaceScene(resolved, builders[resolved]);
-        Loaded?.Invoke(Engine.Current.ActiveScene);
-    }
-
-    /// <summary>Drops every registration (tests that register their own scenes).</summary>
-    public static void ClearRegistrations()
-    {
-        builders.Clear();
-        aliases.Clear();
+        var engine = Engine.Current;
+        if (!engine.Scenes.TryGetBuilder(resolved, out var build)) return;
+        engine.ReplaceScene(resolved, build);
+        engine.Scenes.RaiseLoaded(engine.ActiveScene);
     }
 }

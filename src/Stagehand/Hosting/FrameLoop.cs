@@ -28,19 +28,21 @@ public sealed class FrameLoop
 
     public void RunFrame(float realDelta)
     {
+        engine.MakeCurrent();
         var frame = engine.Frame;
         engine.AdmitPendingSystems();
         frame.InFrame = true;
         try
         {
-            Time.FrameCount++;
-            Time.RealDelta = realDelta;
-            Time.RealTime += realDelta;
-            float dt = MathF.Min(realDelta, MaxDelta) * Time.Scale;
-            Time.Delta = dt;
-            Time.GameTime += dt;
+            var clock = engine.Clock;
+            clock.FrameCount++;
+            clock.RealDelta = realDelta;
+            clock.RealTime += realDelta;
+            float dt = MathF.Min(realDelta, MaxDelta) * clock.Scale;
+            clock.Delta = dt;
+            clock.GameTime += dt;
 
-            InputState.BeginFrame();
+            engine.Input.BeginFrame();
             engine.RunStarts();
             FixedSteps(frame, dt);
 
@@ -79,11 +81,11 @@ public sealed class FrameLoop
         {
             frame.FixedAccumulator -= Time.FixedStep;
             if (++steps > MaxFixedStepsPerFrame) { frame.FixedAccumulator = 0; break; }
-            Time.Delta = Time.FixedStep;
+            engine.Clock.Delta = Time.FixedStep;
             engine.RunFixedHooks();
             for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(Time.FixedStep);
         }
-        Time.Delta = dt;
+        engine.Clock.Delta = dt;
     }
 
     static void ApplySceneLoads(FrameState frame)

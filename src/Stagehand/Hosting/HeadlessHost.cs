@@ -16,13 +16,13 @@ public sealed class HeadlessHost : IDisposable, IPlayHost
 {
     public const float DefaultFrame = 1f / 60f;
 
-    public HeadlessHost(ISettingsStore? settings = null, bool throwOnComponentError = true)
+    /// <summary>A fresh engine of its own: nothing carries over from an earlier host. Random draws start from <paramref name="seed"/>.</summary>
+    public HeadlessHost(ISettingsStore? settings = null, bool throwOnComponentError = true, int seed = Engine.DefaultSeed)
     {
-        DebugLog.Clear();
-        InputState.Reset();
-        Camera.ResetAll();
+        // A test host starts clean: lines logged outside any engine (by earlier tests) are not its own.
+        DebugLog.TakeEarly();
         Settings = settings ?? new MemorySettingsStore();
-        Engine = new Engine(Settings) { ThrowOnComponentError = throwOnComponentError, Audio = Audio };
+        Engine = new Engine(Settings, seed) { ThrowOnComponentError = throwOnComponentError, Audio = Audio };
         Loop = new FrameLoop(Engine, Renderer);
         Screen.SetWindowSize(Screen.Width, Screen.Height);
     }
@@ -33,7 +33,7 @@ public sealed class HeadlessHost : IDisposable, IPlayHost
     public RecordingAudioBackend Audio { get; } = new();
     public RecordingRenderer Renderer { get; } = new();
     public InputDriver Player => field ??= new InputDriver(this);
-    public IReadOnlyList<string> Log => DebugLog.Lines;
+    public IReadOnlyList<string> Log => Engine.Log.Lines;
 
     // ---- the clock ----
 
@@ -52,10 +52,10 @@ public sealed class HeadlessHost : IDisposable, IPlayHost
     /// <summary>Steps until the condition holds; false when it did not within the timeout (real seconds).</summary>
     public bool StepUntil(Func<bool> condition, float timeoutSeconds = 30f, float frameSeconds = DefaultFrame)
     {
-        double until = Time.RealTime + timeoutSeconds;
+        double until = Engine.Clock.RealTime + timeoutSeconds;
         while (!condition())
         {
-            if (Time.RealTime >= until) return false;
+            if (Engine.Clock.RealTime >= until) return false;
             Loop.RunFrame(frameSeconds);
         }
         return true;
@@ -73,13 +73,13 @@ public sealed class HeadlessHost : IDisposable, IPlayHost
 
     // ---- input ----
 
-    public void PointerDown(Vector2 screen) => InputState.FeedPointerDown(screen);
-    public void PointerMove(Vector2 screen) => InputState.FeedPointerMove(screen);
-    public void PointerUp(Vector2 screen) => InputState.FeedPointerUp(screen);
-    public void Back() => InputState.FeedBack();
-    public void KeyDown(Key key) => InputState.FeedKey(key, true);
-    public void KeyUp(Key key) => InputState.FeedKey(key, false);
-    public void SetAcceleration(Vector3 g) => InputState.FeedAcceleration(g);
+    public void PointerDown(Vector2 screen) => Engine.Input.FeedPointerDown(screen);
+    public void PointerMove(Vector2 screen) => Engine.Input.FeedPointerMove(screen);
+    public void PointerUp(Vector2 screen) => Engine.Input.FeedPointerUp(screen);
+    public void Back() => Engine.Input.FeedBack();
+    public void KeyDown(Key key) => Engine.Input.FeedKey(key, true);
+    public void KeyUp(Key key) => Engine.Input.FeedKey(key, false);
+    public void SetAcceleration(Vector3 g) => Engine.Input.FeedAcceleration(g);
 
     /// <summary>A world point on the reference screen, through the main camera.</summary>
     public static Vector2 WorldToScreen(Vector3 world) =>
@@ -101,9 +101,5 @@ public sealed class HeadlessHost : IDisposable, IPlayHost
     bool IPlayHost.CanScreenshot => false;
     void IPlayHost.Screenshot(string path) { }
 
-    public void Dispose()
-    {
-        Engine.Shutdown();
-        InputState.Reset();
-    }
+    public void Dispose() => Engine.Shutdown();
 }

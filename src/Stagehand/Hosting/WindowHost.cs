@@ -17,14 +17,14 @@ public sealed class WindowHost : IDisposable, IPlayHost
 {
     readonly IWindow window;
 
-    public WindowHost(IWindow window, IRenderBackend renderer, IAudioBackend audio, ISettingsStore settings)
+    /// <summary>A fresh engine on the window; random draws start from <paramref name="seed"/>, else from the clock.</summary>
+    public WindowHost(IWindow window, IRenderBackend renderer, IAudioBackend audio, ISettingsStore settings, int? seed = null)
     {
         this.window = window;
-        InputState.Reset();
-        Camera.ResetAll();
-        App.ResetQuit();
         Settings = settings;
-        Engine = new Engine(settings) { Audio = audio };
+        Engine = new Engine(settings, seed ?? Environment.TickCount) { Audio = audio };
+        // What went wrong while the game was being set up (a damaged settings file) belongs to this run.
+        Engine.Log.TakeEarlyLines();
         Loop = new FrameLoop(Engine, renderer);
     }
 
@@ -45,7 +45,7 @@ public sealed class WindowHost : IDisposable, IPlayHost
     public void Run()
     {
         bool captureAsked = false;
-        while (!window.ShouldClose && !App.QuitRequested)
+        while (!window.ShouldClose && !Engine.App.QuitRequested)
         {
             float dt = window.NextFrameSeconds();
             window.PumpInput();
@@ -91,7 +91,6 @@ public sealed class WindowHost : IDisposable, IPlayHost
     {
         Settings.Save();
         Engine.Shutdown();
-        InputState.Reset();
         window.Close();
     }
 }

@@ -4,169 +4,57 @@ using Stagehand.Core;
 namespace Stagehand.Input;
 
 /// <summary>
-/// The device state seen by the current frame: one pointer (the mouse, or the first touch), the back
-/// key and the acceleration. Hosts feed events; each frame takes at most one press and one release,
-/// and a release waits for the frame after its press, so every press is seen held for at least a frame.
-/// The first touch is derived from the pointer, so the mouse stands in for a finger on the desktop.
+/// The running engine's device state (see <see cref="DeviceInput"/>): one pointer (the mouse, or the
+/// first touch), the back key, keys and the acceleration. Hosts feed events; the frame loop reads them.
 /// </summary>
 public static class InputState
 {
-    enum Kind { Down, Move, Up, Cancel }
-    readonly record struct PointerEvent(Kind Kind, Vector2 Position);
-
     /// <summary>Lying flat, face up: gravity pulls along −z.</summary>
-    public static readonly Vector3 Resting = new(0, 0, -1);
+    public static readonly Vector3 Resting = DeviceInput.Resting;
 
     /// <summary>How hard a shake swings the reading to each side, in g.</summary>
-    public const float ShakeStrength = 3f;
+    public const float ShakeStrength = DeviceInput.ShakeStrength;
 
-    static readonly Queue<PointerEvent> pending = new();
-    static bool backQueued;
-    static Vector2 lastPosition;
-    static Vector3 fedAcceleration = Resting;
-    static float shakeLeft;
-    static int shakeSign = 1;
-    static readonly bool[] keysFed = new bool[KeyCount], keysHeld = new bool[KeyCount], keysPressed = new bool[KeyCount];
-    const int KeyCount = (int)Key.F9 + 1;
+    static DeviceInput Device => Engine.Current.Input;
 
     /// <summary>Pointer position on the 1280×720 reference screen, y downwards.</summary>
-    public static Vector2 PointerPosition { get; private set; }
-    public static Vector2 PointerDelta { get; private set; }
-    public static bool PointerHeld { get; private set; }
+    public static Vector2 PointerPosition => Device.PointerPosition;
+    public static Vector2 PointerDelta => Device.PointerDelta;
+    public static bool PointerHeld => Device.PointerHeld;
     /// <summary>The pointer went down in this frame.</summary>
-    public static bool PointerPressed { get; private set; }
+    public static bool PointerPressed => Device.PointerPressed;
     /// <summary>The pointer went up in this frame.</summary>
-    public static bool PointerReleased { get; private set; }
+    public static bool PointerReleased => Device.PointerReleased;
     /// <summary>The held pointer was taken away in this frame (no release, no click).</summary>
-    public static bool PointerCancelled { get; private set; }
+    public static bool PointerCancelled => Device.PointerCancelled;
     /// <summary>The back key went down in this frame.</summary>
-    public static bool BackPressed { get; private set; }
+    public static bool BackPressed => Device.BackPressed;
     /// <summary>Device acceleration in g; lying flat it reads (0, 0, −1). A running shake adds to it.</summary>
-    public static Vector3 Acceleration { get; private set; } = Resting;
+    public static Vector3 Acceleration => Device.Acceleration;
     /// <summary>True while a shake is under way.</summary>
-    public static bool Shaking => shakeLeft > 0;
-
+    public static bool Shaking => Device.Shaking;
     /// <summary>1 while a finger is down, and in the frame it comes up or is cancelled; else 0.</summary>
-    public static int TouchCount => PointerHeld || PointerReleased || PointerCancelled ? 1 : 0;
+    public static int TouchCount => Device.TouchCount;
+    public static Touch GetTouch(int index) => Device.GetTouch(index);
 
-    /// <summary>The touch of this frame (only index 0 exists, while <see cref="TouchCount"/> is 1).</summary>
-    public static Touch GetTouch(int index)
-    {
-        if (index != 0 || TouchCount == 0)
-            throw new ArgumentOutOfRangeException(nameof(index), $"There is no touch {index} this frame ({TouchCount} touching).");
-        TouchPhase phase = PointerPressed ? TouchPhase.Began
-            : PointerCancelled ? TouchPhase.Cancelled
-            : PointerReleased ? TouchPhase.Ended
-            : PointerDelta != Vector2.Zero ? TouchPhase.Moved
-            : TouchPhase.Stationary;
-        return new Touch(0, phase, PointerPosition, PointerDelta);
-    }
+    /// <summary>The key is held down in this frame.</summary>
+    public static bool KeyHeld(Key key) => Device.KeyHeld(key);
+    /// <summary>The key went down in this frame.</summary>
+    public static bool KeyPressed(Key key) => Device.KeyPressed(key);
 
     // ---- fed by hosts ----
 
-    public static void FeedPointerDown(Vector2 screen) => pending.Enqueue(new(Kind.Down, screen));
-    public static void FeedPointerMove(Vector2 screen) => pending.Enqueue(new(Kind.Move, screen));
-    public static void FeedPointerUp(Vector2 screen) => pending.Enqueue(new(Kind.Up, screen));
+    public static void FeedPointerDown(Vector2 screen) => Device.FeedPointerDown(screen);
+    public static void FeedPointerMove(Vector2 screen) => Device.FeedPointerMove(screen);
+    public static void FeedPointerUp(Vector2 screen) => Device.FeedPointerUp(screen);
     /// <summary>The window lost the pointer while it was held (focus lost, pointer left the window).</summary>
-    public static void FeedPointerCancel() => pending.Enqueue(new(Kind.Cancel, PointerPosition));
-    public static void FeedBack() => backQueued = true;
-
+    public static void FeedPointerCancel() => Device.FeedPointerCancel();
+    public static void FeedBack() => Device.FeedBack();
     /// <summary>A key went down or up; a press shorter than a frame still counts as pressed in the next frame.</summary>
-    public static void FeedKey(Key key, bool down)
-    {
-        int k = (int)key;
-        if (down && !keysFed[k]) keysPressed[k] = true;
-        keysFed[k] = down;
-    }
-
-    /// <summary>The key is held down in this frame.</summary>
-    public static bool KeyHeld(Key key) => keysHeld[(int)key];
-    /// <summary>The key went down in this frame.</summary>
-    public static bool KeyPressed(Key key) => keysFrame[(int)key];
-    static readonly bool[] keysFrame = new bool[KeyCount];
-
-    public static void FeedAcceleration(Vector3 g)
-    {
-        fedAcceleration = g;
-        Acceleration = g + ShakeOffset();
-    }
-
-    /// <summary>
-    /// Tilts the device: <paramref name="x"/> to the right and <paramref name="y"/> to the top, each in g
-    /// (−1 to 1, 1 = standing on that edge); the rest of gravity stays on −z.
-    /// </summary>
-    public static void Tilt(float x, float y = 0)
-    {
-        x = Math.Clamp(x, -1f, 1f);
-        y = Math.Clamp(y, -1f, 1f);
-        float z = MathF.Sqrt(MathF.Max(0, 1 - x * x - y * y));
-        FeedAcceleration(new Vector3(x, y, -z));
-    }
-
-    /// <summary>
-    /// A short shake: for that many real seconds the reading swings ±<see cref="ShakeStrength"/> g sideways,
-    /// changing side every frame, on top of the fed acceleration.
-    /// </summary>
-    public static void Shake(float seconds = 0.3f)
-    {
-        shakeLeft = MathF.Max(shakeLeft, seconds);
-        Acceleration = fedAcceleration + ShakeOffset();
-    }
-
-    static Vector3 ShakeOffset() => shakeLeft > 0 ? new Vector3(ShakeStrength * shakeSign, 0, 0) : Vector3.Zero;
-
-    /// <summary>Called by the frame loop at the start of each frame.</summary>
-    public static void BeginFrame()
-    {
-        Vector2 pressedAt = default;
-        PointerPressed = PointerReleased = PointerCancelled = false;
-        BackPressed = backQueued;
-        backQueued = false;
-        while (pending.Count > 0)
-        {
-            var e = pending.Peek();
-            if (e.Kind == Kind.Down && (PointerPressed || PointerReleased || PointerCancelled)) break;
-            // A release waits for the frame after its press.
-            if (e.Kind is Kind.Up or Kind.Cancel && (PointerReleased || PointerCancelled || PointerPressed)) break;
-            pending.Dequeue();
-            if (e.Kind != Kind.Cancel) PointerPosition = e.Position;
-            if (e.Kind == Kind.Down && !PointerHeld) { PointerHeld = true; PointerPressed = true; pressedAt = e.Position; }
-            else if (e.Kind == Kind.Up && PointerHeld) { PointerHeld = false; PointerReleased = true; }
-            else if (e.Kind == Kind.Cancel && PointerHeld) { PointerHeld = false; PointerCancelled = true; }
-            if (e.Kind is Kind.Up or Kind.Cancel && !PointerHeld && (PointerReleased || PointerCancelled)) break; // anything after waits
-        }
-        // A press starts a new touch: its movement counts from where it went down.
-        if (PointerPressed) lastPosition = pressedAt;
-        PointerDelta = PointerPosition - lastPosition;
-        lastPosition = PointerPosition;
-
-        for (int k = 0; k < KeyCount; k++)
-        {
-            keysFrame[k] = keysPressed[k];
-            keysHeld[k] = keysFed[k] || keysPressed[k];
-            keysPressed[k] = false;
-        }
-
-        if (shakeLeft > 0)
-        {
-            shakeLeft -= Time.RealDelta;
-            shakeSign = -shakeSign;
-        }
-        Acceleration = fedAcceleration + ShakeOffset();
-    }
-
-    public static void Reset()
-    {
-        pending.Clear();
-        backQueued = false;
-        PointerPosition = PointerDelta = lastPosition = Vector2.Zero;
-        PointerHeld = PointerPressed = PointerReleased = PointerCancelled = BackPressed = false;
-        fedAcceleration = Acceleration = Resting;
-        shakeLeft = 0;
-        shakeSign = 1;
-        Array.Clear(keysFed);
-        Array.Clear(keysHeld);
-        Array.Clear(keysPressed);
-        Array.Clear(keysFrame);
-    }
+    public static void FeedKey(Key key, bool down) => Device.FeedKey(key, down);
+    public static void FeedAcceleration(Vector3 g) => Device.FeedAcceleration(g);
+    /// <summary>Tilts the device: x to the right and y to the top, each in g (−1 to 1).</summary>
+    public static void Tilt(float x, float y = 0) => Device.Tilt(x, y);
+    /// <summary>A short shake of that many real seconds on top of the fed acceleration.</summary>
+    public static void Shake(float seconds = 0.3f) => Device.Shake(seconds);
 }

@@ -16,13 +16,12 @@ namespace Stagehand.Physics;
 /// </summary>
 public abstract class Collider2D : Component, IPointerArea
 {
-    static long made;
 
     bool isTrigger;
     Vector2 offset;
     float friction = 0.4f, bounciness;
 
-    internal readonly long CreationIndex = made++;
+    internal readonly long CreationIndex = Engine.StampOfCurrent();
     internal readonly List<Fixture> Fixtures = new();
     internal PhysicsWorld2D? World;
     /// <summary>The body whose physics body holds the fixtures; null when the collider has its own static one.</summary>
@@ -121,7 +120,8 @@ public abstract class Collider2D : Component, IPointerArea
     /// <summary>Sizes an unsized shape from its object's sprite, when it has one.</summary>
     internal virtual void FitToSprite(Sprite sprite) { }
 
-    static readonly List<SpriteRenderer> renderers = new();
+    [ThreadStatic] static List<SpriteRenderer>? rendererList;
+    static List<SpriteRenderer> renderers => rendererList ??= new();
 
     /// <summary>
     /// Where the object stands in drawing order: its own sprite renderer's sort value, else the topmost of

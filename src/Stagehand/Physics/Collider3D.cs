@@ -10,8 +10,7 @@ namespace Stagehand.Physics;
 /// </summary>
 public abstract class Collider3D : Component
 {
-    static long made;
-    internal readonly long CreationIndex = made++;
+    internal readonly long CreationIndex = Engine.StampOfCurrent();
     internal PhysicsWorld3D? World;
 
     /// <summary>Reports volumes that enter it.</summary>

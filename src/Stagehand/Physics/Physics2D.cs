@@ -57,6 +57,9 @@ public static class Physics2D
     /// <summary>Brings the physics up to date with objects moved by code (queries do it themselves).</summary>
     public static void SyncTransforms() => World.Sync();
 
-    static readonly List<Collider2D> scratch = new();
-    static readonly List<RayHit2D> rays = new();
+    // Scratch lists for the single-answer queries; one set per thread, as engines may run side by side.
+    [ThreadStatic] static List<Collider2D>? scratchList;
+    [ThreadStatic] static List<RayHit2D>? rayList;
+    static List<Collider2D> scratch => scratchList ??= new();
+    static List<RayHit2D> rays => rayList ??= new();
 }

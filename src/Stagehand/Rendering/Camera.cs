@@ -11,8 +11,13 @@ namespace Stagehand.Rendering;
 /// </summary>
 public class Camera : Component
 {
-    static readonly List<Camera> all = new();
-    static long enabledCount;
+    /// <summary>The enabled cameras of one engine.</summary>
+    internal sealed class Set
+    {
+        public readonly List<Camera> All = new();
+    }
+
+    static List<Camera> all => Engine.Current.Shared<Set>().All;
 
     public float HalfHeight { get; set; } = 3.6f;
     public int Depth { get; set; }
@@ -55,13 +60,14 @@ public class Camera : Component
 
     protected internal override void OnEnabled()
     {
-        if (!all.Contains(this)) all.Add(this);
-        EnabledIndex = enabledCount++;
+        var cameras = SceneObject.Engine.Shared<Set>().All;
+        if (!cameras.Contains(this)) cameras.Add(this);
+        EnabledIndex = SceneObject.Engine.NextStamp();
         // The drawing system exists as soon as there is something to draw with.
         SceneObject.Engine.GetSystem<SpriteRenderSystem>();
     }
-    protected internal override void OnDisabled() => all.Remove(this);
-    protected internal override void OnDestroyed() => all.Remove(this);
+    protected internal override void OnDisabled() => SceneObject.Engine.Shared<Set>().All.Remove(this);
+    protected internal override void OnDestroyed() => SceneObject.Engine.Shared<Set>().All.Remove(this);
 
     /// <summary>Pixels of the reference screen the camera's picture has (for filters: the source size).</summary>
     public static (int Width, int Height) PictureSize => ((int)MathF.Round(Screen.Viewport.W), (int)MathF.Round(Screen.Viewport.H));
@@ -92,5 +98,4 @@ public class Camera : Component
         }
     }
 
-    internal static void ResetAll() => all.Clear();
 }

@@ -8,9 +8,6 @@ namespace Stagehand.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
-    static long made;
-    /// <summary>Bumped by every change that can reorder renderers; the drawing system re-sorts when it moves.</summary>
-    internal static int SortStamp;
 
     string sortingLayerName = "Default";
     int sortingOrder;
@@ -22,20 +19,20 @@ public abstract class Renderer : Component
     public string SortingLayerName
     {
         get => sortingLayerName;
-        set { if (sortingLayerName != value) { sortingLayerName = value ?? "Default"; SortStamp++; } }
+        set { if (sortingLayerName != value) { sortingLayerName = value ?? "Default"; SortStamp.Bump(); } }
     }
 
     public int SortingOrder
     {
         get => sortingOrder;
-        set { if (sortingOrder != value) { sortingOrder = value; SortStamp++; } }
+        set { if (sortingOrder != value) { sortingOrder = value; SortStamp.Bump(); } }
     }
 
     /// <summary>An optional material: a pixel program looked up by name, with parameters.</summary>
     public Material? Material { get; set; }
 
     /// <summary>Ties between equal layer and order go to the one made first.</summary>
-    public long CreationIndex { get; private set; } = made++;
+    public long CreationIndex { get; private set; } = Engine.StampOfCurrent();
 
     /// <summary>Higher draws later (on top); the event system uses it to find the topmost object.</summary>
     public long SortValue => ((long)SortingLayers.IndexOf(SortingLayerName) << 40) + ((long)(Math.Clamp(SortingOrder, -32768, 32767) + 32768) << 24) + (CreationIndex & 0xFFFFFF);
@@ -46,7 +43,7 @@ public abstract class Renderer : Component
     protected internal override void OnCreated()
     {
         // A copy made from a template is a new renderer: it sorts after the objects made before it.
-        if (owner != null && owner != SceneObject) { CreationIndex = made++; system = null; }
+        if (owner != null && owner != SceneObject) { CreationIndex = Engine.StampOfCurrent(); system = null; }
         owner = SceneObject;
     }
 

@@ -66,10 +66,10 @@ public sealed class SpriteRenderSystem : EngineSystem
     /// <summary>Draws the cameras that draw under the interface, or those that draw over it.</summary>
     internal void RenderCameras(DrawList list, bool overInterface)
     {
-        if (listChanged || sortedAt != Renderer.SortStamp)
+        if (listChanged || sortedAt != SortStamp.Current)
         {
             renderers.Sort(DrawOrder.Instance);
-            sortedAt = Renderer.SortStamp;
+            sortedAt = SortStamp.Current;
             listChanged = false;
         }
 

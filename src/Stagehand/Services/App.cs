@@ -1,60 +1,31 @@
-using System.Diagnostics;
 using System.Reflection;
 using Stagehand.Core;
 
 namespace Stagehand.Services;
 
-/// <summary>Facts about the application and the device, and the few things it asks of the system.</summary>
+/// <summary>Facts about the application and the device, and the few things it asks of the system (of the running engine; see <see cref="AppFacts"/>).</summary>
 public static class App
 {
     static readonly HashSet<Assembly> hooksRun = new();
 
-    public static string Version { get; set; } =
-        Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion?.Split('+')[0] ?? "1.0";
+    static AppFacts Facts => Engine.Current.App;
+
+    public static string Version { get => Facts.Version; set => Facts.Version = value; }
 
     /// <summary>The device language; read from the locale unless a host sets it.</summary>
-    public static SystemLanguage SystemLanguage { get; set; } = LanguageFromLocale(
-        Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } a ? a :
-        Environment.GetEnvironmentVariable("LC_MESSAGES") is { Length: > 0 } m ? m :
-        Environment.GetEnvironmentVariable("LANG"));
+    public static SystemLanguage SystemLanguage { get => Facts.SystemLanguage; set => Facts.SystemLanguage = value; }
 
     /// <summary>Whether the internet can be reached; hosts and tests may switch it.</summary>
-    public static bool InternetReachable { get; set; } = true;
+    public static bool InternetReachable { get => Facts.InternetReachable; set => Facts.InternetReachable = value; }
 
-    public static bool QuitRequested { get; private set; }
-    public static void Quit() => QuitRequested = true;
-    public static void ResetQuit() => QuitRequested = false;
+    public static bool QuitRequested => Facts.QuitRequested;
+    public static void Quit() => Facts.Quit();
 
     /// <summary>How addresses are opened; the desktop starts the system browser. Tests replace it.</summary>
-    public static Action<Uri> UrlOpener { get; set; } = StartBrowser;
+    public static Action<Uri> UrlOpener { get => Facts.UrlOpener; set => Facts.UrlOpener = value; }
 
     /// <summary>Opens an http or https address in the system browser; anything else is refused.</summary>
-    public static bool OpenUrl(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-        {
-            DebugLog.Line($"Refused to open '{url}': only http and https addresses are opened.");
-            return false;
-        }
-        UrlOpener(uri);
-        return true;
-    }
-
-    static void StartBrowser(Uri uri)
-    {
-        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        try
-        {
-            // The address goes as one argument, never through a shell.
-            var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
-            psi.ArgumentList.Add(uri.AbsoluteUri);
-            Process.Start(psi)?.Dispose();
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            DebugLog.Line($"Could not open {uri.AbsoluteUri}: {ex.Message}");
-        }
-    }
+    public static bool OpenUrl(string url) => Facts.OpenUrl(url);
 
     /// <summary>Maps a locale such as "zh_TW.UTF-8" or "de-DE" to the device language.</summary>
     public static SystemLanguage LanguageFromLocale(string? locale)

@@ -8,26 +8,12 @@ namespace Stagehand.Tweening;
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {
-    static Engine? cachedEngine;
-    static TweenSystem? cached;
 
     readonly List<Tween> running = new();
     int muted;
     bool listChanged;
 
-    internal static TweenSystem Current
-    {
-        get
-        {
-            var engine = Engine.Current;
-            if (engine != cachedEngine || cached == null)
-            {
-                cached = engine.GetSystem<TweenSystem>();
-                cachedEngine = engine;
-            }
-            return cached;
-        }
-    }
+    internal static TweenSystem Current => Engine.Current.GetSystem<TweenSystem>();
 
     /// <summary>The ease a new tween gets unless told otherwise.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;

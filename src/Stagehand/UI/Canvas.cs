@@ -13,20 +13,19 @@ namespace Stagehand.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    static long made;
     InterfaceSystem? system;
     SceneObject? owner;
 
     public int SortingOrder { get; set; }
     /// <summary>For a canvas inside another: draw in its own place in the canvas order.</summary>
     public bool OverrideSorting { get; set; }
-    internal long CreationIndex { get; private set; } = made++;
+    internal long CreationIndex { get; private set; } = Engine.StampOfCurrent();
 
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
     protected internal override void OnCreated()
     {
-        if (owner != null && owner != SceneObject) { CreationIndex = made++; system = null; }
+        if (owner != null && owner != SceneObject) { CreationIndex = Engine.StampOfCurrent(); system = null; }
         owner = SceneObject;
         var rect = RectTransform;
         if (IsRoot) FitToScreen(rect);

@@ -17,30 +17,27 @@ public abstract class FrontEndTest : IDisposable
 
     protected FrontEndTest()
     {
-        SceneCatalog.RegisterAll();
         host = Start();
     }
 
     HeadlessHost Start()
     {
-        GameStatics.Reset();
+        var fresh = new HeadlessHost(store);
+        new EscapeGame().RegisterScenes(fresh.Engine.Scenes);
         Stagehand.Services.GameServices.SignInSucceeds = false;
-        return new HeadlessHost(store);
+        return fresh;
     }
 
     /// <summary>Quits and starts the game again, keeping what was stored.</summary>
     protected void Restart()
     {
         host.Dispose();
-        Time.Scale = 1;
         host = Start();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        Time.Scale = 1;
-        RewardedAd.Watch = static () => true;
     }
 
     protected static GameData Data => GameData.getInstance();

@@ -30,13 +30,13 @@ public class LifecycleTests
     [Fact]
     public void Lifecycle_runs_in_order_across_a_scene_load()
     {
+        using var host = new HeadlessHost();
         Scenes.Register("lifeA", s =>
         {
             new SceneObject("a").AddComponent<Probe>().Tag = "a1";
             new SceneObject("b").AddComponent<Probe>().Tag = "a2";
         });
         Scenes.Register("lifeB", s => new SceneObject("c").AddComponent<Probe>().Tag = "b1");
-        using var host = new HeadlessHost();
         calls.Clear();
 
         host.LoadScene("lifeA");
@@ -52,6 +52,7 @@ public class LifecycleTests
     [Fact]
     public void Scene_builder_sets_references_before_created_hooks_run()
     {
+        using var host = new HeadlessHost();
         Scenes.Register("refs", s =>
         {
             var reader = new SceneObject("reader").AddComponent<Reader>();
@@ -59,7 +60,6 @@ public class LifecycleTests
             probe.Tag = "p";
             reader.Other = probe;
         });
-        using var host = new HeadlessHost();
         host.LoadScene("refs");
         Assert.Equal("p", SceneObject.FindFirst<Reader>()!.SeenInCreated);
     }

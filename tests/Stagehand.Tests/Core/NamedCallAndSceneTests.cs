@@ -50,9 +50,9 @@ public class NamedCallAndSceneTests
     [Fact]
     public void A_load_asked_for_mid_frame_applies_at_the_end_of_that_frame()
     {
+        using var host = new HeadlessHost();
         Scenes.Register("source", s => new SceneObject("loader").AddComponent<Loader>());
         Scenes.Register("target", s => new SceneObject("arrived"));
-        using var host = new HeadlessHost();
         host.LoadScene("source");
         Assert.Equal("source", Scenes.ActiveName);
         var loader = SceneObject.FindFirst<Loader>()!;
@@ -68,9 +68,9 @@ public class NamedCallAndSceneTests
     [Fact]
     public void Unknown_scene_logs_one_line_and_persistent_objects_survive_loads()
     {
+        using var host = new HeadlessHost();
         Scenes.Register("plainA", s => new SceneObject("local"));
         Scenes.Register("plainB", s => { });
-        using var host = new HeadlessHost();
         host.LoadScene("plainA");
         var keeper = new SceneObject("music");
         keeper.KeepAcrossScenes();
@@ -87,9 +87,9 @@ public class NamedCallAndSceneTests
     [Fact]
     public void Async_load_holds_at_ninety_percent_until_activation_is_allowed()
     {
+        using var host = new HeadlessHost();
         Scenes.Register("asyncA", s => { });
         Scenes.Register("asyncB", s => new SceneObject("b"));
-        using var host = new HeadlessHost();
         host.LoadScene("asyncA");
         var op = Scenes.LoadAsync("asyncB")!;
         op.AllowActivation = false;
@@ -106,9 +106,9 @@ public class NamedCallAndSceneTests
     [Fact]
     public void Scene_aliases_map_exact_names_only()
     {
+        using var host = new HeadlessHost();
         Scenes.Register("MainMenu", s => { });
         Scenes.Alias("mainMenu", "MainMenu");
-        using var host = new HeadlessHost();
         Assert.True(Scenes.Load("mainMenu"));
         Assert.Equal("MainMenu", Scenes.ActiveName);
         Assert.False(Scenes.Load("mainmenu"));

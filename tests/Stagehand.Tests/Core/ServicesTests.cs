@@ -67,6 +67,7 @@ public class ServicesTests
     [Fact]
     public void Seeded_random_repeats_and_stays_in_range()
     {
+        using var host = new HeadlessHost();
         GameRandom.Seed(7);
         var a = Enumerable.Range(0, 50).Select(_ => GameRandom.Range(0, 3)).ToArray();
         GameRandom.Seed(7);

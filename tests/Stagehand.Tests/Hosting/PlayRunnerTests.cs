@@ -33,8 +33,8 @@ public class PlayRunnerTests
 
     static (bool ok, List<string> lines) Run(string script)
     {
-        Scenes.Register("padScene", _ => new SceneObject("pad").AddComponent<Pad>());
         using var host = new HeadlessHost();
+        Scenes.Register("padScene", _ => new SceneObject("pad").AddComponent<Pad>());
         var lines = new List<string>();
         var ok = new PlayRunner(host, new NoGame(), lines.Add).Run(script);
         return (ok, lines);

@@ -210,13 +210,13 @@ public class BodyTests
     [Fact]
     public void A_scene_keeps_the_gravity_it_sets_and_the_next_one_starts_from_the_default()
     {
+        using var host = new HeadlessHost();
         Scenes.Register("physMoon", s =>
         {
             Physics2D.Gravity = new Vector2(0, -1.62f);
             Faller("box", Vector3.Zero);
         });
         Scenes.Register("physEarth", s => Faller("box", Vector3.Zero));
-        using var host = new HeadlessHost();
 
         host.LoadScene("physMoon");
         Assert.Equal(new Vector2(0, -1.62f), Physics2D.Gravity);

@@ -63,11 +63,10 @@ public class HostParityTests
     public void The_headless_and_window_hosts_draw_the_same_list()
     {
         using var assets = new TempAssets();
-        Scenes.Register("parity", BuildScene);
-
         List<string> headless;
         using (var host = new HeadlessHost())
         {
+            Scenes.Register("parity", BuildScene);
             host.LoadScene("parity");
             host.Step(29);
             headless = Describe(host.Renderer.LastFrame);
@@ -77,6 +76,7 @@ public class HostParityTests
         var window = new FakeWindow();
         using (var host = new WindowHost(window, recorder, new RecordingAudioBackend(), new MemorySettingsStore()) { QuitAfter = 0.5 })
         {
+            Scenes.Register("parity", BuildScene);
             Scenes.Load("parity");
             host.Run();
             Assert.Equal(30, host.Frames);

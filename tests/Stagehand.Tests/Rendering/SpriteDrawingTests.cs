@@ -37,8 +37,8 @@ public class SpriteDrawingTests
     [Fact]
     public void Sprites_draw_by_layer_then_order_then_creation_and_follow_changes()
     {
-        SortingLayers.Define("Back", "Front");
         using var host = new HeadlessHost();
+        SortingLayers.Define("Back", "Front");
         MainCamera();
         Put("front", Vector3.Zero, order: -5, layer: "Front");
         var late = Put("a", Vector3.Zero, order: 2);

@@ -54,9 +54,9 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void Scene_loads_save_a_changed_store()
     {
-        Scenes.Register("saveOnLoad", s => { });
         var store = new FileSettingsStore(FilePath);
         using var host = new HeadlessHost(store);
+        Scenes.Register("saveOnLoad", s => { });
         store.SetInt("coin", 5);
         host.LoadScene("saveOnLoad");
         Assert.Equal(5, new FileSettingsStore(FilePath).GetInt("coin"));

@@ -9,7 +9,7 @@ namespace Mischief.scenes.demo;
 /// </summary>
 public static class DemoScene
 {
-    public static void Register() => Scenes.Register("demo", Build);
+    public static void Register(SceneRegistry scenes) => scenes.Register("demo", Build);
 
     static void Build(Scene scene)
     {

@@ -14,7 +14,7 @@ public static class UiSampleScene
     static readonly Color Card = new(1f, 1f, 1f);
     static readonly Color Heading = new(0.36f, 0.27f, 0.62f);
 
-    public static void Register() => Scenes.Register("uisample", Build);
+    public static void Register(SceneRegistry scenes) => scenes.Register("uisample", Build);
 
     static void Build(Scene scene)
     {

@@ -6,7 +6,7 @@ namespace Mischief.scenes;
 /// <summary>The intro comic "startCutScene": a page of five panels, each with its speech bubble, and the doorbell.</summary>
 public static class IntroComicScene
 {
-    public static void Register() => Scenes.Register("startCutScene", _ => Build());
+    public static void Register(SceneRegistry scenes) => scenes.Register("startCutScene", _ => Build());
 
     static readonly Color Ink = new(0.15f, 0.12f, 0.1f);
 

@@ -6,7 +6,7 @@ namespace Mischief.scenes;
 /// <summary>The stage menu "LevelMenu": pages of eight stage tiles on the corkboard, page dots, and the way out.</summary>
 public static class LevelMenuScene
 {
-    public static void Register() => Scenes.Register("LevelMenu", _ => Build());
+    public static void Register(SceneRegistry scenes) => scenes.Register("LevelMenu", _ => Build());
 
     static readonly Color Brown = new(0.42f, 0.24f, 0.1f);
 

@@ -6,7 +6,7 @@ namespace Mischief.scenes;
 /// <summary>The title: the garden with the girl on her bench, the title ribbon and the title buttons.</summary>
 public static class MainMenuScene
 {
-    public static void Register() => Scenes.Register("MainMenu", _ => Build());
+    public static void Register(SceneRegistry scenes) => scenes.Register("MainMenu", _ => Build());
 
     // World units: 100 reference pixels each, the screen's centre at 0, 0.
     const float SeatX = -2.3f;

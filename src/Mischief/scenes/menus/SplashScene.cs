@@ -5,11 +5,11 @@ namespace Mischief.scenes;
 /// <summary>The opening splash: the studio's logo, then straight on to the title.</summary>
 public static class SplashScene
 {
-    public static void Register()
+    public static void Register(SceneRegistry scenes)
     {
-        Scenes.Register("Splash", _ => Build());
+        scenes.Register("Splash", _ => Build());
         // The splash asks for "mainMenu"; scene names compare exactly, so the title is mapped by name.
-        Scenes.Alias("mainMenu", "MainMenu");
+        scenes.Alias("mainMenu", "MainMenu");
     }
 
     static void Build()

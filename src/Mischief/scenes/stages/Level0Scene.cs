@@ -10,7 +10,7 @@ namespace Mischief.scenes;
 /// </summary>
 public static class Level0Scene
 {
-    public static void Register() => Scenes.Register("Level0", _ => Build());
+    public static void Register(SceneRegistry scenes) => scenes.Register("Level0", _ => Build());
 
     const float Garden = StageKit.PageWidth;
     const float TreeX = Garden + 1.6f, TreeY = -0.4f;

@@ -5,7 +5,7 @@ namespace Mischief.scenes;
 /// <summary>Stage 1: the girl's bedroom, one page.</summary>
 public static class Level1Scene
 {
-    public static void Register() => Scenes.Register("level1", _ => Build());
+    public static void Register(SceneRegistry scenes) => scenes.Register("level1", _ => Build());
 
     // Positions are world units (100 reference pixels each), the screen's centre at 0, 0.
     static void Build()

@@ -1,0 +1,31 @@
+using Mischief.scenes;
+using Mischief.scenes.demo;
+using Stagehand.Hosting;
+
+namespace Mischief;
+
+/// <summary>The prank game: its scenes, in one explicit list, and where it opens.</summary>
+public sealed class EscapeGame : IGame
+{
+    public const string GameName = "escape";
+
+    public string Name => GameName;
+    public string FirstScene => "Splash";
+
+    public void RegisterScenes(SceneRegistry scenes)
+    {
+        SplashScene.Register(scenes);
+        MainMenuScene.Register(scenes);
+        IntroComicScene.Register(scenes);
+        LevelMenuScene.Register(scenes);
+        Level0Scene.Register(scenes);
+        Level1Scene.Register(scenes);
+
+        // Samples of the engine's pieces, reached with --scene.
+        DemoScene.Register(scenes);
+        UiSampleScene.Register(scenes);
+    }
+
+    /// <summary>A stage scene opened directly sets the stage number first, as the stage menu would.</summary>
+    public void PrepareScene(string scene) => GameStatics.PrepareScene(scene);
+}

@@ -1,0 +1,18 @@
+using Mischief.dino.scenes;
+using Stagehand.Hosting;
+
+namespace Mischief.dino;
+
+/// <summary>The dino game: its own scenes, in one explicit list, and where it opens. It shares the engine with the prank game and nothing else.</summary>
+public sealed class DinoGame : IGame
+{
+    public const string GameName = "dino";
+
+    public string Name => GameName;
+    public string FirstScene => "Title";
+
+    public void RegisterScenes(SceneRegistry scenes)
+    {
+        TitleScene.Register(scenes);
+    }
+}

@@ -1,0 +1,21 @@
+using Stagehand.Core;
+
+namespace Stagehand.Hosting;
+
+/// <summary>
+/// A game a host can run: it registers its own scenes with a fresh engine and names the scene it opens on.
+/// Two games in one program never see each other's scenes, as each run registers only its own.
+/// </summary>
+public interface IGame
+{
+    /// <summary>The name a command line or a play script picks the game by ("escape").</summary>
+    string Name { get; }
+
+    /// <summary>The scene the game opens on.</summary>
+    string FirstScene { get; }
+
+    void RegisterScenes(SceneRegistry scenes);
+
+    /// <summary>Before a scene is opened directly (a command line, a benchmark), the game may set up what its menus would have.</summary>
+    void PrepareScene(string scene) { }
+}

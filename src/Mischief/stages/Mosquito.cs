@@ -4,7 +4,6 @@ namespace Mischief;
 public sealed class Mosquito : Component
 {
     const string Buzz = "mosquito";
-    /// <summary>The length of one buzz: the next one starts as the last ends.</summary>
     const float BuzzSeconds = 4.545f;
 
     readonly WaitSeconds buzzLength = new(BuzzSeconds);

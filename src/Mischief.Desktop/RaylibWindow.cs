@@ -8,7 +8,7 @@ namespace Mischief.Desktop;
 
 /// <summary>
 /// The game's window: 1280×720 unless asked otherwise, resizable, F11 for full screen. The mouse is the pointer (and
-/// the first touch), Escape is the back key. The frame rate is held at 60 frames per second.
+/// the first touch), Escape is the back key, S shakes the device. The frame rate is held at 60 frames per second.
 /// </summary>
 public sealed class RaylibWindow : IWindow
 {
@@ -62,6 +62,8 @@ public sealed class RaylibWindow : IWindow
         if (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != Screen.WindowWidth || Raylib.GetScreenHeight() != Screen.WindowHeight)
             Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) InputState.FeedBack();
+        // The desktop has no accelerometer: S stands in for shaking the phone.
+        if (Raylib.IsKeyPressed(KeyboardKey.S)) InputState.Shake();
 
         for (int i = 0; i < KeyMap.Length; i++)
         {

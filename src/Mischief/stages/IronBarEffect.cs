@@ -1,0 +1,6 @@
+namespace Mischief;
+
+/// <summary>Marks an iron bar in the scene; it carries no behaviour of its own.</summary>
+public sealed class IronBarEffect : Component
+{
+}

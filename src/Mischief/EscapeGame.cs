@@ -24,6 +24,7 @@ public sealed class EscapeGame : IGame
         // Samples of the engine's pieces, reached with --scene.
         DemoScene.Register(scenes);
         UiSampleScene.Register(scenes);
+        PosesScene.Register(scenes);
     }
 
     /// <summary>A stage scene opened directly sets the stage number first, as the stage menu would.</summary>

@@ -15,12 +15,12 @@ public static class PosesScene
     static readonly float[] FootLines = [0.35f, -3.15f];
     static readonly string[] Folders = ["sprites/common/girl", "sprites/common/boy"];
 
-    public static void Register()
+    public static void Register(SceneRegistry scenes)
     {
         for (int page = 1; page <= Pages; page++)
         {
             int p = page;
-            Scenes.Register(page == 1 ? "poses" : "poses" + page, _ => Build(p));
+            scenes.Register(page == 1 ? "poses" : "poses" + page, _ => Build(p));
         }
     }
 

@@ -50,7 +50,7 @@ public static class DesktopApp
             var w = new RaylibWindow(raylib, width: o.Window.Width, height: o.Window.Height);
             if (!w.IsReady)
             {
-                Console.Error.WriteLine("mischief: the window could not be opened (is there a display?); --headless runs without one.");
+                Console.Error.WriteLine($"mischief: the window could not be opened ({w.Problem}); --headless runs without one.");
                 return 1;
             }
             window = w;

@@ -3,6 +3,7 @@ using Mischief.scenes;
 using Stagehand.Audio;
 using Stagehand.Core;
 using Stagehand.Hosting;
+using Stagehand.Input;
 using Stagehand.Rendering;
 using Stagehand.Services;
 using Stagehand.Storage;
@@ -65,6 +66,7 @@ public static class DesktopApp
         {
             if (o.Screenshot != null) { host.ScreenshotPath = o.Screenshot; host.ScreenshotAfter = o.After; }
             else if (o.After != null) host.QuitAfter = o.After;
+            host.Engine.GetSystem<KeyTilt>(); // arrows tilt the device, S shakes it
             if (o.Timings) host.FirstFramePresented += () => ReportStart();
             App.RunStartupHooks(GameAssembly.Assembly);
             GameStatics.PrepareScene(scene);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Stagehand.Audio;
 using Stagehand.Core;
 using Stagehand.Hosting;
+using Stagehand.Input;
 using Stagehand.Rendering;
 using Stagehand.Services;
 using Stagehand.Storage;
@@ -47,7 +48,7 @@ public static class DesktopApp
             var w = new RaylibWindow(raylib, width: o.Window.Width, height: o.Window.Height);
             if (!w.IsReady)
             {
-                Console.Error.WriteLine("mischief: the window could not be opened (is there a display?); --headless runs without one.");
+                Console.Error.WriteLine($"mischief: the window could not be opened ({w.Problem}); --headless runs without one.");
                 return 1;
             }
             window = w;
@@ -65,6 +66,7 @@ public static class DesktopApp
             using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; app.Quit(); });
             if (o.Screenshot != null) { host.ScreenshotPath = o.Screenshot; host.ScreenshotAfter = o.After; }
             else if (o.After != null) host.QuitAfter = o.After;
+            host.Engine.GetSystem<KeyTilt>(); // arrows tilt the device, S shakes it
             if (o.Timings) host.FirstFramePresented += () => ReportStart();
             App.RunStartupHooks(GameAssembly.Assembly);
             game.RegisterScenes(host.Engine.Scenes);

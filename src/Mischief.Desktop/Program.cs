@@ -12,6 +12,11 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (!AssetsCheck.Found(out var looked))
+{
+    Console.Error.WriteLine($"mischief: the game's pictures, sounds and texts were not found (looked for an assets folder {looked}); reinstall the game or run it from its build folder.");
+    return 1;
+}
 if (options.BenchSprites) return SpriteBenchmark.Run();
 if (options.Play != null) return PlayCommand.Run(options);
 if (options.Bench) return BenchCommand.Run(options);

@@ -8,7 +8,9 @@ namespace Mischief.Desktop;
 
 /// <summary>
 /// The game's window: 1280×720 unless asked otherwise, resizable, F11 for full screen. The mouse is the pointer (and
-/// the first touch), Escape is the back key, S shakes the device. The frame rate is held at 60 frames per second.
+/// the first touch), Escape is the back key. The frame rate is held at 60 frames per second. Raylib reads the
+/// buttons and keys once a frame, so a click or tap shorter than a frame is caught on the side: presses from the
+/// key queue, mouse clicks from the X server's raw button events where there are any.
 /// </summary>
 public sealed class RaylibWindow : IWindow
 {
@@ -17,16 +19,31 @@ public sealed class RaylibWindow : IWindow
     double last = -1;
     Vector2 lastPointer = new(float.NaN);
     bool closed;
+    readonly X11Display? display;
+    readonly X11RawButtons? rawButtons;
+    readonly bool[] keysDown = new bool[KeyMap.Length];
 
     public RaylibWindow(RaylibRenderer renderer, string title = "Mischief", int targetFps = 60, int width = Screen.Width, int height = Screen.Height)
     {
         this.renderer = renderer;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        if (!DisplayProbe.CanOpenWindow()) return;
+        if (OperatingSystem.IsLinux())
+        {
+            // Held until the window closes: see X11Display.
+            display = X11Display.Open(out var why);
+            if (display == null) { Problem = why; return; }
+        }
         Raylib.InitWindow(width, height, title);
         IsReady = Raylib.IsWindowReady();
-        if (!IsReady) return; // nothing else may touch the window that is not there
+        if (!IsReady)
+        {
+            // nothing else may touch the window that is not there
+            Problem = "the graphics driver gave no window";
+            display?.Dispose();
+            return;
+        }
+        if (display != null) rawButtons = X11RawButtons.Start(display);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(targetFps);
@@ -37,6 +54,8 @@ public sealed class RaylibWindow : IWindow
     }
 
     public bool IsReady { get; }
+    /// <summary>Why the window could not be opened, when it could not.</summary>
+    public string? Problem { get; private set; }
     public bool ShouldClose => closed || Raylib.WindowShouldClose();
 
     public float NextFrameSeconds()
@@ -58,25 +77,55 @@ public sealed class RaylibWindow : IWindow
 
     public void PumpInput()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != Screen.WindowWidth || Raylib.GetScreenHeight() != Screen.WindowHeight)
             Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) InputState.FeedBack();
-        // The desktop has no accelerometer: S stands in for shaking the phone.
-        if (Raylib.IsKeyPressed(KeyboardKey.S)) InputState.Shake();
-
-        for (int i = 0; i < KeyMap.Length; i++)
-        {
-            var (raylibKey, key) = KeyMap[i];
-            if (Raylib.IsKeyPressed(raylibKey)) InputState.FeedKey(key, true);
-            if (Raylib.IsKeyReleased(raylibKey)) InputState.FeedKey(key, false);
-        }
+        PumpKeys();
 
         var p = Screen.WindowToReference(Raylib.GetMousePosition());
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) InputState.FeedPointerDown(p);
-        else if (p != lastPointer) InputState.FeedPointerMove(p);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) InputState.FeedPointerUp(p);
+        if (rawButtons != null)
+        {
+            // A press counts when the pointer is over the window; a release always, so no press is left held.
+            while (rawButtons.TryNext(out bool down))
+            {
+                if (!down) InputState.FeedPointerUp(p);
+                else if (Raylib.IsCursorOnScreen()) InputState.FeedPointerDown(p);
+            }
+            if (p != lastPointer) InputState.FeedPointerMove(p);
+        }
+        else
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) InputState.FeedPointerDown(p);
+            else if (p != lastPointer) InputState.FeedPointerMove(p);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) InputState.FeedPointerUp(p);
+        }
         lastPointer = p;
+    }
+
+    /// <summary>Presses come from Raylib's queue of keys pressed since the last frame, so a tap inside one frame is kept.</summary>
+    void PumpKeys()
+    {
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (k == KeyboardKey.Escape) InputState.FeedBack();
+            else if (k == KeyboardKey.F11) Raylib.ToggleBorderlessWindowed();
+            int i = IndexOf(k);
+            if (i < 0) continue;
+            InputState.FeedKey(KeyMap[i].Item2, true);
+            keysDown[i] = true;
+        }
+        for (int i = 0; i < KeyMap.Length; i++)
+        {
+            if (!keysDown[i] || Raylib.IsKeyDown(KeyMap[i].Item1)) continue;
+            InputState.FeedKey(KeyMap[i].Item2, false);
+            keysDown[i] = false;
+        }
+    }
+
+    static int IndexOf(KeyboardKey k)
+    {
+        for (int i = 0; i < KeyMap.Length; i++)
+            if (KeyMap[i].Item1 == k) return i;
+        return -1;
     }
 
     public bool CaptureNextFrame(string path)
@@ -94,5 +143,6 @@ public sealed class RaylibWindow : IWindow
         if (!IsReady) return;
         renderer.Dispose();
         Raylib.CloseWindow();
+        display?.Dispose();
     }
 }

@@ -4,13 +4,17 @@ using Stagehand.Core;
 namespace Stagehand.Hosting;
 
 /// <summary>
-/// Times scenes headless: load, let 2 s of game time settle, then time 600 frames. One line per scene:
+/// Times scenes headless: a warm-up pass (load, settle, run frames for <see cref="WarmUp"/> of real time, so the
+/// runtime has compiled the scene's code fully and the first scene benched is not penalised), then the measured
+/// pass: load again, let 2 s of game time settle, then time 600 frames. One line per scene:
 /// <c>scene=NAME load_ms=… frame_us_median=… frame_us_p99=… alloc_bytes_per_frame=…</c>.
 /// </summary>
 public static class SceneBench
 {
     public const int Frames = 600;
     public const float SettleSeconds = 2f;
+    /// <summary>Long enough for the runtime's background recompiling of hot code to finish.</summary>
+    public static readonly TimeSpan WarmUp = TimeSpan.FromMilliseconds(600);
 
     public readonly record struct Result(string Scene, double LoadMs, double MedianUs, double P99Us, double AllocBytesPerFrame)
     {
@@ -19,8 +23,16 @@ public static class SceneBench
     }
 
     /// <summary>Benchmarks one registered scene on the given host; <paramref name="prepare"/> runs before the load (a stage sets its number).</summary>
-    public static Result Run(HeadlessHost host, string scene, Action<string>? prepare = null)
+    public static Result Run(HeadlessHost host, string scene, Action<string>? prepare = null, TimeSpan? warmUp = null)
     {
+        prepare?.Invoke(scene);
+        Scenes.Load(scene);
+        host.Step();
+        host.StepSeconds(SettleSeconds);
+        var warm = Stopwatch.StartNew();
+        var until = warmUp ?? WarmUp;
+        while (warm.Elapsed < until) host.Step();
+
         prepare?.Invoke(scene);
         var sw = Stopwatch.StartNew();
         Scenes.Load(scene);

@@ -15,6 +15,9 @@ public static class DesktopApp
     /// <summary>Scenes tried in turn when none is asked for.</summary>
     static readonly string[] FirstScenes = ["Splash", "MainMenu", "demo"];
 
+    /// <summary>The name of the game's folder in the user's data and cache folders.</summary>
+    const string AppFolder = "mischief";
+
     public static int Run(CommandLine o)
     {
         DebugLog.Written += line => Console.Error.WriteLine(line);
@@ -24,7 +27,9 @@ public static class DesktopApp
             ThreadPool.QueueUserWorkItem(_ => TextRasterizer.WarmUp());
             SpriteAssets.MakePixelsEarly = true;
         }
-        var dataDir = o.DataDir ?? FileSettingsStore.DefaultFolder();
+        var folders = new UserFolders(AppFolder);
+        var dataDir = o.DataDir ?? folders.Data;
+        RasterCache.Folder = Path.Combine(folders.Cache, "raster");
         var settings = new FileSettingsStore(Path.Combine(dataDir, "settings.json"));
         SceneCatalog.RegisterAll();
         var scene = o.Scene ?? FirstScenes.FirstOrDefault(Scenes.IsRegistered);

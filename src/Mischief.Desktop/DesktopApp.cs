@@ -12,6 +12,9 @@ namespace Mischief.Desktop;
 /// <summary>Wires the game to the window (or to nothing, headless), the sound device and the settings file, and runs it.</summary>
 public static class DesktopApp
 {
+    /// <summary>The name of the game's folder in the user's data and cache folders.</summary>
+    const string AppFolder = "mischief";
+
     public static int Run(CommandLine o)
     {
         if (!o.Headless)
@@ -20,7 +23,9 @@ public static class DesktopApp
             ThreadPool.QueueUserWorkItem(_ => TextRasterizer.WarmUp());
             SpriteAssets.MakePixelsEarly = true;
         }
-        var dataDir = o.DataDir ?? FileSettingsStore.DefaultFolder();
+        var folders = new UserFolders(AppFolder);
+        var dataDir = o.DataDir ?? folders.Data;
+        RasterCache.Folder = Path.Combine(folders.Cache, "raster");
         var settings = new FileSettingsStore(Path.Combine(dataDir, "settings.json"));
         var game = Games.Find(o.Game)!;
         var known = new SceneRegistry();

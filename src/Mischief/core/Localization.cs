@@ -52,7 +52,6 @@ public sealed class Localization : Singleton<Localization>
         return table;
     }
 
-    /// <summary>The game's language files, English first and Chinese second.</summary>
-    public static TextAsset[] LoadGameLanguages() =>
-        new[] { "language/English", "language/Chinese" }.Select(TextAsset.Load).OfType<TextAsset>().ToArray();
+    /// <summary>The game's language files, English first and Chinese second (a file that cannot be used borrows the other's texts).</summary>
+    public static TextAsset[] LoadGameLanguages() => LanguageFiles.Load();
 }

@@ -30,6 +30,8 @@ public sealed class SoundRecipe
 {
     public const int SampleRate = 44100;
     const float MaxSeconds = 300f;
+    /// <summary>Samples of all voices together one recipe may cost (about a quarter of an hour of single voice).</summary>
+    const double MaxVoiceSamples = 40_000_000;
 
     public enum Wave { Sine, Square, Triangle, Saw, Noise }
 
@@ -191,12 +193,22 @@ public sealed class SoundRecipe
         return 440f * MathF.Pow(2f, (midi - 69) / 12f);
     }
 
-    /// <summary>The clip: every voice synthesised and mixed, mono at <see cref="SampleRate"/>.</summary>
+    /// <summary>
+    /// The clip: every voice synthesised and mixed, mono at <see cref="SampleRate"/>, at most <see cref="MaxSeconds"/>
+    /// long. A recipe that would cost too much (many long voices) gives a short silent clip and one log line.
+    /// </summary>
     public AudioClip Synthesise()
     {
         float seconds = 0;
-        foreach (var v in Voices) seconds = MathF.Max(seconds, v.Seconds);
+        foreach (var v in Voices) seconds = MathF.Max(seconds, float.IsFinite(v.Seconds) ? v.Seconds : MaxSeconds);
         seconds = Math.Clamp(seconds, 0.001f, MaxSeconds);
+        double work = 0;
+        foreach (var v in Voices) work += Math.Min(float.IsFinite(v.Seconds) ? v.Seconds : MaxSeconds, seconds) * (double)SampleRate;
+        if (work > MaxVoiceSamples)
+        {
+            DebugLog.Line($"Sound recipe '{Name}' is too big to synthesise ({Voices.Count} voices, {seconds:0.#} s); it stays silent.");
+            return new AudioClip(Name, 0.1f, new float[SampleRate / 10], SampleRate);
+        }
         int length = Math.Max(1, (int)MathF.Round(seconds * SampleRate));
         var mix = new float[length];
         for (int i = 0; i < Voices.Count; i++) AddVoice(Voices[i], mix, (uint)(Voices[i].Seed * 7919 + i * 104729 + 1));
@@ -209,15 +221,17 @@ public sealed class SoundRecipe
         var rng = seed == 0 ? 1u : seed;
         double phase = 0;
         float held = 0;
-        int start = 0;
+        long start = 0;
         var notes = v.Notes.Count > 0 ? v.Notes : [new Note(v.Pitch, v.Duration * v.Tempo / 60f)];
         foreach (var note in notes)
         {
+            // Notes past the clip's end are cut (a tune longer than the longest clip).
+            if (start >= mix.Length) break;
             float seconds = note.Beats * 60f / v.Tempo;
-            int count = (int)MathF.Round(seconds * SampleRate);
+            int count = (int)Math.Min(MathF.Round(seconds * SampleRate), mix.Length - start);
             if (note.Frequency > 0)
             {
-                for (int s = 0; s < count && start + s < mix.Length; s++)
+                for (int s = 0; s < count; s++)
                 {
                     float t = s / (float)SampleRate;
                     float freq = MathF.Max(1f, note.Frequency + v.Sweep * t + v.VibratoDepth * MathF.Sin(2 * MathF.PI * v.VibratoRate * t));

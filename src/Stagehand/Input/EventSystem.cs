@@ -175,6 +175,8 @@ public sealed class EventSystem : EngineSystem
     bool Ask(IPointerRaycaster rc, Vector2 pos)
     {
         hits.Clear();
+        // A position that is no point (NaN, infinite) is over nothing.
+        if (!float.IsFinite(pos.X) || !float.IsFinite(pos.Y)) return false;
         try { rc.Raycast(pos, hits); }
         catch (Exception ex)
         {

@@ -10,25 +10,11 @@ namespace Stagehand.Rendering;
 public static class RasterCache
 {
     const uint Magic = 0x3152534D; // "MSR1"
-    static string? folder;
 
-    /// <summary><c>$XDG_CACHE_HOME/mischief/raster</c>, else <c>~/.cache/mischief/raster</c>; tests point it elsewhere; null switches it off.</summary>
-    public static string? Folder
-    {
-        get => folder ??= DefaultFolder();
-        set => folder = value;
-    }
+    /// <summary>Where rasters are kept; the host names it (a folder of the user's cache), tests point it elsewhere; null (the default) switches the cache off.</summary>
+    public static string? Folder { get; set; }
 
     public static bool Enabled { get; set; } = true;
-
-    static string DefaultFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(baseDir, "mischief", "raster");
-    }
 
     internal static string Key(byte[] content, int w, int h)
     {

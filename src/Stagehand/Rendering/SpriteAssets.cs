@@ -75,7 +75,7 @@ public static class SpriteAssets
     static Sprite LoadSvg(string path, string file)
     {
         // Shared pieces go in first, so the raster cache's key follows a change of any piece.
-        var bytes = SvgIncludes.Expand(File.ReadAllBytes(file));
+        var bytes = SvgIncludes.Expand(File.ReadAllBytes(file), path);
         var size = SvgPicture.Measure(bytes);
         float scale = MathF.Max(0.25f, RasterScale);
         // A picture never takes more than MaxRaster pixels a side; it keeps its world size either way.

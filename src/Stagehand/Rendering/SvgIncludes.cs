@@ -8,22 +8,41 @@ namespace Stagehand.Rendering;
 /// Expands <c>&lt;include src="common/girl/pieces/head.svg" transform="…"/&gt;</c> elements, so shared
 /// pieces (a character's head, her arms) are drawn from one file wherever they appear. The element
 /// becomes a group with the include's transform and opacity that holds the children of the included
-/// file's root; <c>src</c> is relative to the sprites folder and may not leave it.
+/// file's root; <c>src</c> is relative to the sprites folder and may not leave it. The work of one
+/// picture is limited (depth, pieces, bytes and elements taken in), so a piece that includes itself
+/// many times over is cut short with one log line instead of growing without end.
 /// </summary>
 public static class SvgIncludes
 {
     const int MaxDepth = 8;
+    const int MaxPieces = 256;
+    const int MaxBytes = 2 << 20;
+    const int MaxElements = 20_000;
     const string SpritesFolder = "sprites/";
 
-    public static byte[] Expand(byte[] svg)
+    /// <summary>What one picture's expansion has taken in so far.</summary>
+    struct Work
+    {
+        public int Pieces, Bytes, Elements;
+        public bool OverLimit;
+        public string? TooDeep;
+        public readonly bool Exhausted => Pieces >= MaxPieces || Bytes >= MaxBytes || Elements >= MaxElements;
+    }
+
+    public static byte[] Expand(byte[] svg, string? name = null)
     {
         if (!Contains(svg, "<include")) return svg;
         var doc = XDocument.Parse(Encoding.UTF8.GetString(svg), LoadOptions.PreserveWhitespace);
-        ExpandIn(doc.Root!, 0);
+        var work = new Work();
+        ExpandIn(doc.Root!, 0, ref work);
+        if (work.OverLimit)
+            DebugLog.Line($"SVG '{name ?? "picture"}' includes too much ({work.Pieces} pieces, {work.Bytes / 1024} KB, {work.Elements} elements); the rest is left out.");
+        else if (work.TooDeep != null)
+            DebugLog.Line($"SVG include '{work.TooDeep}' is nested too deeply; left out.");
         return Encoding.UTF8.GetBytes(doc.ToString(SaveOptions.DisableFormatting));
     }
 
-    static void ExpandIn(XElement root, int depth)
+    static void ExpandIn(XElement root, int depth, ref Work work)
     {
         foreach (var inc in root.Descendants().Where(e => e.Name.LocalName == "include").ToList())
         {
@@ -32,27 +51,43 @@ public static class SvgIncludes
                 if (inc.Attribute(attr) is { } a) group.SetAttributeValue(attr, a.Value);
 
             var src = (string?)inc.Attribute("src");
-            var piece = src == null || depth >= MaxDepth ? null : LoadPiece(src);
-            if (piece == null)
+            if (work.Exhausted)
             {
-                DebugLog.Line(depth >= MaxDepth
-                    ? $"SVG include '{src}' is nested too deeply; left out."
-                    : $"SVG include '{src}' is missing; left out.");
+                // Over the limit: every include left is dropped, said once for the picture.
+                work.OverLimit = true;
+                inc.ReplaceWith(group);
+                continue;
             }
+            if (depth >= MaxDepth)
+            {
+                work.TooDeep ??= src;
+                inc.ReplaceWith(group);
+                continue;
+            }
+            var piece = src == null ? null : LoadPiece(src, ref work);
+            if (piece == null)
+                DebugLog.Line($"SVG include '{src}' is missing; left out.");
             else
             {
-                ExpandIn(piece, depth + 1);
+                ExpandIn(piece, depth + 1, ref work);
                 foreach (var child in piece.Elements()) group.Add(Retag(child, root.Name.Namespace, piece.Name.Namespace));
             }
             inc.ReplaceWith(group);
         }
     }
 
-    static XElement? LoadPiece(string src)
+    static XElement? LoadPiece(string src, ref Work work)
     {
         var bytes = Assets.LoadBytes(SpritesFolder + src);
         if (bytes == null) return null;
-        try { return XDocument.Parse(Encoding.UTF8.GetString(bytes)).Root; }
+        work.Pieces++;
+        work.Bytes += bytes.Length;
+        try
+        {
+            var root = XDocument.Parse(Encoding.UTF8.GetString(bytes)).Root;
+            if (root != null) work.Elements += root.Descendants().Count();
+            return root;
+        }
         catch (System.Xml.XmlException ex)
         {
             DebugLog.Line($"SVG include '{src}' could not be read: {ex.Message}");

@@ -19,8 +19,6 @@ internal sealed class TextLayout
         public float Width => Shape.Width;
     }
 
-    static readonly Dictionary<(string? family, bool bold), SKTypeface> faces = new();
-    static readonly Dictionary<(int cp, string family, bool bold), SKTypeface> fallback = new();
     static readonly object gate = new();
 
     public List<Run> Runs { get; } = new();
@@ -41,7 +39,7 @@ internal sealed class TextLayout
     {
         float size = MathF.Max(1f, block.FontSize);
         FontSize = size;
-        var primary = Face(block.Font, block.Bold);
+        var primary = FontLookup.Face(block.Font, block.Bold);
         var fonts = new Dictionary<SKTypeface, SKFont>();
         SKFont FontOf(SKTypeface f)
         {
@@ -144,7 +142,7 @@ internal sealed class TextLayout
             i += len;
             bool isSpace = cp == ' ' || cp == '\t' || cp == 0x3000;
             bool ideograph = IsBreakAnywhere(cp);
-            var f = FaceFor(cp, primary, block);
+            var f = FontLookup.ForCharacter(cp, primary, block.Bold);
             if (sb.Length > 0 && (isSpace != space || ideograph || prevIdeograph || f != face))
             {
                 // A change of font inside a word keeps the word together.
@@ -232,34 +230,4 @@ internal sealed class TextLayout
             or >= 0xF900 and <= 0xFAFF     // compatibility ideographs
             or >= 0xFF00 and <= 0xFFEF     // full-width forms
             or >= 0x20000 and <= 0x2FFFF;
-
-    static SKTypeface Face(string? family, bool bold)
-    {
-        if (faces.TryGetValue((family, bold), out var f)) return f;
-        var style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;
-        f = (family != null ? SKFontManager.Default.MatchFamily(family, style) : null)
-            ?? SKFontManager.Default.MatchFamily(SKTypeface.Default.FamilyName, style)
-            ?? SKTypeface.Default;
-        faces[(family, bold)] = f;
-        return f;
-    }
-
-    static readonly Dictionary<SKTypeface, SKFont> probes = new();
-
-    static SKFont GlyphProbe(SKTypeface face)
-    {
-        if (!probes.TryGetValue(face, out var f)) probes[face] = f = new SKFont(face);
-        return f;
-    }
-
-    static SKTypeface FaceFor(int cp, SKTypeface primary, TextBlock block)
-    {
-        if (cp < 0x80 || GlyphProbe(primary).ContainsGlyph(cp)) return primary;
-        var key = (cp, primary.FamilyName, block.Bold);
-        if (fallback.TryGetValue(key, out var f)) return f;
-        var style = block.Bold ? SKFontStyle.Bold : SKFontStyle.Normal;
-        f = SKFontManager.Default.MatchCharacter(primary.FamilyName, style, null, cp) ?? primary;
-        fallback[key] = f;
-        return f;
-    }
 }

@@ -17,15 +17,19 @@ internal sealed class TextShaper : IDisposable
 
     static readonly Dictionary<SKTypeface, TextShaper> shapers = new();
 
+    static readonly Shaped Nothing = new([], [], 0, false);
+
     readonly IntPtr data;
-    readonly Blob blob;
-    readonly Face face;
-    readonly HbFont font;
+    readonly Blob? blob;
+    readonly Face? face;
+    readonly HbFont? font;
     readonly int unitsPerEm;
 
     TextShaper(SKTypeface typeface)
     {
         using var asset = typeface.OpenStream(out int index);
+        // A face without a font file (none installed) shapes nothing rather than failing every text.
+        if (asset == null || asset.Length <= 0) return;
         // HarfBuzz reads the font while it shapes: it lives in native memory that the collector never moves.
         int length = asset.Length;
         data = Marshal.AllocHGlobal(Math.Max(1, length));
@@ -47,6 +51,7 @@ internal sealed class TextShaper : IDisposable
 
     public Shaped Shape(string text, float size)
     {
+        if (font == null) return Nothing;
         using var buffer = new HbBuffer();
         buffer.AddUtf16(text);
         buffer.GuessSegmentProperties();
@@ -68,9 +73,9 @@ internal sealed class TextShaper : IDisposable
 
     public void Dispose()
     {
-        font.Dispose();
-        face.Dispose();
-        blob.Dispose();
-        Marshal.FreeHGlobal(data);
+        font?.Dispose();
+        face?.Dispose();
+        blob?.Dispose();
+        if (data != IntPtr.Zero) Marshal.FreeHGlobal(data);
     }
 }

@@ -8,6 +8,8 @@ namespace Stagehand.Storage;
 /// <summary>
 /// Settings in one JSON file, written atomically (temporary file, flush, rename). A damaged file is
 /// moved aside with its bytes untouched, the store starts from defaults and one line goes to the log.
+/// A number that no setting can hold (out of range, not finite) is left out, so its key reads as its default.
+/// A failed write logs one line and leaves the old file in place; a save never throws.
 /// </summary>
 public sealed class FileSettingsStore : MemorySettingsStore
 {
@@ -19,58 +21,76 @@ public sealed class FileSettingsStore : MemorySettingsStore
 
     public string Path { get; }
 
-    /// <summary>The folder for the game's files: <c>$XDG_DATA_HOME/mischief</c>, else <c>~/.local/share/mischief</c>.</summary>
-    public static string DefaultFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
-            ? xdg
-            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return System.IO.Path.Combine(baseDir, "mischief");
-    }
-
     void Load()
     {
         if (!File.Exists(Path)) return;
+        var unusable = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(Path));
+            var bytes = File.ReadAllBytes(Path);
+            var json = bytes.AsMemory();
+            // Editors on some systems start the file with a UTF-8 byte-order mark.
+            if (json.Span.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
+            using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not an object");
             foreach (var prop in root.EnumerateObject())
-                values[prop.Name] = Read(prop.Value);
+            {
+                if (Read(prop.Value) is { } value) values[prop.Name] = value;
+                else unusable.Add(prop.Name);
+            }
         }
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
             values.Clear();
             var aside = SetAside();
             DebugLog.Line($"Settings file {Path} is damaged ({ex.Message}); starting from defaults, old file kept as {aside}.");
+            return;
         }
+        if (unusable.Count > 0)
+            DebugLog.Line($"Settings file {Path}: {string.Join(", ", unusable.Select(k => $"'{k}'"))} {(unusable.Count == 1 ? "holds a number" : "hold numbers")} out of range; read as the default.");
     }
 
-    static SettingValue Read(JsonElement e)
+    /// <summary>Each value is {"int": 3}, {"float": 0.5} or {"string": "x"}; null for a number that does not fit its kind.</summary>
+    static SettingValue? Read(JsonElement e)
     {
-        // Each value is {"int": 3}, {"float": 0.5} or {"string": "x"}.
         if (e.ValueKind != JsonValueKind.Object) throw new FormatException("value is not an object");
         foreach (var p in e.EnumerateObject())
         {
             switch (p.Name)
             {
-                case "int": return SettingValue.Of(p.Value.GetInt32());
-                case "float": return SettingValue.Of(p.Value.GetSingle());
+                case "int":
+                    if (p.Value.ValueKind != JsonValueKind.Number) throw new FormatException("an int is not a number");
+                    return p.Value.TryGetInt32(out var i) ? SettingValue.Of(i) : null;
+                case "float":
+                    if (p.Value.ValueKind != JsonValueKind.Number) throw new FormatException("a float is not a number");
+                    return p.Value.TryGetDouble(out var d) && double.IsFinite(d) && Math.Abs(d) <= float.MaxValue
+                        ? SettingValue.Of((float)d)
+                        : null;
                 case "string": return SettingValue.Of(p.Value.GetString() ?? "");
             }
         }
         throw new FormatException("value has no type");
     }
 
+    /// <summary>Moves the damaged file to a name of its own; an earlier damaged file keeps its name.</summary>
     string SetAside()
     {
-        var aside = $"{Path}.damaged-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        var stem = $"{Path}.damaged-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         try
         {
-            File.Move(Path, aside, overwrite: false);
-            return aside;
+            for (int n = 1; ; n++)
+            {
+                if (n > 1000) throw new IOException("no free name to keep it under");
+                var aside = n == 1 ? stem : $"{stem}-{n}";
+                if (File.Exists(aside) || Directory.Exists(aside)) continue;
+                try
+                {
+                    File.Move(Path, aside, overwrite: false);
+                    return aside;
+                }
+                catch (IOException) when (File.Exists(aside)) { } // taken meanwhile: try the next name
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -78,13 +98,14 @@ public sealed class FileSettingsStore : MemorySettingsStore
         }
     }
 
-    protected override void Write()
+    protected override bool Write()
     {
+        var tmp = Path + ".tmp";
         try
         {
             var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
             Directory.CreateDirectory(dir);
-            var tmp = Path + ".tmp";
+            var skipped = new List<string>();
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
@@ -92,6 +113,8 @@ public sealed class FileSettingsStore : MemorySettingsStore
                     w.WriteStartObject();
                     foreach (var (key, v) in values.OrderBy(k => k.Key, StringComparer.Ordinal))
                     {
+                        // JSON has no infinity: such a value would make the whole file unwritable.
+                        if (v.Kind == SettingKind.Float && !float.IsFinite(v.Float)) { skipped.Add(key); continue; }
                         w.WriteStartObject(key);
                         switch (v.Kind)
                         {
@@ -106,10 +129,16 @@ public sealed class FileSettingsStore : MemorySettingsStore
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, Path, overwrite: true);
+            if (skipped.Count > 0)
+                DebugLog.Line($"Settings {string.Join(", ", skipped.Select(k => $"'{k}'"))} not saved: not a finite number.");
+            return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
+            try { if (File.Exists(tmp)) File.Delete(tmp); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             DebugLog.Line($"Settings could not be saved to {Path}: {ex.Message}");
+            return false;
         }
     }
 }

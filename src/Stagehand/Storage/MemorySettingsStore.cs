@@ -43,11 +43,12 @@ public class MemorySettingsStore : ISettingsStore
     public void Save()
     {
         SaveCount++;
-        Write();
-        changed = false;
+        // A failed write keeps the store marked changed, so a later save tries again.
+        if (Write()) changed = false;
     }
 
     public void SaveIfChanged() { if (changed) Save(); }
 
-    protected virtual void Write() { }
+    /// <summary>Writes the values to lasting storage; false when that failed (already logged).</summary>
+    protected virtual bool Write() => true;
 }

@@ -223,6 +223,7 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
     /// <summary>Adds every interface graphic under the point that takes the pointer (later drawn = higher order).</summary>
     public void Raycast(Vector2 screen, List<PointerHit> hits)
     {
+        if (!float.IsFinite(screen.X) || !float.IsFinite(screen.Y)) return; // no point: over nothing
         CollectRoots();
         bool onScreen = screen.X >= 0 && screen.Y >= 0 && screen.X <= Screen.Width && screen.Y <= Screen.Height;
         var point = UiGeometry.FromScreen(screen);

@@ -43,6 +43,75 @@ public class LocalizationTests : GameTest
         foreach (var k in new[] { "wintitle", "failtitle", "btnMenu", "btnRetry" }) Assert.Contains(k, en.Keys);
     }
 
+    static readonly byte[] Chinese = System.Text.Encoding.UTF8.GetBytes("wintitle = 过关了！\nbtnMenu = 菜单\n");
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("unreadable")]
+    [InlineData("empty")]
+    [InlineData("no entries")]
+    [InlineData("not UTF-8")]
+    [InlineData("binary")]
+    public void An_unusable_English_file_shows_the_Chinese_texts_and_says_so_once(string damage)
+    {
+        byte[]? English() => damage switch
+        {
+            "missing" => null,
+            "unreadable" => throw new UnauthorizedAccessException("Access to the path is denied."),
+            "empty" => [],
+            "no entries" => System.Text.Encoding.UTF8.GetBytes("just some words\nand more\n"),
+            "not UTF-8" => [0x77, 0x3D, 0xFF, 0xFE, 0xC3],
+            _ => [0x77, 0x20, 0x3D, 0x20, 0x00, 0x01, 0x02],
+        };
+        var files = LanguageFiles.Read("language", p => p.EndsWith("English.txt") ? English() : Chinese).Files;
+
+        Assert.Equal(new[] { "English", "Chinese" }, files.Select(f => f.Name));
+        var loc = new SceneObject("Localization").AddComponent<Localization>(l => l.languages = files);
+        Assert.Equal("过关了！", Localization.Get("wintitle"));
+        loc.SetLanguage(1);
+        Assert.Equal("菜单", Localization.Get("btnMenu"));
+        var line = Assert.Single(host.Log);
+        Assert.Contains("English.txt", line);
+    }
+
+    [Fact]
+    public void With_no_usable_file_the_texts_show_their_keys_and_a_BOM_is_no_damage()
+    {
+        var none = LanguageFiles.Read("language", _ => null).Files;
+        Assert.Equal(new[] { "English", "Chinese" }, none.Select(f => f.Name));
+        Assert.Equal(2, host.Log.Count); // one line per file
+        new SceneObject("Localization").AddComponent<Localization>(l => l.languages = none);
+        Assert.Equal("wintitle", Localization.Get("wintitle"));
+
+        DebugLog.Clear();
+        var withBom = LanguageFiles.Read("language", p => [0xEF, 0xBB, 0xBF, .. Chinese]).Files;
+        Assert.Empty(host.Log);
+        Assert.Equal("过关了！", Localization.Parse(withBom[0].Text)["wintitle"]);
+    }
+
+    [Fact]
+    public void A_menu_builds_without_the_English_file()
+    {
+        var oldRoot = Assets.Root;
+        var root = Directory.CreateTempSubdirectory("mischief-lang-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "language"));
+            File.WriteAllBytes(Path.Combine(root, "language", "Chinese.txt"), Chinese);
+            Assets.Root = root;
+            new EscapeGame().RegisterScenes(host.Engine.Scenes);
+            Assert.True(host.LoadScene("MainMenu"));
+            Assert.Equal("MainMenu", Scenes.ActiveName);
+            Assert.Equal("过关了！", Localization.Get("wintitle"));
+            Assert.Single(host.Log, l => l.Contains("English.txt"));
+        }
+        finally
+        {
+            Assets.Root = oldRoot;
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     [Fact]
     public void Delayed_action_waits_for_time_to_resume()
     {

@@ -101,4 +101,40 @@ public class SoundRecipeTests
         Assert.Equal(554.365f, r.Voices[0].Notes[0].Frequency, 1);
         Assert.Equal(369.994f, r.Voices[0].Pitch, 1);
     }
+
+    [Theory]
+    [InlineData("notes that overflow the clip are cut at its end", "tempo 10\nnotes REPEAT(C4:64 ,200)", false)]
+    [InlineData("many long voices", "duration 60\nREPEAT(voice\n,400)", true)]
+    [InlineData("a long tune at a huge tempo in many voices", "tempo 1e30\nREPEAT(voice\nnotes REPEAT(C4:64 ,40)\n,100)", true)]
+    public void An_overflowing_recipe_never_throws_and_one_too_big_is_silent_with_one_log_line(string what, string recipe, bool tooBig)
+    {
+        using var host = new Stagehand.Hosting.HeadlessHost();
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        var clip = SoundRecipe.Parse("huge", Repeat(recipe)).Synthesise();
+        Assert.True(started.Elapsed < TimeSpan.FromSeconds(10), $"{what}: {started.Elapsed}");
+        Assert.Equal("huge", clip.Name);
+        if (tooBig)
+        {
+            Assert.All(clip.Samples!, s => Assert.Equal(0f, s));
+            Assert.Contains("huge", Assert.Single(host.Log));
+        }
+        else
+        {
+            Assert.Equal(300f, clip.Length, 2);
+            Assert.Contains(clip.Samples!, s => s != 0);
+            Assert.Empty(host.Log);
+        }
+    }
+
+    /// <summary>Expands REPEAT(text,n), innermost first, so a test can write a huge recipe in one line.</summary>
+    static string Repeat(string s)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(s, @"REPEAT\(([^()]*),(\d+)\)");
+        while (m.Success)
+        {
+            s = s[..m.Index] + string.Concat(Enumerable.Repeat(m.Groups[1].Value, int.Parse(m.Groups[2].Value))) + s[(m.Index + m.Length)..];
+            m = System.Text.RegularExpressions.Regex.Match(s, @"REPEAT\(([^()]*),(\d+)\)");
+        }
+        return s;
+    }
 }

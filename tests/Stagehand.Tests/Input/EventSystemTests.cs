@@ -219,4 +219,31 @@ public class EventSystemTests
     {
         public void OnPointerDown(PointerEventData e) => throw new InvalidOperationException("boom");
     }
+
+    [Theory]
+    [InlineData(float.NaN, float.NaN)]
+    [InlineData(float.NaN, 360f)]
+    [InlineData(640f, float.NaN)]
+    [InlineData(float.PositiveInfinity, 360f)]
+    [InlineData(float.NegativeInfinity, float.NegativeInfinity)]
+    public void A_pointer_position_that_is_no_point_hits_nothing(float x, float y)
+    {
+        using var host = Host();
+        Prop("door", Vector3.Zero);
+        host.Step();
+        var nowhere = new Vector2(x, y);
+
+        Assert.Null(EventSystem.Current.ObjectAt(nowhere));
+        host.Tap(nowhere);
+        Assert.Empty(log);
+
+        // A full-screen blocker of the interface does not take it either.
+        var canvas = Stagehand.UI.Ui.Canvas();
+        Stagehand.UI.Ui.Overlay(canvas.Transform, "mask", Color.Black);
+        host.Step();
+        Assert.Equal("mask", EventSystem.Current.ObjectAt(new Vector2(640, 360))?.Name);
+        Assert.Null(EventSystem.Current.ObjectAt(nowhere));
+        Assert.False(EventSystem.Current.IsOverInterface(nowhere));
+        Assert.Null(Engine.Current.FindSystem<Stagehand.UI.InterfaceSystem>()!.TopmostAt(nowhere));
+    }
 }

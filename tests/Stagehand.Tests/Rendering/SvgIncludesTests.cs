@@ -54,4 +54,19 @@ public sealed class SvgIncludesTests : IDisposable
         Assert.DoesNotContain("<include", result);
         Assert.Contains(host.Log, l => l.Contains(message));
     }
+
+    [Fact]
+    public async Task A_piece_that_includes_itself_many_times_over_is_cut_short_with_one_log_line()
+    {
+        using var host = new HeadlessHost();
+        var tenSelves = string.Concat(Enumerable.Repeat("<include src='pieces/many.svg'/><rect width='1' height='1'/>", 10));
+        Write("pieces/many.svg", $"<svg xmlns='http://www.w3.org/2000/svg'>{tenSelves}</svg>");
+
+        var expand = Task.Run(() => Expand($"<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'>{tenSelves}</svg>"));
+        var result = await expand.WaitAsync(TimeSpan.FromSeconds(20)); // a timeout: the expansion did not end
+        Assert.DoesNotContain("<include", result);
+        Assert.Contains("<rect", result); // a best effort: the pieces taken in before the limit stay
+        Assert.True(result.Length < 4 << 20, $"{result.Length} characters");
+        Assert.Contains("includes too much", Assert.Single(host.Log));
+    }
 }

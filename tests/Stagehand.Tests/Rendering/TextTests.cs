@@ -31,6 +31,26 @@ public class TextTests
     }
 
     [Fact]
+    public void A_face_without_a_font_file_shapes_nothing_and_lookups_only_give_faces_that_open()
+    {
+        // What an empty default lookup hands back: a face with no font file behind it.
+        Assert.False(FontLookup.IsUsable(SKTypeface.Empty));
+        var shaped = TextShaper.For(SKTypeface.Empty).Shape("Hello 你好", 20);
+        Assert.Empty(shaped.Glyphs);
+        Assert.Equal(0, shaped.Width);
+
+        if (!SKFontManager.Default.FontFamilies.Any()) return; // no font at all on this machine
+        foreach (var family in new string?[] { null, "No Such Family 123", "" })
+        {
+            Assert.True(FontLookup.IsUsable(FontLookup.Face(family, false)), family);
+            Assert.True(FontLookup.IsUsable(FontLookup.Face(family, true)), family);
+        }
+        var l = Lay(new TextBlock { Text = "Start 开始", Font = "No Such Family 123", FontSize = 20 });
+        Assert.NotEmpty(l.Runs);
+        Assert.True(l.Width > 0);
+    }
+
+    [Fact]
     public void Chinese_breaks_between_characters_and_gets_a_font_that_has_it()
     {
         if (SKFontManager.Default.MatchCharacter('中') == null) return; // no CJK font on this machine

@@ -51,6 +51,84 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(40, new FileSettingsStore(FilePath).GetInt("coin"));
     }
 
+    [Theory]
+    [InlineData("{\"volume\": {\"float\": 1e39}}", "volume")]
+    [InlineData("{\"volume\": {\"float\": -1e39}}", "volume")]
+    [InlineData("{\"volume\": {\"float\": 1e400}}", "volume")]
+    [InlineData("{\"coin\": {\"int\": 1e10}}", "coin")]
+    [InlineData("{\"coin\": {\"int\": -2147483649}}", "coin")]
+    [InlineData("{\"coin\": {\"int\": 2.5}}", "coin")]
+    public void A_number_no_setting_can_hold_reads_as_the_default_and_the_rest_stays(string bad, string key)
+    {
+        File.WriteAllText(FilePath, bad[..^1] + ", \"levelPassed\": {\"int\": 7}}");
+        using var host = new HeadlessHost();
+
+        var store = new FileSettingsStore(FilePath);
+        Assert.Equal(0.5f, store.GetFloat(key, 0.5f));
+        Assert.Equal(9, store.GetInt(key, 9));
+        Assert.Equal(7, store.GetInt("levelPassed"));
+        Assert.Contains(key, Assert.Single(host.Log));
+        Assert.Empty(Directory.GetFiles(dir, "settings.json.damaged-*")); // the file itself is fine
+
+        store.SetInt("levelPassed", 8);
+        store.Save();
+        Assert.Equal(8, new FileSettingsStore(FilePath).GetInt("levelPassed"));
+    }
+
+    [Fact]
+    public void A_save_never_throws_a_failed_write_keeps_the_old_file_and_the_next_save_retries()
+    {
+        using var host = new HeadlessHost();
+        var store = new FileSettingsStore(FilePath);
+        store.SetInt("levelPassed", 2);
+        store.SetFloat("volume", float.PositiveInfinity); // no JSON number holds it
+        store.Save();
+        var saved = new FileSettingsStore(FilePath);
+        Assert.Equal(2, saved.GetInt("levelPassed"));
+        Assert.Equal(0.5f, saved.GetFloat("volume", 0.5f));
+        Assert.Contains("volume", Assert.Single(host.Log));
+
+        // The temporary file's place is taken, so the write fails.
+        Directory.CreateDirectory(FilePath + ".tmp");
+        DebugLog.Clear();
+        store.SetInt("levelPassed", 3);
+        store.Save();
+        Assert.Single(host.Log);
+        Assert.Equal(2, new FileSettingsStore(FilePath).GetInt("levelPassed"));
+
+        Directory.Delete(FilePath + ".tmp");
+        store.SaveIfChanged();
+        Assert.Equal(3, new FileSettingsStore(FilePath).GetInt("levelPassed"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("{\"coin\": {\"int\": 12}}")]);
+        using var host = new HeadlessHost();
+        Assert.Equal(12, new FileSettingsStore(FilePath).GetInt("coin"));
+        Assert.Empty(host.Log);
+        Assert.Empty(Directory.GetFiles(dir, "settings.json.damaged-*"));
+    }
+
+    [Fact]
+    public void A_damaged_file_is_kept_under_a_free_name_when_its_usual_name_is_taken()
+    {
+        // Earlier damaged files, named for this second and the next one.
+        var now = DateTime.UtcNow;
+        foreach (var t in new[] { now, now.AddSeconds(1) })
+            File.WriteAllText($"{FilePath}.damaged-{t.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture)}", "earlier");
+        File.WriteAllText(FilePath, "{ damaged");
+        using var host = new HeadlessHost();
+
+        new FileSettingsStore(FilePath);
+        var aside = Directory.GetFiles(dir, "settings.json.damaged-*").Select(File.ReadAllText).ToList();
+        Assert.Equal(3, aside.Count);
+        Assert.Equal(2, aside.Count(t => t == "earlier"));
+        Assert.Contains("{ damaged", aside);
+        Assert.False(File.Exists(FilePath));
+    }
+
     [Fact]
     public void Scene_loads_save_a_changed_store()
     {

@@ -23,13 +23,15 @@ public static class PlayCommand
             return 2;
         }
 
+        // A new host clears the log; what the store or the start-up hooks say first must still be shown.
+        using var earlyLog = new PlayLogCapture();
         // Without --data-dir the run starts from an empty store, so a walkthrough never touches real progress.
         ISettingsStore settings = o.DataDir != null
             ? new FileSettingsStore(Path.Combine(o.DataDir, "settings.json"))
             : new MemorySettingsStore();
         SceneCatalog.RegisterAll();
         App.RunStartupHooks(GameAssembly.Assembly);
-        var game = new EscapePlayGame();
+        var games = Games();
         void Print(string line) => Console.WriteLine(line);
 
         bool ok;
@@ -46,15 +48,19 @@ public static class PlayCommand
             var recorder = new RecordingAudioBackend(RaylibAudioBackend.Open());
             using var host = new WindowHost(window, raylib, recorder, settings) { Recorder = recorder };
             if (o.Seed is { } s) GameRandom.Seed(s);
-            ok = new PlayRunner(host, game, Print).Run(text);
+            ok = new PlayRunner(host, games, Print).Run(text, earlyLog.Stop());
         }
         else
         {
             using var host = new HeadlessHost(settings, throwOnComponentError: false);
             if (o.Seed is { } s) GameRandom.Seed(s);
-            ok = new PlayRunner(host, game, Print).Run(text);
+            ok = new PlayRunner(host, games, Print).Run(text, earlyLog.Stop());
             settings.Save();
         }
         return ok ? 0 : 1;
     }
+
+    /// <summary>The games a script can pick with "game NAME"; the first is the one it plays without.</summary>
+    static PlayGames Games() => new PlayGames()
+        .Add(EscapePlayGame.Create());
 }

@@ -59,7 +59,7 @@ public class PlayScriptTests : StageTest
         "wait-until active bubble and unlocked and field level1Handler.currentRequirement != 1 30\n";
 
     [Theory]
-    [InlineData("game escape\nexpect scene Splash")]
+    [InlineData("game escape\nwait-until scene MainMenu 5")]
     [InlineData("stage 1\nwait-until items 0\nwait-until items 0 5\nexpect not won and not failed and unlocked")]
     [InlineData("stage 1\nexpect music bgmusic1 and not music bgmusic2")]
     [InlineData("set language int 1\nload LevelMenu\nexpect text title == \"选择关卡\"")]

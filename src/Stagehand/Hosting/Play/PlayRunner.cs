@@ -238,7 +238,8 @@ public sealed class PlayRunner
         return play.Game.FindCondition(last[start])?.ArgCount is int n && last.Count - start - 1 == n;
     }
 
-    static string Quote(string w) => w.Contains(' ') ? $"\"{w}\"" : w;
+    // An empty value keeps its quotes, or 'setting key == ""' would lose its value when re-read.
+    static string Quote(string w) => w.Length == 0 || w.Contains(' ') ? $"\"{w}\"" : w;
 
     string? Expect(IReadOnlyList<string> a)
     {

@@ -1,8 +1,10 @@
+using Mischief.dino;
 using Mischief.play;
 using Stagehand.Audio;
 using Stagehand.Core;
 using Stagehand.Hosting;
 using Stagehand.Hosting.Play;
+using Stagehand.Input;
 using Stagehand.Rendering;
 using Stagehand.Services;
 using Stagehand.Storage;
@@ -22,12 +24,14 @@ public static class PlayCommand
             return 2;
         }
 
+        // A new host clears the log; what the store or the start-up hooks say first must still be shown.
+        using var earlyLog = new PlayLogCapture();
         // Without --data-dir the run starts from an empty store, so a walkthrough never touches real progress.
         ISettingsStore settings = o.DataDir != null
             ? new FileSettingsStore(Path.Combine(o.DataDir, "settings.json"))
             : new MemorySettingsStore();
         App.RunStartupHooks(GameAssembly.Assembly);
-        var game = new EscapePlayGame();
+        var games = Games();
         void Print(string line) => Console.WriteLine(line);
 
         bool ok;
@@ -43,16 +47,20 @@ public static class PlayCommand
             SpriteAssets.MakePixelsEarly = true;
             var recorder = new RecordingAudioBackend(RaylibAudioBackend.Open());
             using var host = new WindowHost(window, raylib, recorder, settings, o.Seed ?? Engine.DefaultSeed) { Recorder = recorder };
-            new EscapeGame().RegisterScenes(host.Engine.Scenes);
-            ok = new PlayRunner(host, game, Print).Run(text);
+            host.Engine.GetSystem<KeyTilt>();
+            ok = new PlayRunner(host, games, Print).Run(text, earlyLog.Stop());
         }
         else
         {
             using var host = new HeadlessHost(settings, throwOnComponentError: false, seed: o.Seed ?? Engine.DefaultSeed);
-            new EscapeGame().RegisterScenes(host.Engine.Scenes);
-            ok = new PlayRunner(host, game, Print).Run(text);
+            ok = new PlayRunner(host, games, Print).Run(text, earlyLog.Stop());
             settings.Save();
         }
         return ok ? 0 : 1;
     }
+
+    /// <summary>The games a script can pick with "game NAME"; the first is the one it plays without.</summary>
+    static PlayGames Games() => new PlayGames()
+        .Add(EscapePlayGame.Create())
+        .Add(new PlayGame(new DinoGame()));
 }

@@ -51,6 +51,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     string? capturePath;
 
     public bool CaptureDone { get; private set; }
+    public bool CaptureSaved { get; private set; }
     public int TexturesUploaded => uploaded.Count;
 
     /// <summary>Saves the next frame drawn to a PNG file.</summary>
@@ -58,6 +59,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         capturePath = path;
         CaptureDone = false;
+        CaptureSaved = false;
     }
 
     public void Present(DrawList list)
@@ -185,13 +187,24 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var path = Path.GetFullPath(capturePath!);
-        var dir = Path.GetDirectoryName(path);
-        if (dir != null) Directory.CreateDirectory(dir);
-        bool ok = Raylib.ExportImage(image, path);
+        var path = capturePath!;
+        bool ok = false;
+        try
+        {
+            path = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(path);
+            if (dir != null) Directory.CreateDirectory(dir);
+            ok = Raylib.ExportImage(image, path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // A bad folder must not throw out of every following frame.
+            DebugLog.Line($"Screenshot folder for {path} could not be made: {ex.Message}");
+        }
         Raylib.UnloadImage(image);
         DebugLog.Line(ok ? $"Screenshot saved to {path}." : $"Screenshot could not be saved to {path}.");
         capturePath = null;
+        CaptureSaved = ok;
         CaptureDone = true;
     }
 

@@ -135,6 +135,7 @@ public sealed class RaylibWindow : IWindow
     }
 
     public bool CaptureDone => renderer.CaptureDone;
+    public bool CaptureSaved => renderer.CaptureSaved;
 
     public void Close()
     {

@@ -9,6 +9,7 @@ namespace Stagehand.Core;
 public static class DebugLog
 {
     [ThreadStatic] static List<string>? early;
+    [ThreadStatic] static List<string>? capture;
 
     /// <summary>Raised for every line of the running engine, after it is kept.</summary>
     public static event Action<string>? Written
@@ -22,6 +23,7 @@ public static class DebugLog
     public static void Line(string text)
     {
         if (Engine.CurrentOrNull is { } e) e.Log.Line(text);
+        else if (capture != null) capture.Add(text);
         else
         {
             early ??= new List<string>();
@@ -42,6 +44,9 @@ public static class DebugLog
         if (Engine.CurrentOrNull is { } e) e.Log.Clear();
         early?.Clear();
     }
+
+    /// <summary>From now on, lines written on this thread while no engine runs go to <paramref name="into"/> (null: back to waiting).</summary>
+    internal static void CaptureEarly(List<string>? into) => capture = into;
 
     /// <summary>The lines written on this thread while no engine ran, taken away.</summary>
     internal static List<string> TakeEarly()

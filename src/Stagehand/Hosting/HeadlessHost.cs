@@ -99,7 +99,7 @@ public sealed class HeadlessHost : IDisposable, IPlayHost
     void IPlayHost.StepFrame() => Step();
     IReadOnlyList<AudioEvent> IPlayHost.AudioEvents => Audio.Events;
     bool IPlayHost.CanScreenshot => false;
-    void IPlayHost.Screenshot(string path) { }
+    string? IPlayHost.Screenshot(string path) => "the headless host has no picture";
 
     public void Dispose() => Engine.Shutdown();
 }

@@ -80,10 +80,12 @@ public sealed class WindowHost : IDisposable, IPlayHost
     IReadOnlyList<AudioEvent> IPlayHost.AudioEvents => (IReadOnlyList<AudioEvent>?)Recorder?.Events ?? Array.Empty<AudioEvent>();
     bool IPlayHost.CanScreenshot => true;
 
-    void IPlayHost.Screenshot(string path)
+    string? IPlayHost.Screenshot(string path)
     {
-        if (!window.CaptureNextFrame(path)) { DebugLog.Line($"No screenshot could be taken for {path}."); return; }
+        if (!window.CaptureNextFrame(path)) { DebugLog.Line($"No screenshot could be taken for {path}."); return "this window cannot take screenshots"; }
         for (int i = 0; i < 120 && !window.CaptureDone; i++) ((IPlayHost)this).StepFrame();
+        if (!window.CaptureDone) return $"no frame was captured for {path} within 2 s";
+        return window.CaptureSaved ? null : $"the screenshot could not be saved to {path}";
     }
 
     /// <summary>Saves the settings, ends every object and closes the window.</summary>

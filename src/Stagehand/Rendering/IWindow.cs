@@ -15,8 +15,11 @@ public interface IWindow
     /// <summary>Saves the next presented frame as a PNG; false when this window cannot (no picture).</summary>
     bool CaptureNextFrame(string path);
 
-    /// <summary>Whether the capture asked for has been written.</summary>
+    /// <summary>Whether the capture asked for has finished (saved or not).</summary>
     bool CaptureDone { get; }
+
+    /// <summary>Whether the finished capture reached its file.</summary>
+    bool CaptureSaved => CaptureDone;
 
     void Close();
 }

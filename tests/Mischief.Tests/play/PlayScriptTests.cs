@@ -22,7 +22,7 @@ public class PlayScriptTests : StageTest
     (bool ok, List<string> lines) Run(string text)
     {
         var lines = new List<string>();
-        var ok = new PlayRunner(host, new EscapePlayGame(), lines.Add).Run(text);
+        var ok = new PlayRunner(host, EscapePlayGame.Create(), lines.Add).Run(text);
         return (ok, lines);
     }
 
@@ -52,5 +52,52 @@ public class PlayScriptTests : StageTest
         Assert.Contains("  scene level1", lines);
         Assert.Contains("  event movePillow1", lines);
         Assert.Contains(lines, l => l.StartsWith("  sound "));
+    }
+
+    // Stage 1 up to the moment the lipstick is in the bar and she asks for something else.
+    const string LipInBar = "seed 4\nstage 1\npress pillow2\nwait-until unlocked\npress lip\n" +
+        "wait-until active bubble and unlocked and field level1Handler.currentRequirement != 1 30\n";
+
+    [Theory]
+    [InlineData("game escape\nwait-until scene MainMenu 5")]
+    [InlineData("stage 1\nwait-until items 0\nwait-until items 0 5\nexpect not won and not failed and unlocked")]
+    [InlineData("stage 1\nexpect music bgmusic1 and not music bgmusic2")]
+    [InlineData("set language int 1\nload LevelMenu\nexpect text title == \"选择关卡\"")]
+    [InlineData("load LevelMenu\nexpect text title == \"Choose a stage\"")]
+    [InlineData(LipInBar + "expect item lip and items 1\ndrag-item lip =giveLip 1\nexpect active girlUnHappy and sound wrong")]
+    [InlineData(LipInBar + "drag-item {GameData.itemPicked[0]} =giveLip\nexpect items 0")]
+    public void The_prank_words_hold_where_they_should(string script)
+    {
+        var (ok, lines) = Run(script);
+        Assert.True(ok, string.Join("\n", lines));
+    }
+
+    [Theory]
+    [InlineData("game chess", "FAILED game: unknown game 'chess' (this host has: escape)")]
+    [InlineData("stage 99", "FAILED stage: there is no stage 99")]
+    [InlineData("stage one", "FAILED stage: usage: stage N")]
+    [InlineData("stage 1\nexpect items two", "FAILED expect: usage: items N")]
+    [InlineData("stage 1\nexpect item", "FAILED expect: usage: item NAME")]
+    [InlineData("stage 1\nexpect won", "FAILED expect: expected won")]
+    [InlineData("stage 1\npress =noSuchEvent", "FAILED press: no object sends 'noSuchEvent'")]
+    [InlineData("stage 1\ndrag-item lip", "FAILED drag-item: usage: drag-item ITEM TARGET [SECONDS]")]
+    [InlineData("stage 1\ndrag-item tree1 =giveLip", "FAILED drag-item: 'tree1' is not in the item bar")]
+    [InlineData(LipInBar + "drag-item lip =giveLip soon", "FAILED drag-item: bad SECONDS")]
+    [InlineData(LipInBar + "drag-item lip =giveNothing", "FAILED drag-item: no drop target of 'lip' sends 'giveNothing'")]
+    public void The_prank_words_fail_with_a_reason(string script, string reason)
+    {
+        var (ok, lines) = Run(script);
+        Assert.False(ok);
+        Assert.Contains(lines, l => l.StartsWith("line ") && l.Contains(reason));
+    }
+
+    [Fact]
+    public void Drag_item_takes_as_long_as_it_is_told()
+    {
+        var (ok, lines) = Run(LipInBar + "drag-item lip =giveLip 1.5\nwait 0");
+        Assert.True(ok, string.Join("\n", lines));
+        double At(string command) => double.Parse(lines.Single(l => l.EndsWith("] " + command)).Split(']')[0].TrimStart('[').TrimEnd('s'),
+            System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(At("wait 0") - At("drag-item lip =giveLip 1.5"), 1.5, 1.6);
     }
 }

@@ -10,5 +10,6 @@ public interface IPlayHost
     /// <summary>What the game asked of the audio device so far.</summary>
     IReadOnlyList<AudioEvent> AudioEvents { get; }
     bool CanScreenshot { get; }
-    void Screenshot(string path);
+    /// <summary>Saves the window's picture; why it could not, or null once the file is written.</summary>
+    string? Screenshot(string path);
 }

@@ -2,29 +2,32 @@ using Stagehand.Audio;
 using Stagehand.Core;
 using Stagehand.Rendering;
 using Stagehand.Storage;
+using Stagehand.UI;
 
 namespace Stagehand.Hosting.Play;
 
 /// <summary>
-/// The conditions of a play script ("won and items 2", "not shown girlSearch", "setting coin >= 20")
-/// and the four forms of a NAME: a scene-object name, "=EVENT", "@TYPE.MEMBER" and "#TYPE".
+/// The general conditions of a play script ("active bubble and not shown girlSearch", "setting coin >= 20"),
+/// joined with " and "; a word none of them knows goes to the game's own conditions.
 /// </summary>
 public static class PlayConditions
 {
     /// <summary>True, false, or null with an error when the condition cannot be evaluated.</summary>
-    public static bool? Evaluate(string text, IPlayGame game, IPlayHost host, int sceneAudioStart, out string? error)
+    public static bool? Evaluate(string text, PlayDriver play, out string? error)
     {
         foreach (var part in SplitAnd(text))
         {
-            var r = One(PlayScript.Split(part), game, host, sceneAudioStart, out error);
+            var r = One(PlayScript.Split(part), play, out error);
             if (r != true) return error != null ? null : false;
         }
         error = null;
         return true;
     }
 
-    static IEnumerable<string> SplitAnd(string text)
+    /// <summary>The conditions joined with " and " (outside quotes).</summary>
+    public static List<string> SplitAnd(string text)
     {
+        var parts = new List<string>();
         int start = 0;
         bool quoted = false;
         for (int i = 0; i < text.Length; i++)
@@ -32,15 +35,16 @@ public static class PlayConditions
             if (text[i] == '"') quoted = !quoted;
             if (!quoted && string.CompareOrdinal(text, i, " and ", 0, 5) == 0)
             {
-                yield return text[start..i];
+                parts.Add(text[start..i]);
                 start = i + 5;
                 i += 4;
             }
         }
-        yield return text[start..];
+        parts.Add(text[start..]);
+        return parts;
     }
 
-    static bool? One(List<string> w, IPlayGame game, IPlayHost host, int sceneAudioStart, out string? error)
+    static bool? One(List<string> w, PlayDriver play, out string? error)
     {
         error = null;
         if (w.Count == 0) { error = "empty condition"; return null; }
@@ -51,7 +55,7 @@ public static class PlayConditions
         {
             case "not":
             {
-                var r = One(args, game, host, sceneAudioStart, out error);
+                var r = One(args, play, out error);
                 return r == null ? null : !r;
             }
             case "scene":
@@ -59,54 +63,61 @@ public static class PlayConditions
             case "active":
             case "inactive":
             {
-                var o = Resolve(Rest(), game, includeInactive: true, dropFor: null, out error);
+                var o = play.Resolve(Rest(), includeInactive: true, dropFor: null, out error);
                 if (o == null) return null;
                 return o.ActiveInHierarchy == (word == "active");
             }
             case "shown":
             case "hidden":
             {
-                var o = Resolve(Rest(), game, includeInactive: true, dropFor: null, out error);
+                var o = play.Resolve(Rest(), includeInactive: true, dropFor: null, out error);
                 if (o == null) return null;
                 var sr = o.GetComponent<SpriteRenderer>();
                 if (sr == null) { error = $"'{o.Name}' has no sprite renderer"; return null; }
                 return sr.Enabled == (word == "shown");
             }
             case "setting":
-            {
                 if (args.Count < 3) { error = "usage: setting KEY OP VALUE"; return null; }
-                var value = ReadSetting(args[0]);
-                var r = PlayValues.Compare(value, args[1], string.Join(' ', args.Skip(2)));
-                if (r == null) error = $"unknown operator '{args[1]}'";
-                return r;
-            }
+                return Compare(ReadSetting(args[0]), args, out error);
             case "field":
             {
                 if (args.Count < 3) { error = "usage: field TYPE.MEMBER OP VALUE"; return null; }
                 if (!PlayValues.TryRead(args[0], out var v, out error)) return null;
-                var r = PlayValues.Compare(PlayValues.Format(v), args[1], string.Join(' ', args.Skip(2)));
-                if (r == null) error = $"unknown operator '{args[1]}'";
-                return r;
+                return Compare(PlayValues.Format(v), args, out error);
+            }
+            case "text":
+            {
+                if (args.Count < 3) { error = "usage: text NAME OP \"VALUE\""; return null; }
+                var shown = ShownText(args[0], play, out error);
+                return shown == null ? null : Compare(shown, args, out error);
             }
             case "sound":
             {
                 var name = Rest();
-                var events = host.AudioEvents;
-                for (int i = Math.Min(sceneAudioStart, events.Count); i < events.Count; i++)
+                var events = play.Host.AudioEvents;
+                for (int i = Math.Min(play.SceneAudioStart, events.Count); i < events.Count; i++)
                     if (events[i].Kind == AudioEventKind.Played && events[i].Clip == name) return true;
                 return false;
             }
-            case "music":
-                return game.CurrentMusic == Rest();
             case "log":
                 return DebugLog.Contains(Rest());
             default:
             {
-                var r = game.Condition(word, args, out error);
-                if (r == null && error == null) error = $"unknown condition '{word}'";
+                var own = play.Game.FindCondition(word);
+                if (own == null) { error = $"unknown condition '{word}'"; return null; }
+                var r = own.Evaluate(play, args, out error);
+                if (r == null) error ??= $"'{word}' could not be evaluated";
                 return r;
             }
         }
+    }
+
+    /// <summary>args[1] is the operator, the rest the value.</summary>
+    static bool? Compare(string left, List<string> args, out string? error)
+    {
+        var r = PlayValues.Compare(left, args[1], string.Join(' ', args.Skip(2)));
+        error = r == null ? $"unknown operator '{args[1]}'" : null;
+        return r;
     }
 
     /// <summary>A stored value as text; an absent key reads as "".</summary>
@@ -122,46 +133,26 @@ public static class PlayConditions
         return Settings.HasKey(key) ? Settings.GetString(key) : "";
     }
 
-    /// <summary>Finds the scene object a NAME stands for.</summary>
-    public static SceneObject? Resolve(string name, IPlayGame game, bool includeInactive, SceneObject? dropFor, out string? error)
+    /// <summary>What the text on the object (or its first text below it, a button's label) shows now.</summary>
+    static string? ShownText(string name, PlayDriver play, out string? error)
     {
-        error = null;
-        SceneObject? found;
-        if (name.StartsWith('='))
-        {
-            var ev = name[1..];
-            found = dropFor != null ? game.TargetForEvent(ev, dropFor) : game.ObjectForEvent(ev);
-            if (found == null) error = dropFor != null ? $"no drop target of '{dropFor.Name}' sends '{ev}'" : $"no object sends '{ev}'";
-            return found;
-        }
-        if (name.StartsWith('@'))
-        {
-            if (!PlayValues.TryRead(name[1..], out var v, out error)) return null;
-            found = v switch { SceneObject o => o, Component c => c.SceneObject, _ => null };
-            if (found == null) error = $"'{name[1..]}' holds no scene object";
-            return found;
-        }
-        if (name.StartsWith('#'))
-        {
-            var type = PlayValues.FindType(name[1..]);
-            if (type == null) { error = $"unknown type '{name[1..]}'"; return null; }
-            foreach (var c in SceneObject.FindAll<Component>())
-                if (type.IsInstanceOfType(c)) return c.SceneObject;
-            error = $"no active object carries a {type.Name}";
-            return null;
-        }
-        found = includeInactive ? SceneObject.FindIncludingInactive(name) : SceneObject.Find(name);
-        if (found == null)
-            error = !includeInactive && SceneObject.FindIncludingInactive(name) != null ? $"'{name}' is inactive" : $"unknown object '{name}'";
-        return found;
+        var o = play.Resolve(name, includeInactive: true, dropFor: null, out error);
+        if (o == null) return null;
+        var ui = o.GetComponent<Text>() ?? o.GetComponentInChildren<Text>(includeInactive: true);
+        if (ui != null) return ui.Content;
+        var world = o.GetComponent<WorldText>() ?? o.GetComponentInChildren<WorldText>(includeInactive: true);
+        if (world != null) return world.Text;
+        error = $"'{o.Name}' shows no text";
+        return null;
     }
 
     /// <summary>A short note of what the game state is, to go with a failed expectation.</summary>
-    public static string Explain(string text, IPlayGame game)
+    public static string Explain(string text, PlayDriver play)
     {
         var w = PlayScript.Split(text);
         if (w.Count >= 2 && w[0] == "field" && PlayValues.TryRead(w[1], out var v, out _)) return $" (it is {PlayValues.Format(v)})";
         if (w.Count >= 2 && w[0] == "setting") return $" (it is '{ReadSetting(w[1])}')";
+        if (w.Count >= 2 && w[0] == "text" && ShownText(w[1], play, out _) is { } shown) return $" (it shows '{shown}')";
         if (w.Count >= 1 && w[0] == "scene") return $" (scene is {Scenes.ActiveName})";
         return "";
     }

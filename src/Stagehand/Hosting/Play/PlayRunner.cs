@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Stagehand.Audio;
 using Stagehand.Core;
 using Stagehand.Input;
 using Stagehand.Rendering;
@@ -10,49 +9,68 @@ namespace Stagehand.Hosting.Play;
 
 /// <summary>
 /// Replays a play script through the real input path and reports, line by line, what happened.
-/// Expectations and commands that cannot run are counted; the last line is "N passed, M failed".
+/// The general words live here; a word it does not know goes to the game's own table. Expectations
+/// and commands that cannot run are counted; the last line is "N passed, M failed".
 /// </summary>
 public sealed class PlayRunner
 {
-    const float Frame = 1f / 60f;
-    readonly IPlayHost host;
-    readonly IPlayGame game;
+    readonly PlayGames games;
+    readonly PlayDriver play;
     readonly Action<string> output;
-    int audioSeen;
-    int sceneAudioStart;
 
-    public PlayRunner(IPlayHost host, IPlayGame game, Action<string> output)
+    public PlayRunner(IPlayHost host, PlayGames games, Action<string> output)
     {
-        this.host = host;
-        this.game = game;
+        this.games = games;
         this.output = output;
+        play = new PlayDriver(host, games.Default, output);
     }
+
+    /// <summary>A runner for one game.</summary>
+    public PlayRunner(IPlayHost host, PlayGame game, Action<string> output)
+        : this(host, new PlayGames().Add(game), output) { }
 
     public int Passed { get; private set; }
     public int Failed { get; private set; }
 
     /// <summary>Runs the script; true when nothing failed.</summary>
-    public bool Run(string scriptText)
+    /// <param name="earlierLog">Debug-log lines written before the run (a damaged settings file), shown first.</param>
+    public bool Run(string scriptText, IEnumerable<string>? earlierLog = null)
     {
+        foreach (var l in earlierLog ?? []) output($"  log {l}");
         var lines = PlayScript.Parse(scriptText);
-        void OnScene(Scene s) { output($"  scene {s.Name}"); sceneAudioStart = host.AudioEvents.Count; }
+        void OnScene(Scene s) { output($"  scene {s.Name}"); play.SceneLoaded(); }
         void OnLog(string l) => output($"  log {l}");
         void OnEvent(string e) => output($"  event {e}");
         Scenes.Loaded += OnScene;
         DebugLog.Written += OnLog;
-        game.EventDelivered += OnEvent;
+        var unwatch = play.Game.WatchEvents?.Invoke(OnEvent);
+        // A script that names no game plays the default one, whose scenes the run then needs.
+        if (lines.Count == 0 || lines[0].Command != "game") play.Game.RegisterScenes?.Invoke(Engine.Current.Scenes);
         try
         {
+            if (lines.Count == 0)
+            {
+                Failed++;
+                output("FAILED: the play script has no commands");
+            }
             for (int i = 0; i < lines.Count; i++)
             {
                 var line = lines[i];
                 output($"[{Time.RealTime,8:F2}s] {line.Text}");
-                if (line.Command == "game" && i != 0) { Fail(line, "'game' may only be the first line"); continue; }
                 string? error;
-                try { error = Execute(line); }
-                catch (Exception ex) when (ex is not OutOfMemoryException)
+                if (line.Command == "game" && i != 0) error = "'game' may only be the first line";
+                else if (!TrySubstitute(line, out var args, out error)) { }
+                else
                 {
-                    error = $"{ex.GetType().Name}: {ex.Message}";
+                    try
+                    {
+                        if (line.Command == "game") error = SwitchGame(args, OnEvent, ref unwatch);
+                        else error = Execute(line, args);
+                    }
+                    catch (Exception ex) when (ex is not OutOfMemoryException)
+                    {
+                        error = $"{ex.GetType().Name}: {ex.Message}";
+                    }
                 }
                 if (error != null) Fail(line, error);
             }
@@ -61,7 +79,7 @@ public sealed class PlayRunner
         {
             Scenes.Loaded -= OnScene;
             DebugLog.Written -= OnLog;
-            game.EventDelivered -= OnEvent;
+            unwatch?.Invoke();
         }
         output($"{Passed} passed, {Failed} failed");
         return Failed == 0;
@@ -73,55 +91,66 @@ public sealed class PlayRunner
         output($"line {line.Number}: FAILED {line.Command}: {reason}");
     }
 
-    // ---- stepping ----
-
-    void StepFrame()
+    /// <summary>The arguments with every "{TYPE.MEMBER}" replaced by its value now.</summary>
+    bool TrySubstitute(PlayLine line, out IReadOnlyList<string> args, out string? error)
     {
-        host.StepFrame();
-        var events = host.AudioEvents;
-        for (; audioSeen < events.Count; audioSeen++)
-            if (events[audioSeen].Kind == AudioEventKind.Played) output($"  sound {events[audioSeen].Clip}");
+        args = line.Args;
+        error = null;
+        List<string>? changed = null;
+        for (int i = 0; i < line.Args.Count; i++)
+        {
+            if (!PlayValues.TrySubstitute(line.Args[i], out var value, out error)) return false;
+            if (value == line.Args[i]) continue;
+            changed ??= line.Args.ToList();
+            changed[i] = value;
+        }
+        if (changed == null) return true;
+        args = changed;
+        output($"  as {line.Command} {string.Join(' ', changed.Select(Quote))}");
+        return true;
     }
 
-    void StepSeconds(float seconds)
+    string? SwitchGame(IReadOnlyList<string> a, Action<string> onEvent, ref Action? unwatch)
     {
-        int frames = Math.Max(0, (int)MathF.Ceiling(seconds / Frame - 1e-3f));
-        for (int i = 0; i < frames; i++) StepFrame();
+        if (a.Count != 1) return $"usage: game {string.Join('|', games.Names)}";
+        var game = games.Find(a[0]);
+        if (game == null) return $"unknown game '{a[0]}' (this host has: {string.Join(", ", games.Names)})";
+        if (game != play.Game)
+        {
+            unwatch?.Invoke();
+            play.Game = game;
+            unwatch = game.WatchEvents?.Invoke(onEvent);
+        }
+        game.RegisterScenes?.Invoke(Engine.Current.Scenes);
+        var error = game.Start();
+        if (error != null) return error;
+        play.StepFrame();
+        return null;
     }
 
-    // ---- commands ----
+    // ---- general commands ----
 
-    string? Execute(PlayLine line)
+    string? Execute(PlayLine line, IReadOnlyList<string> a)
     {
-        var a = line.Args;
         switch (line.Command)
         {
-            case "game":
-                if (a.Count != 1) return "usage: game escape|dino";
-                if (!game.StartGame(a[0], out var gerr)) return gerr ?? $"unknown game '{a[0]}'";
-                StepFrame();
-                return null;
             case "seed":
-                if (a.Count != 1 || !int.TryParse(a[0], out var seed)) return "usage: seed N";
+                if (a.Count != 1 || !int.TryParse(a[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) return "usage: seed N";
                 GameRandom.Seed(seed);
                 return null;
             case "set":
                 return Set(a);
-            case "stage":
-                if (a.Count != 1 || !int.TryParse(a[0], out var n)) return "usage: stage N";
-                if (!game.EnterStage(n, out var serr)) return serr ?? $"stage {n} cannot be entered";
-                return WaitUntil(() => game.StageReady, 30, "the stage's reveal did not end");
             case "load":
                 if (a.Count != 1) return "usage: load SCENE";
                 if (!Scenes.Load(a[0])) return $"scene '{a[0]}' is not registered";
-                StepFrame();
+                play.StepFrame();
                 return null;
             case "wait":
-                if (a.Count != 1 || !TryFloat(a[0], out var secs)) return "usage: wait SECONDS";
-                StepSeconds(secs);
+                if (a.Count != 1 || !PlayDriver.TrySeconds(a[0], out var secs)) return "usage: wait SECONDS";
+                play.StepSeconds(secs);
                 return null;
             case "wait-until":
-                return WaitUntilCommand(a);
+                return WaitUntil(a);
             case "press":
                 return Press(a, down: true, up: true);
             case "down":
@@ -129,50 +158,45 @@ public sealed class PlayRunner
             case "up":
                 return Press(a, down: false, up: true);
             case "tap":
-                if (a.Count != 2 || !TryFloat(a[0], out var tx) || !TryFloat(a[1], out var ty)) return "usage: tap X Y";
-                Tap(new Vector2(tx, ty));
+                if (a.Count != 2 || !PlayDriver.TryFloat(a[0], out var tx) || !PlayDriver.TryFloat(a[1], out var ty)) return "usage: tap X Y";
+                play.Tap(new Vector2(tx, ty));
                 return null;
-            case "drag-item":
-                return DragItem(a);
             case "drag":
                 return Drag(a);
             case "drag-to":
                 return DragTo(a);
             case "swipe":
-                if (a.Count is < 4 or > 5 || !TryFloat(a[0], out var x1) || !TryFloat(a[1], out var y1) || !TryFloat(a[2], out var x2) || !TryFloat(a[3], out var y2))
+                if (a.Count is < 4 or > 5 || !PlayDriver.TryFloat(a[0], out var x1) || !PlayDriver.TryFloat(a[1], out var y1) || !PlayDriver.TryFloat(a[2], out var x2) || !PlayDriver.TryFloat(a[3], out var y2))
                     return "usage: swipe X1 Y1 X2 Y2 [SECONDS]";
-                float swipeSecs = 0.3f;
-                if (a.Count == 5 && !TryFloat(a[4], out swipeSecs)) return "bad SECONDS";
-                Stroke(new Vector2(x1, y1), new Vector2(x2, y2), swipeSecs);
+                if (!PlayDriver.TryOptionalSeconds(a, 4, 0.3f, out var swipeSecs)) return "bad SECONDS";
+                play.Stroke(new Vector2(x1, y1), new Vector2(x2, y2), swipeSecs);
                 return null;
             case "tilt":
-                if (a.Count != 3 || !TryFloat(a[0], out var gx) || !TryFloat(a[1], out var gy) || !TryFloat(a[2], out var gz)) return "usage: tilt X Y Z";
+                if (a.Count != 3 || !PlayDriver.TryFloat(a[0], out var gx) || !PlayDriver.TryFloat(a[1], out var gy) || !PlayDriver.TryFloat(a[2], out var gz)) return "usage: tilt X Y Z";
                 InputState.FeedAcceleration(new Vector3(gx, gy, gz));
                 return null;
             case "shake":
-                float shakeSecs = 0.5f;
-                if (a.Count > 1 || (a.Count == 1 && !TryFloat(a[0], out shakeSecs))) return "usage: shake [SECONDS]";
-                Shake(shakeSecs);
+                if (a.Count > 1 || !PlayDriver.TryOptionalSeconds(a, 0, 0.5f, out var shakeSecs)) return "usage: shake [SECONDS]";
+                InputState.Shake(shakeSecs);
+                play.StepSeconds(shakeSecs);
                 return null;
             case "back":
                 InputState.FeedBack();
-                StepFrame();
+                play.StepFrame();
                 return null;
             case "expect":
-                return Expect(line);
+                return Expect(a);
             case "screenshot":
                 if (a.Count != 1) return "usage: screenshot FILE";
-                if (!host.CanScreenshot) return "screenshots need --window";
-                host.Screenshot(a[0]);
-                return null;
+                if (!play.Host.CanScreenshot) return "screenshots need --window";
+                return play.Host.Screenshot(a[0]);
             default:
-                return $"unknown command '{line.Command}'";
+                var own = play.Game.FindCommand(line.Command);
+                return own != null ? own(play, a) : $"unknown command '{line.Command}'";
         }
     }
 
-    static bool TryFloat(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
-
-    string? Set(IReadOnlyList<string> a)
+    static string? Set(IReadOnlyList<string> a)
     {
         if (a.Count < 3) return "usage: set KEY int|float|string VALUE";
         var store = Settings.Store;
@@ -180,53 +204,54 @@ public sealed class PlayRunner
         switch (a[1])
         {
             case "int" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i): store.SetInt(a[0], i); return null;
-            case "float" when TryFloat(value, out var f): store.SetFloat(a[0], f); return null;
+            case "float" when PlayDriver.TryFloat(value, out var f): store.SetFloat(a[0], f); return null;
             case "string": store.SetString(a[0], value); return null;
             default: return $"'{value}' is not a {a[1]} value";
         }
     }
 
-    string? WaitUntilCommand(IReadOnlyList<string> a)
+    string? WaitUntil(IReadOnlyList<string> a)
     {
         if (a.Count == 0) return "usage: wait-until CONDITION [TIMEOUT]";
         float timeout = 30;
         var words = a.ToList();
-        if (words.Count > 1 && TryFloat(words[^1], out var t) && !LooksLikeConditionValue(words)) { timeout = t; words.RemoveAt(words.Count - 1); }
+        if (words.Count > 1 && PlayDriver.TryFloat(words[^1], out var t) && !EndsInConditionValue(words))
+        {
+            if (!float.IsFinite(t) || t <= 0) return $"the timeout must be a finite positive number of seconds, not '{words[^1]}'";
+            timeout = t;
+            words.RemoveAt(words.Count - 1);
+        }
         var text = string.Join(' ', words.Select(Quote));
         string? evalError = null;
-        var err = WaitUntil(() =>
+        var err = play.WaitUntil(() =>
         {
-            var r = PlayConditions.Evaluate(text, game, host, sceneAudioStart, out evalError);
+            var r = play.Check(text, out evalError);
             return r == true || evalError != null;
-        }, timeout, $"'{text}' did not hold within {timeout} s");
+        }, timeout, $"'{text}' did not hold within {PlayValues.Format(timeout)} s");
         return evalError ?? err;
     }
 
-    // "wait-until setting coin == 5" ends in a number that is the value, not a timeout.
-    static bool LooksLikeConditionValue(List<string> words) =>
-        words.Count >= 2 && words[^2] is "==" or "!=" or "<" or "<=" or ">" or ">=" || (words.Count == 2 && words[0] == "items");
-
-    static string Quote(string w) => w.Contains(' ') ? $"\"{w}\"" : w;
-
-    string? WaitUntil(Func<bool> condition, float timeout, string failure)
+    // "wait-until setting coin == 5" and "wait-until items 2" end in a value, not a timeout.
+    bool EndsInConditionValue(List<string> words)
     {
-        double until = Time.RealTime + timeout;
-        while (!condition())
-        {
-            if (Time.RealTime >= until) return failure;
-            StepFrame();
-        }
-        return null;
+        if (words.Count >= 2 && words[^2] is "==" or "!=" or "<" or "<=" or ">" or ">=") return true;
+        var last = PlayScript.Split(PlayConditions.SplitAnd(string.Join(' ', words.Select(Quote)))[^1]);
+        int start = last.Count > 0 && last[0] == "not" ? 1 : 0;
+        if (last.Count <= start) return false;
+        return play.Game.FindCondition(last[start])?.ArgCount is int n && last.Count - start - 1 == n;
     }
 
-    string? Expect(PlayLine line)
+    // An empty value keeps its quotes, or 'setting key == ""' would lose its value when re-read.
+    static string Quote(string w) => w.Length == 0 || w.Contains(' ') ? $"\"{w}\"" : w;
+
+    string? Expect(IReadOnlyList<string> a)
     {
-        if (line.Args.Count == 0) return "usage: expect CONDITION";
-        var text = string.Join(' ', line.Args.Select(Quote));
-        var result = PlayConditions.Evaluate(text, game, host, sceneAudioStart, out var error);
+        if (a.Count == 0) return "usage: expect CONDITION";
+        var text = string.Join(' ', a.Select(Quote));
+        var result = play.Check(text, out var error);
         if (error != null) return error;
         if (result == true) { Passed++; output($"  ok {text}"); return null; }
-        return $"expected {text}{PlayConditions.Explain(text, game)}";
+        return $"expected {text}{PlayConditions.Explain(text, play)}";
     }
 
     // ---- pointer ----
@@ -234,102 +259,38 @@ public sealed class PlayRunner
     string? Press(IReadOnlyList<string> a, bool down, bool up)
     {
         if (a.Count != 1) return "usage: press NAME";
-        var obj = PlayConditions.Resolve(a[0], game, includeInactive: false, dropFor: null, out var err);
+        var obj = play.Resolve(a[0], includeInactive: false, dropFor: null, out var err);
         if (obj == null) return err;
-        if (!TryCenter(obj, out var p, out err)) return err;
-        if (down) { InputState.FeedPointerDown(p); StepFrame(); }
-        if (up) { InputState.FeedPointerUp(p); StepFrame(); }
-        return null;
-    }
-
-    static bool TryCenter(SceneObject obj, out Vector2 screen, out string? error)
-    {
-        foreach (var c in obj.Components)
-            if (c is IPointerArea area && c.IsActiveAndEnabled && area.TryGetScreenCenter(out screen))
-            {
-                error = null;
-                return true;
-            }
-        screen = default;
-        error = obj.ActiveInHierarchy ? $"'{obj.Name}' has nothing the pointer can reach" : $"'{obj.Name}' is inactive";
-        return false;
-    }
-
-    void Tap(Vector2 p)
-    {
-        InputState.FeedPointerDown(p);
-        StepFrame();
-        InputState.FeedPointerUp(p);
-        StepFrame();
-    }
-
-    /// <summary>Down at <paramref name="from"/>, moves a frame at a time, up at <paramref name="to"/>.</summary>
-    void Stroke(Vector2 from, Vector2 to, float seconds)
-    {
-        InputState.FeedPointerDown(from);
-        StepFrame();
-        int frames = Math.Max(2, (int)MathF.Round(seconds / Frame));
-        for (int i = 1; i <= frames; i++)
-        {
-            InputState.FeedPointerMove(Vector2.Lerp(from, to, i / (float)frames));
-            StepFrame();
-        }
-        InputState.FeedPointerUp(to);
-        StepFrame();
-    }
-
-    string? DragItem(IReadOnlyList<string> a)
-    {
-        if (a.Count != 2) return "usage: drag-item ITEM TARGET";
-        var item = PlayConditions.Resolve(a[0], game, includeInactive: true, dropFor: null, out var err);
-        if (item == null) return err;
-        var slot = game.SlotOf(item);
-        if (slot == null) return $"'{item.Name}' is not in the item bar";
-        if (!TryCenter(slot, out var from, out err)) return err;
-        var target = PlayConditions.Resolve(a[1], game, includeInactive: false, dropFor: item, out err);
-        if (target == null) return err;
-        if (!TryCenter(target, out var to, out err)) return err;
-        Stroke(from, to, 0.3f);
+        if (!PlayDriver.TryCenter(obj, out var p, out err)) return err;
+        if (down) { InputState.FeedPointerDown(p); play.StepFrame(); }
+        if (up) { InputState.FeedPointerUp(p); play.StepFrame(); }
         return null;
     }
 
     string? Drag(IReadOnlyList<string> a)
     {
-        if (a.Count is < 3 or > 4 || !TryFloat(a[1], out var dx) || !TryFloat(a[2], out var dy)) return "usage: drag NAME DX DY [SECONDS]";
-        float secs = 0.5f;
-        if (a.Count == 4 && !TryFloat(a[3], out secs)) return "bad SECONDS";
-        var obj = PlayConditions.Resolve(a[0], game, includeInactive: false, dropFor: null, out var err);
+        if (a.Count is < 3 or > 4 || !PlayDriver.TryFloat(a[1], out var dx) || !PlayDriver.TryFloat(a[2], out var dy)) return "usage: drag NAME DX DY [SECONDS]";
+        if (!PlayDriver.TryOptionalSeconds(a, 3, 0.5f, out var secs)) return "bad SECONDS";
+        var obj = play.Resolve(a[0], includeInactive: false, dropFor: null, out var err);
         if (obj == null) return err;
-        if (!TryCenter(obj, out var from, out err)) return err;
+        if (!PlayDriver.TryCenter(obj, out var from, out err)) return err;
         float ppu = Camera.Main?.PixelsPerUnit ?? 100f;
-        Stroke(from, from + new Vector2(dx * ppu, -dy * ppu), secs);
+        play.Stroke(from, from + new Vector2(dx * ppu, -dy * ppu), secs);
         return null;
     }
 
     string? DragTo(IReadOnlyList<string> a)
     {
         if (a.Count is < 2 or > 3) return "usage: drag-to NAME TARGET [SECONDS]";
-        float secs = 0.5f;
-        if (a.Count == 3 && !TryFloat(a[2], out secs)) return "bad SECONDS";
-        var obj = PlayConditions.Resolve(a[0], game, includeInactive: false, dropFor: null, out var err);
+        if (!PlayDriver.TryOptionalSeconds(a, 2, 0.5f, out var secs)) return "bad SECONDS";
+        var obj = play.Resolve(a[0], includeInactive: false, dropFor: null, out var err);
         if (obj == null) return err;
-        if (!TryCenter(obj, out var from, out err)) return err;
-        var target = PlayConditions.Resolve(a[1], game, includeInactive: false, dropFor: null, out err);
+        if (!PlayDriver.TryCenter(obj, out var from, out err)) return err;
+        var target = play.Resolve(a[1], includeInactive: false, dropFor: null, out err);
         if (target == null) return err;
-        if (!TryCenter(target, out var to, out err))
-        {
-            // A target without a pointer area still has a place in the world.
-            var cam = Camera.Main;
-            if (cam == null) return err;
-            to = cam.WorldToScreen(target.Transform.Position);
-        }
-        Stroke(from, to, secs);
+        // A target without a pointer area still has a place in the world.
+        if (!PlayDriver.TryPlace(target, out var to, out err)) return err;
+        play.Stroke(from, to, secs);
         return null;
-    }
-
-    void Shake(float seconds)
-    {
-        InputState.Shake(seconds);
-        StepSeconds(seconds);
     }
 }

@@ -1,7 +1,9 @@
 namespace Stagehand.Hosting.Play;
 
 /// <summary>
-/// A walkthrough as text: one command per line, '#' starts a comment, blank lines are skipped.
+/// A walkthrough as text: one command per line, blank lines are skipped. A '#' starts a comment at the
+/// start of a line, or after white space when a space or the end of the line follows it, so "#TYPE"
+/// names work anywhere.
 /// Arguments are separated by spaces; "double quotes" keep a name with spaces together.
 /// </summary>
 public static class PlayScript
@@ -26,9 +28,15 @@ public static class PlayScript
         for (int i = 0; i < line.Length; i++)
         {
             if (line[i] == '"') quoted = !quoted;
-            else if (line[i] == '#' && !quoted && (i == 0 || char.IsWhiteSpace(line[i - 1]))) return line[..i];
+            else if (line[i] == '#' && !quoted && StartsComment(line, i)) return line[..i];
         }
         return line;
+    }
+
+    static bool StartsComment(string line, int i)
+    {
+        if (line.AsSpan(0, i).IsWhiteSpace()) return true;
+        return char.IsWhiteSpace(line[i - 1]) && (i + 1 == line.Length || char.IsWhiteSpace(line[i + 1]));
     }
 
     /// <summary>Splits on white space, keeping "quoted parts" whole (quotes removed).</summary>

@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
+using System.Text.RegularExpressions;
 using Stagehand.Core;
 
 namespace Stagehand.Hosting.Play;
 
 /// <summary>Reads fields and properties by "TYPE.MEMBER[i]" and compares values as a play script does.</summary>
-public static class PlayValues
+public static partial class PlayValues
 {
     const BindingFlags Any = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
     static Dictionary<string, Type>? types;
@@ -86,6 +87,29 @@ public static class PlayValues
         error = null;
         return true;
     }
+
+    /// <summary>
+    /// Replaces every "{TYPE.MEMBER}" or "{TYPE.MEMBER[i]}" in <paramref name="text"/> with that field's
+    /// current value; false with the reason when one cannot be read. Other braces stay as they are.
+    /// </summary>
+    public static bool TrySubstitute(string text, out string result, out string? error)
+    {
+        result = text;
+        error = null;
+        if (!text.Contains('{')) return true;
+        string? firstError = null;
+        result = FieldReference().Replace(text, m =>
+        {
+            if (TryRead(m.Groups[1].Value, out var v, out var e)) return Format(v);
+            firstError ??= $"cannot read {m.Value}: {e}";
+            return m.Value;
+        });
+        error = firstError;
+        return error == null;
+    }
+
+    [GeneratedRegex(@"\{([A-Za-z_]\w*\.[A-Za-z_]\w*(?:\[-?\d+\])?)\}")]
+    private static partial Regex FieldReference();
 
     public static string Format(object? v) => v switch
     {

@@ -1,0 +1,70 @@
+using Stagehand.Core;
+
+namespace Stagehand.Hosting.Play;
+
+/// <summary>
+/// A game as play scripts know it: its name, the scene it starts at, and its own words (commands,
+/// conditions, forms of NAME). A game with no words of its own is valid: the general words still work.
+/// </summary>
+public sealed class PlayGame
+{
+    readonly Dictionary<string, PlayCommandHandler> commands = new(StringComparer.Ordinal);
+    readonly Dictionary<string, PlayCondition> conditions = new(StringComparer.Ordinal);
+    readonly Dictionary<char, PlayNameForm> nameForms = new();
+
+    /// <param name="firstScenes">The scenes it may open on; "game NAME" loads the first one registered.</param>
+    public PlayGame(string name, params string[] firstScenes)
+    {
+        Name = name;
+        FirstScenes = firstScenes;
+    }
+
+    /// <summary>A game the host can run: its scenes are registered when a script plays it.</summary>
+    public PlayGame(IGame game) : this(game.Name, game.FirstScene) => RegisterScenes = game.RegisterScenes;
+
+    /// <summary>Registers the game's scenes with the run's engine when the script picks the game (none: the host did).</summary>
+    public Action<SceneRegistry>? RegisterScenes { get; init; }
+
+    public string Name { get; }
+    public IReadOnlyList<string> FirstScenes { get; }
+
+    /// <summary>
+    /// Subscribes a listener to the events the game's scripts receive and returns how to unsubscribe it;
+    /// the runner prints each event as it happens.
+    /// </summary>
+    public Func<Action<string>, Action>? WatchEvents { get; set; }
+
+    public PlayGame Command(string word, PlayCommandHandler handler)
+    {
+        commands.Add(word, handler);
+        return this;
+    }
+
+    public PlayGame Condition(string word, PlayConditionEvaluator evaluate, int? argCount = null)
+    {
+        conditions.Add(word, new PlayCondition(evaluate, argCount));
+        return this;
+    }
+
+    /// <summary>A NAME that starts with <paramref name="prefix"/> ("=EVENT") is found by <paramref name="find"/>.</summary>
+    public PlayGame NameForm(char prefix, PlayNameForm find)
+    {
+        nameForms.Add(prefix, find);
+        return this;
+    }
+
+    public PlayCommandHandler? FindCommand(string word) => commands.GetValueOrDefault(word);
+    public PlayCondition? FindCondition(string word) => conditions.GetValueOrDefault(word);
+    public PlayNameForm? FindNameForm(char prefix) => nameForms.GetValueOrDefault(prefix);
+
+    /// <summary>Loads the first registered of its first scenes.</summary>
+    public string? Start()
+    {
+        foreach (var scene in FirstScenes)
+            if (Scenes.IsRegistered(scene))
+                return Scenes.Load(scene) ? null : $"scene '{scene}' could not be loaded";
+        return FirstScenes.Count == 0
+            ? $"the {Name} game has no first scene"
+            : $"the {Name} game's first scene ({string.Join(" or ", FirstScenes)}) is not registered";
+    }
+}

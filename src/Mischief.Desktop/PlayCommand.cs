@@ -1,5 +1,3 @@
-using Mischief.dino;
-using Mischief.play;
 using Stagehand.Audio;
 using Stagehand.Core;
 using Stagehand.Hosting;
@@ -31,7 +29,7 @@ public static class PlayCommand
             ? new FileSettingsStore(Path.Combine(o.DataDir, "settings.json"))
             : new MemorySettingsStore();
         App.RunStartupHooks(GameAssembly.Assembly);
-        var games = Games();
+        var games = Mischief.Games.ForPlayScripts();
         void Print(string line) => Console.WriteLine(line);
 
         bool ok;
@@ -58,9 +56,4 @@ public static class PlayCommand
         }
         return ok ? 0 : 1;
     }
-
-    /// <summary>The games a script can pick with "game NAME"; the first is the one it plays without.</summary>
-    static PlayGames Games() => new PlayGames()
-        .Add(EscapePlayGame.Create())
-        .Add(new PlayGame(new DinoGame()));
 }

@@ -1,5 +1,7 @@
 using Mischief.dino;
+using Mischief.play;
 using Stagehand.Hosting;
+using Stagehand.Hosting.Play;
 
 namespace Mischief;
 
@@ -17,4 +19,9 @@ public static class Games
         DinoGame.GameName => new DinoGame(),
         _ => null,
     };
+
+    /// <summary>The games a play script can pick with "game NAME"; the prank game plays when it names none.</summary>
+    public static PlayGames ForPlayScripts() => new PlayGames()
+        .Add(EscapePlayGame.Create())
+        .Add(new PlayGame(new DinoGame()));
 }

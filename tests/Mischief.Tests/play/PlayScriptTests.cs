@@ -22,7 +22,7 @@ public class PlayScriptTests : StageTest
     (bool ok, List<string> lines) Run(string text)
     {
         var lines = new List<string>();
-        var ok = new PlayRunner(host, EscapePlayGame.Create(), lines.Add).Run(text);
+        var ok = new PlayRunner(host, Games.ForPlayScripts(), lines.Add).Run(text);
         return (ok, lines);
     }
 
@@ -73,7 +73,7 @@ public class PlayScriptTests : StageTest
     }
 
     [Theory]
-    [InlineData("game chess", "FAILED game: unknown game 'chess' (this host has: escape)")]
+    [InlineData("game chess", "FAILED game: unknown game 'chess' (this host has: escape, dino)")]
     [InlineData("stage 99", "FAILED stage: there is no stage 99")]
     [InlineData("stage one", "FAILED stage: usage: stage N")]
     [InlineData("stage 1\nexpect items two", "FAILED expect: usage: items N")]

@@ -40,17 +40,22 @@ void main()
     vec2 uv = fragTexCoord;              // y is 0 at the bottom of the picture
     float t = _TimeX;
 
-    // Two layers of noise scrolling upwards, the second bending the first, give moving tongues.
-    vec2 p = vec2(uv.x * aspect * 3.2, uv.y * 3.0 - t * 2.4);
-    float bend = fbm(p * 0.7 + vec2(0.0, -t * 0.8));
-    float n = fbm(p + vec2(bend * 1.4, 0.0));
-    float shape = n * 1.35 - uv.y * 1.55 + 0.42;
-    float fire = smoothstep(0.0, 0.85, shape);
+    // Noise stretched upwards and scrolling up, bent sideways by a slower layer, gives licking tongues.
+    vec2 p = vec2(uv.x * aspect * 4.0, uv.y * 2.4 - t * 2.6);
+    float bend = fbm(vec2(uv.x * aspect * 1.5, uv.y * 1.2 - t * 0.9));
+    float n = fbm(p + vec2(bend * 1.8, 0.0));
+    // The flames are tallest where a slow wave along the bottom edge lifts them.
+    float reach = 0.55 + 0.25 * fbm(vec2(uv.x * aspect * 1.2 + t * 0.3, t * 0.4));
+    float shape = n * 1.5 - uv.y / reach + 0.12;
+    float fire = clamp(shape, 0.0, 1.0);
 
-    vec3 flame = vec3(0.85, 0.12, 0.02) * smoothstep(0.0, 0.35, fire)
-               + vec3(0.15, 0.50, 0.05) * smoothstep(0.25, 0.65, fire)
-               + vec3(0.00, 0.30, 0.45) * smoothstep(0.65, 1.00, fire);
-    float cover = clamp(fire * 1.6, 0.0, 1.0) * strength;
+    vec3 flame = vec3(0.75, 0.08, 0.02) * smoothstep(0.00, 0.30, fire)
+               + vec3(0.25, 0.32, 0.00) * smoothstep(0.25, 0.60, fire)
+               + vec3(0.00, 0.38, 0.08) * smoothstep(0.55, 0.85, fire)
+               + vec3(0.00, 0.08, 0.30) * smoothstep(0.92, 1.00, fire);
+    // Even the hottest part keeps moving light and dark.
+    flame *= 0.8 + 0.4 * n;
+    float cover = smoothstep(0.02, 0.45, fire) * strength;
 
     // The room takes on the fire's light, more so near the flames.
     vec3 lit = src.rgb * mix(vec3(1.0), vec3(1.15, 0.72, 0.5), strength * (0.35 + 0.45 * (1.0 - uv.y)));

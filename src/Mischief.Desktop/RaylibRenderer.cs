@@ -167,13 +167,16 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.PopMatrix();
         Raylib.EndTextureMode();
 
+        // The program's output replaces the picture: premultiplied over a cleared target is a plain copy.
         Raylib.BeginTextureMode(targetB);
         Raylib.ClearBackground(RlColor.Blank);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.BeginShaderMode(entry.Shader);
         SetInputs(entry, m);
         var tex = targetA.Texture;
         Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, RlColor.White);
         Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         (targetA, targetB) = (targetB, targetA);
 

@@ -25,6 +25,7 @@ public sealed class EscapeGame : IGame
         DemoScene.Register(scenes);
         UiSampleScene.Register(scenes);
         PosesScene.Register(scenes);
+        FiltersScene.Register(scenes);
     }
 
     /// <summary>A stage scene opened directly sets the stage number first, as the stage menu would.</summary>

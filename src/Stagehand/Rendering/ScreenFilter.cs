@@ -18,7 +18,8 @@ public abstract class ScreenFilter : Component
     /// </summary>
     protected internal abstract Material? RenderImage(int sourceWidth, int sourceHeight);
 
-    internal void SwitchOff(string reason)
+    /// <summary>Disables the filter and says why in the log (once: a disabled filter is not asked again).</summary>
+    protected internal void SwitchOff(string reason)
     {
         Enabled = false;
         DebugLog.Line($"Screen filter {GetType().Name} on '{Name}' is switched off: {reason}.");

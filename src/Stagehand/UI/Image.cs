@@ -31,6 +31,8 @@ public class Image : Graphic
     public float FillAmount { get => fillAmount; set => fillAmount = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f); }
     /// <summary>Corner radius of the plain rectangle drawn when there is no sprite.</summary>
     public float CornerRadius { get; set; }
+    /// <summary>An optional material the picture is drawn through (a pixel program by name, with parameters).</summary>
+    public Material? Material { get; set; }
 
     /// <summary>Sizes the rectangle to the sprite's own pixel size.</summary>
     public void SetNativeSize()
@@ -105,7 +107,7 @@ public class Image : Graphic
     void Paint(in UiDrawContext ctx, Sprite? sprite, RectF source, RectF area, Color color)
     {
         if (sprite == null) ctx.AddRect(area, color, CornerRadius);
-        else ctx.AddSprite(sprite.Texture, source, area, color);
+        else ctx.AddSprite(sprite.Texture, source, area, color, Material);
     }
 
     static RectF Fit(RectF area, float w, float h)

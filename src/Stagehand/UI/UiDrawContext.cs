@@ -37,13 +37,13 @@ public readonly struct UiDrawContext
         List.Add(new DrawCommand { Kind = DrawKind.Rect, Position = pos, Size = size, Pivot = pivot, Rotation = rot, Tint = color, Radius = radius, Label = Label });
     }
 
-    /// <summary>A region of a texture stretched over a rectangle of the element's own space.</summary>
-    public void AddSprite(Texture texture, RectF source, RectF local, Color color)
+    /// <summary>A region of a texture stretched over a rectangle of the element's own space, optionally through a material.</summary>
+    public void AddSprite(Texture texture, RectF source, RectF local, Color color, Material? material = null)
     {
         if (color.A <= 0) return;
         UiGeometry.Place(Matrix, local, Pivot, out var pos, out var size, out var rot, out var pivot);
         if (size.X == 0 || size.Y == 0) return;
-        List.Add(new DrawCommand { Kind = DrawKind.Sprite, Payload = texture, Source = source, Position = pos, Size = size, Pivot = pivot, Rotation = rot, Tint = color, Label = Label });
+        List.Add(new DrawCommand { Kind = DrawKind.Sprite, Payload = texture, Source = source, Position = pos, Size = size, Pivot = pivot, Rotation = rot, Tint = color, Label = Label, Material = material });
     }
 
     /// <summary>A text block laid out in a rectangle of the element's own space.</summary>

@@ -30,18 +30,18 @@ public sealed class FixtureStage : StageScript
     {
         var kit = StageKit.Build(pages: 3, options: new[] { new MapOption(false, true), new MapOption(true, true), new MapOption(false, false) });
         kit.Root.AddComponent<FixtureStage>();
-        var box = kit.Prop("box", "level1/sofa", 3f, -1.5f, order: 1);
+        var box = kit.Props.Picture("box", "level1/sofa", 3f, -1.5f, order: 1);
         box.AddComponent<BoxCollider2D>();
-        var post = kit.Prop("post", "level1/tree1", 3f, -1.5f, order: 0);
+        var post = kit.Props.Picture("post", "level1/tree1", 3f, -1.5f, order: 0);
         post.AddComponent<BoxCollider2D>();
-        StageKit.Clickable(kit.Prop("winButton", "level1/draw", -4f, 2f), "winNow");
-        StageKit.Clickable(kit.Prop("failButton", "level1/draw", 4f, 2f), "failNow");
+        kit.Props.Clickable(kit.Props.Picture("winButton", "level1/draw", -4f, 2f), "winNow");
+        kit.Props.Clickable(kit.Props.Picture("failButton", "level1/draw", 4f, 2f), "failNow");
         for (int i = 0; i < 7; i++)
         {
-            var stone = kit.Prop("stone" + i, "level1/cell", -5f + i * 0.9f, -0.5f, order: 3);
-            var item = StageKit.Clickable(stone, i == 6 ? "pokeStone" : null, pickable: true, icon: "level1/icon_cell");
-            kit.DropTarget(item, post, "onPost", consumable: false);
-            kit.DropTarget(item, box, "inBox", consumable: true);
+            var stone = kit.Props.Picture("stone" + i, "level1/cell", -5f + i * 0.9f, -0.5f, order: 3);
+            var item = kit.Props.Clickable(stone, i == 6 ? "pokeStone" : null, pickable: true, icon: "level1/icon_cell");
+            kit.Props.DropTarget(item, post, "onPost", consumable: false);
+            kit.Props.DropTarget(item, box, "inBox", consumable: true);
         }
     }
 }

@@ -5,14 +5,6 @@ namespace Mischief.Tests.interaction;
 
 public class StageWorldTests : StageTest
 {
-    void Enter(string scene, Action register)
-    {
-        register();
-        Data.cLevel = 1;
-        Assert.True(host.LoadScene(scene));
-        Assert.True(WaitFor(() => !Data.isLock && (Data.main == null || !Main.IsFading), 3));
-    }
-
     void TurnRight()
     {
         Tap("btnRight");
@@ -22,7 +14,7 @@ public class StageWorldTests : StageTest
     [Fact]
     public void The_world_alone_picks_turns_pages_and_delivers_drops_behind_the_lock()
     {
-        Enter(BareStage.SceneName, BareStage.Register);
+        EnterTestStage(BareStage.SceneName);
         var stage = SceneObject.FindFirst<BareStage>()!;
         Assert.Null(SceneObject.Find("btnTips")); // no prank interface
         Assert.Null(Data.main);
@@ -41,7 +33,7 @@ public class StageWorldTests : StageTest
     [Fact]
     public void A_dragged_items_collider_meets_the_trigger_zones_of_the_page_shown()
     {
-        Enter(FixtureStage.MopSceneName, FixtureStage.Register);
+        EnterTestStage(FixtureStage.MopSceneName);
         var stage = SceneObject.FindFirst<FixtureStage>()!;
         Tap("stone0");
         TurnRight();
@@ -54,7 +46,7 @@ public class StageWorldTests : StageTest
     [Fact]
     public void An_animated_prop_loops_its_first_clip_and_a_trigger_plays_the_clip_of_that_name_once()
     {
-        Enter(FixtureStage.SceneName, FixtureStage.Register);
+        EnterTestStage();
         TurnRight();
         TurnRight();
         var bird = SceneObject.Find("bird")!.GetComponent<SpriteRenderer>()!;

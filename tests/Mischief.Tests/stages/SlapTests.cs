@@ -8,10 +8,7 @@ public class SlapTests : StageTest
 {
     public SlapTests()
     {
-        FixtureStage.Register();
-        Data.cLevel = 1;
-        Assert.True(host.LoadScene(FixtureStage.SceneName));
-        Assert.True(WaitFor(() => !Main.IsFading && !Data.isLock, 3));
+        EnterTestStage();
         Tap("btnRight"); // the girl is on page 1
         Assert.True(WaitFor(() => !Data.isLock, 1));
     }

@@ -46,7 +46,7 @@ public sealed class Props
         {
             i.pickable = pickable;
             if (icon != null) i.Icon = Sprite.Load("sprites/" + icon);
-            if (ev != null) i.pickUpInteractive = new PickUpInteractive { methodName = "useItem", param = ev };
+            if (ev != null) i.pickUpInteractive = new PickUpInteractive { param = ev };
         });
     }
 
@@ -57,7 +57,7 @@ public sealed class Props
     public InteractiveTarget DropTarget(ItemInteractable item, SceneObject target, string ev, bool consumable = true)
     {
         var receiver = (parent ?? item.Transform).Root.SceneObject;
-        var t = new InteractiveTarget { interactiveTarget = target, methodTarget = receiver, methodName = "useItem", param = ev, consumable = consumable };
+        var t = new InteractiveTarget { interactiveTarget = target, methodTarget = receiver, param = ev, consumable = consumable };
         item.interactiveTargets.Add(t);
         return t;
     }

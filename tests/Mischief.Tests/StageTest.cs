@@ -24,6 +24,16 @@ public abstract class StageTest : GameTest
         Assert.True(host.StepUntil(() => Data.main != null && !Main.IsFading && !Data.isLock, 5), "the stage never became playable");
     }
 
+    /// <summary>Enters one of the test stages (<see cref="FixtureStage"/>, <see cref="BareStage"/>) and waits until it is playable.</summary>
+    protected void EnterTestStage(string scene = FixtureStage.SceneName)
+    {
+        FixtureStage.Register();
+        BareStage.Register();
+        Data.cLevel = 1;
+        Assert.True(host.LoadScene(scene));
+        Assert.True(host.StepUntil(() => !Data.isLock && (Data.main == null || !Main.IsFading), 3), "the stage never became playable");
+    }
+
     protected void Tap(string name) => host.Player.Tap(name);
 
     /// <summary>Drags the picked item out of its bar slot and lets go over the target.</summary>

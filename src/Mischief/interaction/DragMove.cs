@@ -18,7 +18,7 @@ public sealed class DragMove : Component, IPointerDownHandler, IDragHandler, IPo
 
     protected override void OnStarted()
     {
-        mainCam = SceneObject.Find("Main Camera")?.GetComponent<Camera>();
+        mainCam = SceneObject.Find(StageNames.MainCamera)?.GetComponent<Camera>();
         startPos = Transform.Position;
     }
 

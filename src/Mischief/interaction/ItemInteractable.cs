@@ -21,7 +21,7 @@ public sealed class ItemInteractable : Component, IPointerDownHandler, IPointerU
     static GameData Data => GameData.getInstance();
 
     protected override void OnStarted() =>
-        sceneContainer = SceneObject.Find("sceneContainer")?.GetComponent<SceneContainer>();
+        sceneContainer = SceneObject.Find(StageNames.Container)?.GetComponent<SceneContainer>();
 
     public void OnPointerDown(PointerEventData e) => press();
     public void OnPointerUp(PointerEventData e) => release();
@@ -55,7 +55,7 @@ public sealed class ItemInteractable : Component, IPointerDownHandler, IPointerU
         if (Data.itemPicked.Count < UIItemBar.maxSlot)
         {
             Data.itemPicked.Add(SceneObject);
-            SceneObject.Find("items")?.GetComponent<UIItemBar>()?.refreshUI();
+            SceneObject.Find(StageNames.ItemBar)?.GetComponent<UIItemBar>()?.refreshUI();
             SceneObject.SetActive(false);
         }
         else
@@ -85,7 +85,7 @@ public sealed class ItemInteractable : Component, IPointerDownHandler, IPointerU
     /// <summary>A full bar flashes red for 0.8 s, holding the input lock meanwhile.</summary>
     static void FlashFullBar()
     {
-        var bar = SceneObject.Find("items")?.GetComponent<Image>();
+        var bar = SceneObject.Find(StageNames.ItemBar)?.GetComponent<Image>();
         if (bar == null) return;
         Data.isLock = true;
         var original = bar.Color;

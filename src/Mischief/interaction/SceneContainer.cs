@@ -30,7 +30,7 @@ public sealed class SceneContainer : Component
         btnLeft?.Clicked.AddListener(clickLeft);
         btnRight?.Clicked.AddListener(clickRight);
         cPage = startMarkNo;
-        mainCam = SceneObject.Find("Main Camera");
+        mainCam = SceneObject.Find(StageNames.MainCamera);
         checkArrow();
         Data.isLock = true;
         if (mainCam == null || cPage < 0 || cPage >= mapMarks.Length)

@@ -26,9 +26,9 @@ public sealed class UIItemBar : Component
     {
         slots.Clear();
         for (int i = 0; i < Transform.ChildCount && slots.Count < maxSlot; i++) slots.Add(Transform.GetChild(i));
-        specialCam = SceneObject.Find("specialCam");
-        specialSp = SceneObject.Find("__specialSp");
-        sceneContainer = SceneObject.Find("sceneContainer")?.GetComponent<SceneContainer>();
+        specialCam = SceneObject.Find(StageNames.DragCamera);
+        specialSp = SceneObject.Find(StageNames.DragImage);
+        sceneContainer = SceneObject.Find(StageNames.Container)?.GetComponent<SceneContainer>();
         foreach (var s in slots) SetSlotShown(s, false);
     }
 
@@ -97,7 +97,7 @@ public sealed class UIItemBar : Component
         if (specialSp?.GetComponent<SpriteRenderer>() is { } sr) sr.Enabled = false;
         if (index < 0 || index >= Data.itemPicked.Count) return;
 
-        var world = PointerOn(SceneObject.Find("Main Camera"));
+        var world = PointerOn(SceneObject.Find(StageNames.MainCamera));
         Physics2D.OverlapPointAll(new Vector2(world.X, world.Y), hits);
         var item = Data.itemPicked[index].GetComponent<ItemInteractable>();
         if (item == null) return;

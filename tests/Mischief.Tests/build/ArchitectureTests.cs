@@ -13,11 +13,17 @@ public class ArchitectureTests
 
     const string Dino = "Mischief.dino";
 
-    /// <summary>What the dino puzzle stage may use of the prank game: pages, clickables, item bar, triggers, drags, the input lock and the singleton base.</summary>
+    /// <summary>
+    /// What the dino puzzle stage may use of the prank game: pages, clickables, item bar, triggers, drags, the input
+    /// lock, the singleton base, and the stage world that builds them with its small helpers and general script base.
+    /// </summary>
     static readonly Type[] SharedWithDino =
     [
         typeof(SceneContainer), typeof(MapOption), typeof(ItemInteractable), typeof(PickUpInteractive), typeof(InteractiveTarget),
         typeof(UIItemBar), typeof(Trigger), typeof(Trigger2D), typeof(DragMove), typeof(GameData), typeof(Singleton<>),
+        typeof(StageNames), typeof(PuzzleScript),
+        typeof(scenes.StageWorld), typeof(scenes.Props), typeof(scenes.PoseStack), typeof(scenes.HideBy),
+        typeof(scenes.Widgets), typeof(scenes.SceneBasics),
     ];
 
     static string Failing(TestResult r) => string.Join(", ", r.FailingTypes?.Select(t => t.FullName) ?? []);

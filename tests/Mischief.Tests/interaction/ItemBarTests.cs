@@ -5,13 +5,7 @@ namespace Mischief.Tests.interaction;
 
 public class ItemBarTests : StageTest
 {
-    public ItemBarTests()
-    {
-        FixtureStage.Register();
-        Data.cLevel = 1;
-        Assert.True(host.LoadScene(FixtureStage.SceneName));
-        Assert.True(WaitFor(() => !Main.IsFading && !Data.isLock, 3));
-    }
+    public ItemBarTests() => EnterTestStage();
 
     FixtureStage Stage => SceneObject.FindFirst<FixtureStage>()!;
     string[] Bar => Data.itemPicked.Select(o => o.Name).ToArray();

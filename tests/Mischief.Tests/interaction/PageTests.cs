@@ -4,12 +4,7 @@ namespace Mischief.Tests.interaction;
 
 public class PageTests : StageTest
 {
-    public PageTests()
-    {
-        FixtureStage.Register();
-        Assert.True(host.LoadScene(FixtureStage.SceneName));
-        Assert.True(WaitFor(() => !Main.IsFading && !Data.isLock, 3));
-    }
+    public PageTests() => EnterTestStage();
 
     SceneContainer Pages => SceneObject.FindFirst<SceneContainer>()!;
     float CameraX => SceneObject.Find("Main Camera")!.Transform.Position.X;

@@ -14,7 +14,7 @@ public static class IntroComicScene
     {
         MenuKit.Basics(new Color(0.98f, 0.95f, 0.86f));
         var canvas = Ui.Canvas("Canvas").Transform;
-        MenuKit.Backdrop(canvas, "comic/bg");
+        Widgets.Backdrop(canvas, "comic/bg");
 
         // Top row: two wide panels; bottom row: three. Bubbles sit in each panel's plain top area.
         var pic0 = Panel(canvas, 0, new Vector2(-315, 175));
@@ -33,7 +33,7 @@ public static class IntroComicScene
         ding.RaycastTarget = false;
         ding.Enabled = false;
 
-        MenuKit.Mask(canvas);
+        Widgets.Mask(canvas);
 
         new SceneObject("CutScene").AddComponent<CutScene>();
     }
@@ -49,7 +49,7 @@ public static class IntroComicScene
     {
         var bubble = Ui.Image(panel, name, pos, size, Sprite.Load("sprites/" + sprite));
         bubble.RaycastTarget = false;
-        var text = PanelKit.Label(bubble.Transform, "Text", new Vector2(0, 8), new Vector2(size.X - 36, size.Y - 34), 22, Ink);
+        var text = Widgets.Label(bubble.Transform, "Text", new Vector2(0, 8), new Vector2(size.X - 36, size.Y - 34), 22, Ink);
         text.Bold = false;
     }
 }

@@ -15,11 +15,11 @@ public static class LevelMenuScene
         MenuKit.Basics(new Color(0.85f, 0.93f, 0.9f));
         var canvasObj = Ui.Canvas("Canvas");
         var canvas = canvasObj.Transform;
-        MenuKit.Backdrop(canvas, "menu/bg");
+        Widgets.Backdrop(canvas, "menu/bg");
 
         var header = Ui.Picture(canvas, "header", new Vector2(0, 296), "sprites/menu/header").Transform;
         header.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
-        var title = PanelKit.Label(header, "title", new Vector2(0, 6), new Vector2(440, 64), 40, Color.White);
+        var title = Widgets.Label(header, "title", new Vector2(0, 6), new Vector2(440, 64), 40, Color.White);
         title.BestFit = true;
 
         // The row of pages: page 0 holds the tile template; the menu copies the page for the others.
@@ -49,18 +49,18 @@ public static class LevelMenuScene
         });
         hit.SceneObject.AddComponent<PageDot>(p => p.menu = menu);
 
-        var confirm = StageKit.SpriteButton(canvas, "confirm", "menu/btn_continue", new Vector2(0, -262), null);
-        PanelKit.Label(confirm.Transform, "Text", new Vector2(0, 4), new Vector2(250, 60), 34, Color.White);
+        var confirm = Widgets.SpriteButton(canvas, "confirm", "menu/btn_continue", new Vector2(0, -262), null);
+        Widgets.Label(confirm.Transform, "Text", new Vector2(0, 4), new Vector2(250, 60), 34, Color.White);
         confirm.Clicked.AddListener(menu.continueLevel);
 
-        var back = StageKit.SpriteButton(canvas, "btnBack", "menu/btn_back", new Vector2(80, -80), new Vector2(0, 1));
+        var back = Widgets.SpriteButton(canvas, "btnBack", "menu/btn_back", new Vector2(80, -80), new Vector2(0, 1));
         back.Clicked.AddListener(menu.backMain);
-        var tutorial = StageKit.SpriteButton(canvas, "btnTutorial", "menu/btn_tutorial", new Vector2(-210, -262), null);
+        var tutorial = Widgets.SpriteButton(canvas, "btnTutorial", "menu/btn_tutorial", new Vector2(-210, -262), null);
         tutorial.Clicked.AddListener(menu.playTutoial);
-        var comic = StageKit.SpriteButton(canvas, "btnComic", "menu/btn_comic", new Vector2(210, -262), null);
+        var comic = Widgets.SpriteButton(canvas, "btnComic", "menu/btn_comic", new Vector2(210, -262), null);
         comic.Clicked.AddListener(menu.playComic);
 
-        menu.mask = MenuKit.Mask(canvas);
+        menu.mask = Widgets.Mask(canvas);
         canvasObj.SceneObject.AddComponent<SwipeHandler>();
     }
 
@@ -69,7 +69,7 @@ public static class LevelMenuScene
     {
         var tile = Ui.Picture(page, "levelButton", Vector2.Zero, "sprites/menu/level_button");
         tile.SceneObject.AddComponent<Button>(b => b.TargetGraphic = tile);
-        var number = PanelKit.Label(tile.Transform, "Text", new Vector2(0, 14), new Vector2(90, 70), 48, Brown, "0");
+        var number = Widgets.Label(tile.Transform, "Text", new Vector2(0, 14), new Vector2(90, 70), 48, Brown, "0");
         number.BestFit = false;
         for (int j = 1; j <= 3; j++)
         {

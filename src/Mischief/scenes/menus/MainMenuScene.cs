@@ -43,22 +43,22 @@ public static class MainMenuScene
 
         main.panelShop = PanelKit.BuildShop(canvas, "panelShop");
         main.panelSetting = PanelKit.BuildSettings(canvas);
-        main.mask = MenuKit.Mask(canvas);
+        main.mask = Widgets.Mask(canvas);
     }
 
     static SceneObject Title(Transform banner, string name, string text)
     {
         var holder = Ui.Element(banner, name, new Vector2(0, 12), new Vector2(520, 100)).SceneObject;
-        var shadow = PanelKit.Label(holder.Transform, "shadow", new Vector2(4, -4), new Vector2(520, 100), 72, new Color(0.55f, 0.2f, 0.12f), text);
+        var shadow = Widgets.Label(holder.Transform, "shadow", new Vector2(4, -4), new Vector2(520, 100), 72, new Color(0.55f, 0.2f, 0.12f), text);
         shadow.BestFit = false;
-        var front = PanelKit.Label(holder.Transform, "text", Vector2.Zero, new Vector2(520, 100), 72, Color.White, text);
+        var front = Widgets.Label(holder.Transform, "text", Vector2.Zero, new Vector2(520, 100), 72, Color.White, text);
         front.BestFit = false;
         return holder;
     }
 
     static SceneObject Button(Transform parent, PanelMain main, string name, string sprite, Vector2 pos, float size)
     {
-        var b = StageKit.SpriteButton(parent, name, sprite, pos, null);
+        var b = Widgets.SpriteButton(parent, name, sprite, pos, null);
         b.RectTransform.SetSize(size, size);
         b.Clicked.AddListener(main.OnClick, b.SceneObject);
         return b.SceneObject;
@@ -68,20 +68,19 @@ public static class MainMenuScene
     static void BuildGirl()
     {
         var holder = new SceneObject("StartMenuScene");
+        var props = new Props(holder.Transform);
         const float seatedY = -0.72f, standingY = -0.9f;
-        MenuKit.Prop("girlsitfront", "common/girl/sitfront", SeatX, seatedY, 10, holder.Transform);
-        MenuKit.Prop("girlsitside", "common/girl/sitside", SeatX, seatedY, 10, holder.Transform);
-        var walk = MenuKit.Prop("girlwalk", "common/girl/walk1", SeatX, standingY, 11, holder.Transform);
-        walk.AddComponent<FrameAnimator>(a => a.AddClip(new FrameClip("walk",
-            new[] { Sprite.Load("sprites/common/girl/walk1"), Sprite.Load("sprites/common/girl/walk2") }, framesPerSecond: 4)));
+        props.Picture("girlsitfront", "common/girl/sitfront", SeatX, seatedY, 10);
+        props.Picture("girlsitside", "common/girl/sitside", SeatX, seatedY, 10);
+        var walk = props.Picture("girlwalk", "common/girl/walk1", SeatX, standingY, 11);
+        props.Animated(walk, Props.Clip("walk", 4, true, "common/girl/walk1", "common/girl/walk2"));
         walk.SetActive(false);
-        MenuKit.Prop("girlhello", "common/girl/hello", 0, standingY, 11, holder.Transform).SetActive(false);
-        MenuKit.Prop("girlstandease", "common/girl/standease", 0, standingY, 11, holder.Transform).SetActive(false);
+        props.Hidden("girlhello", "common/girl/hello", 0, standingY, HideBy.Deactivating, 11);
+        props.Hidden("girlstandease", "common/girl/standease", 0, standingY, HideBy.Deactivating, 11);
         foreach (var (name, x) in new[] { ("pos0", -8f), ("pos1", -0.6f), ("pos2", 8f) })
             new SceneObject(name, holder.Transform).Transform.Position = new Vector3(x, standingY, 0);
         holder.AddComponent<StartMenuScene>();
 
-        var bg = MenuKit.Prop("titleBg", "title/bg", 0, 0, -100);
-        bg.Transform.SetParent(holder.Transform, true);
+        props.Picture("titleBg", "title/bg", 0, 0, -100);
     }
 }

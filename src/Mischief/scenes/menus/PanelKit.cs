@@ -56,23 +56,23 @@ public static class PanelKit
 
     static SceneObject BuildTips(Transform canvas)
     {
-        var root = Layer(canvas, "PanelTips");
+        var root = Widgets.DimLayer(canvas, "PanelTips");
         var tips = root.AddComponent<PanelTips>();
         var bg = Ui.Picture(root.Transform, "bg", new Vector2(0, 720), "sprites/panels/board").Transform;
         Header(bg, new Vector2(0, 235), 560);
         for (int i = 0; i < 3; i++)
         {
             var row = Ui.Picture(bg, "bar" + i, new Vector2(0, 142 - 118 * i), "sprites/panels/bar").Transform;
-            var text = Label(row, "Text", new Vector2(-62, 0), new Vector2(380, 104), 22, Brown, align: TextAlign.MiddleLeft);
+            var text = Widgets.Label(row, "Text", new Vector2(-62, 0), new Vector2(380, 104), 22, Brown, align: TextAlign.MiddleLeft);
             text.Bold = false;
-            var ad = StageKit.SpriteButton(row, "btnOpenTip", "panels/btn_ad", new Vector2(196, 0), null);
+            var ad = Widgets.SpriteButton(row, "btnOpenTip", "panels/btn_ad", new Vector2(196, 0), null);
             ad.Clicked.AddListener(() => RewardedAd.Request(done => GameManager.getInstance().completeMethod(done, "rewarded")));
             Ui.Picture(row, "locked", new Vector2(196, 0), "sprites/panels/locked").RaycastTarget = false;
         }
-        var paid = StageKit.SpriteButton(bg, "btnAskTip", "panels/btn_wide", new Vector2(0, -222), null);
+        var paid = Widgets.SpriteButton(bg, "btnAskTip", "panels/btn_wide", new Vector2(0, -222), null);
         paid.RectTransform.SetSize(300, 70);
-        Localized(Label(paid.Transform, "Text", Vector2.Zero, new Vector2(280, 60), 24, Color.White), "btnAskTip");
-        var close = StageKit.SpriteButton(bg, "btnClose", "panels/btn_close", new Vector2(282, 252), null);
+        Widgets.Localized(Widgets.Label(paid.Transform, "Text", Vector2.Zero, new Vector2(280, 60), 24, Color.White), "btnAskTip");
+        var close = Widgets.SpriteButton(bg, "btnClose", "panels/btn_close", new Vector2(282, 252), null);
         close.RectTransform.SetSize(64, 64);
         root.SetActive(false);
         _ = tips;
@@ -81,13 +81,13 @@ public static class PanelKit
 
     static SceneObject BuildNoTip(Transform canvas)
     {
-        var root = Layer(canvas, "PanelNoTip");
+        var root = Widgets.DimLayer(canvas, "PanelNoTip");
         var panel = root.AddComponent<PanelNoTip>();
         var bg = Ui.Picture(root.Transform, "bg", Vector2.Zero, "sprites/panels/dialog").Transform;
         Header(bg, new Vector2(0, 135), 480, "tipTitle");
-        Label(bg, "Text", new Vector2(0, 20), new Vector2(480, 130), 28, Brown);
-        var ok = StageKit.SpriteButton(bg, "btnClose", "panels/btn_yes", new Vector2(0, -120), null);
-        Localized(Label(ok.Transform, "Text", new Vector2(16, 0), new Vector2(130, 60), 26, Color.White), "btnClose");
+        Widgets.Label(bg, "Text", new Vector2(0, 20), new Vector2(480, 130), 28, Brown);
+        var ok = Widgets.SpriteButton(bg, "btnClose", "panels/btn_yes", new Vector2(0, -120), null);
+        Widgets.Localized(Widgets.Label(ok.Transform, "Text", new Vector2(16, 0), new Vector2(130, 60), 26, Color.White), "btnClose");
         ok.Clicked.AddListener(panel.close);
         root.SetActive(false);
         return root;
@@ -100,7 +100,7 @@ public static class PanelKit
     /// <summary>A pay-with-coins question: its dialog with a title and a hint text, and yes and cancel.</summary>
     static SceneObject BuildCoinQuestion<T>(Transform canvas, string name, string titleText, string hintText) where T : CoinQuestionPanel, new()
     {
-        var root = Layer(canvas, name);
+        var root = Widgets.DimLayer(canvas, name);
         var ask = root.AddComponent<T>();
         var panel = Dialog(root.Transform, 460, titleText, hintText);
         ask.panel = panel;
@@ -114,11 +114,11 @@ public static class PanelKit
 
     static SceneObject BuildDisplayTip(Transform canvas)
     {
-        var root = Layer(canvas, "PanelDisplayTip");
+        var root = Widgets.DimLayer(canvas, "PanelDisplayTip");
         var display = root.AddComponent<PanelDisplayTip>();
         var panel = Ui.Picture(root.Transform, "panel", new Vector2(0, 500), "sprites/panels/dialog").Transform;
-        Label(panel, "txtDisplayTipTitle", new Vector2(0, 135), new Vector2(480, 56), 34, HeaderInk);
-        var content = Label(panel, "txtDisplayTipContent", new Vector2(0, 18), new Vector2(490, 150), 26, Brown);
+        Widgets.Label(panel, "txtDisplayTipTitle", new Vector2(0, 135), new Vector2(480, 56), 34, HeaderInk);
+        var content = Widgets.Label(panel, "txtDisplayTipContent", new Vector2(0, 18), new Vector2(490, 150), 26, Brown);
         content.Bold = false;
         var close = DialogButton(panel, "btnClose", "panels/btn_wide", new Vector2(0, -120));
         close.Clicked.AddListener(display.close);
@@ -132,7 +132,7 @@ public static class PanelKit
 
     static SceneObject BuildNotEnough(Transform canvas)
     {
-        var root = Layer(canvas, "PanelNotEnough");
+        var root = Widgets.DimLayer(canvas, "PanelNotEnough");
         var notice = root.AddComponent<PanelNotEnough>();
         var panel = Dialog(root.Transform, 460, "tiptitle", "tipcosttip");
         notice.panel = panel;
@@ -147,10 +147,10 @@ public static class PanelKit
     /// <summary>The coin shop: four packs and the coin advertisement.</summary>
     public static SceneObject BuildShop(Transform canvas, string name = "PanelBuyCoin")
     {
-        var root = Layer(canvas, name);
+        var root = Widgets.DimLayer(canvas, name);
         var shop = root.AddComponent<PanelBuyCoin>();
         var panel = Ui.Picture(root.Transform, "panel", new Vector2(0, 600), "sprites/panels/shop").Transform;
-        Label(panel, "title", new Vector2(0, 235), new Vector2(560, 56), 36, HeaderInk);
+        Widgets.Label(panel, "title", new Vector2(0, 235), new Vector2(560, 56), 36, HeaderInk);
         for (int r = 0; r < 5; r++)
         {
             bool ads = r == 4;
@@ -159,18 +159,18 @@ public static class PanelKit
             rowImage.RectTransform.SetSize(620, 80);
             var row = rowImage.Transform;
             Ui.Picture(row, "coins", new Vector2(-262, 0), "sprites/panels/coin_stack").RaycastTarget = false;
-            var detail = Label(row, "lbDetail", new Vector2(-62, 0), new Vector2(300, 76), 22, Brown, align: TextAlign.MiddleLeft);
+            var detail = Widgets.Label(row, "lbDetail", new Vector2(-62, 0), new Vector2(300, 76), 22, Brown, align: TextAlign.MiddleLeft);
             detail.Bold = false;
-            var button = StageKit.SpriteButton(row, ads ? "btnWatchAds" : "btnBuyCoin", ads ? "panels/btn_ad" : "panels/btn_wide", new Vector2(ads ? 246 : 220, 0), null);
+            var button = Widgets.SpriteButton(row, ads ? "btnWatchAds" : "btnBuyCoin", ads ? "panels/btn_ad" : "panels/btn_wide", new Vector2(ads ? 246 : 220, 0), null);
             button.RectTransform.SetSize(ads ? 96 : 150, ads ? 70 : 60);
             button.Clicked.AddListener(shop.OnClick2, button.SceneObject);
             if (ads) button.Clicked.AddListener(() => RewardedAd.Request(done => { if (done) GameManager.getInstance().makeReward(); }));
-            Label(row, "lbPrice", ads ? new Vector2(148, 0) : new Vector2(220, 0), new Vector2(ads ? 90 : 140, 56), 24, ads ? Brown : Color.White);
+            Widgets.Label(row, "lbPrice", ads ? new Vector2(148, 0) : new Vector2(220, 0), new Vector2(ads ? 90 : 140, 56), 24, ads ? Brown : Color.White);
         }
-        var close = StageKit.SpriteButton(panel, "btnClose", "panels/btn_close", new Vector2(322, 252), null);
+        var close = Widgets.SpriteButton(panel, "btnClose", "panels/btn_close", new Vector2(322, 252), null);
         close.RectTransform.SetSize(64, 64);
         // The close label sits in the header, just left of the cross.
-        Label(close.Transform, "Text", new Vector2(-78, 0), new Vector2(90, 30), 20, HeaderInk, align: TextAlign.MiddleRight);
+        Widgets.Label(close.Transform, "Text", new Vector2(-78, 0), new Vector2(90, 30), 20, HeaderInk, align: TextAlign.MiddleRight);
         close.Clicked.AddListener(shop.OnClick2, close.SceneObject);
         root.SetActive(false);
         return root;
@@ -181,7 +181,7 @@ public static class PanelKit
     /// <summary>The settings panel: music and effect switches, volume and the two languages.</summary>
     public static SceneObject BuildSettings(Transform canvas)
     {
-        var root = Layer(canvas, "PanelSetting");
+        var root = Widgets.DimLayer(canvas, "PanelSetting");
         var setting = root.AddComponent<PanelSetting>();
         var bg = Ui.Picture(root.Transform, "bg", new Vector2(0, 700), "sprites/panels/settings").Transform;
         Header(bg, new Vector2(0, 215), 520);
@@ -191,7 +191,7 @@ public static class PanelKit
         float[] rows = { 128, 40, -48, -136 };
         string[] labels = { "settingMusic", "settingSfx", "settingVolume", "settingLanguage" };
         for (int i = 0; i < labels.Length; i++)
-            Label(bg, labels[i], new Vector2(labelX, rows[i]), new Vector2(300, 60), 28, Brown, align: TextAlign.MiddleLeft);
+            Widgets.Label(bg, labels[i], new Vector2(labelX, rows[i]), new Vector2(300, 60), 28, Brown, align: TextAlign.MiddleLeft);
 
         var music = Switch(bg, "ToggleMusic", new Vector2(controlX, rows[0]));
         var sfx = Switch(bg, "ToggleSfx", new Vector2(controlX, rows[1]));
@@ -210,7 +210,7 @@ public static class PanelKit
             radio.ValueChanged.AddListener(_ => setting.OnToggle(radio));
         }
 
-        var close = StageKit.SpriteButton(bg, "btnNo", "panels/btn_close", new Vector2(282, 232), null);
+        var close = Widgets.SpriteButton(bg, "btnNo", "panels/btn_close", new Vector2(282, 232), null);
         close.RectTransform.SetSize(64, 64);
         close.Clicked.AddListener(setting.OnClick, close.SceneObject);
         root.SetActive(false);
@@ -268,7 +268,7 @@ public static class PanelKit
         var box = Ui.Picture(root.Transform, "Background", new Vector2(-46, 0), "sprites/panels/radio_off");
         var check = Ui.Picture(box.Transform, "Checkmark", Vector2.Zero, "sprites/panels/radio_on");
         check.RaycastTarget = false;
-        var label = Label(root.Transform, "Label", new Vector2(22, 0), new Vector2(92, 48), 24, Brown, caption, TextAlign.MiddleLeft);
+        var label = Widgets.Label(root.Transform, "Label", new Vector2(22, 0), new Vector2(92, 48), 24, Brown, caption, TextAlign.MiddleLeft);
         label.Bold = false;
         var toggle = root.SceneObject.AddComponent<Toggle>(t => { t.TargetGraphic = box; t.Graphic = check; });
         toggle.SetIsOnWithoutNotify(false);
@@ -279,35 +279,16 @@ public static class PanelKit
 
     // ---- shared pieces ----
 
-    /// <summary>
-    /// A dimmed full-screen layer that takes every press under the panel. It is made inactive, so its
-    /// component's opening hooks run only when the panel is opened.
-    /// </summary>
-    public static SceneObject Layer(Transform canvas, string name)
-    {
-        var dim = Ui.Image(canvas, name, Vector2.Zero, Screen.Size, color: new Color(0, 0, 0, 0.5f));
-        dim.RectTransform.Stretch();
-        dim.SceneObject.SetActive(false);
-        return dim.SceneObject;
-    }
-
-    /// <summary>A label that shows a string-table text and follows language changes.</summary>
-    public static Text Localized(Text label, string key)
-    {
-        label.SceneObject.AddComponent<TextLocalizer>(l => l.key = key);
-        return label;
-    }
-
     /// <summary>A board's header: "Text 1" over its shadow "Text 2" (the key's text when given).</summary>
     public static Transform Header(Transform board, Vector2 pos, float width, string? key = null)
     {
         var header = Ui.Element(board, "Header", pos, new Vector2(width, 56)).Transform;
-        var shadow = Label(header, "Text 2", new Vector2(3, -3), new Vector2(width, 56), 36, HeaderShadow);
-        var front = Label(header, "Text 1", Vector2.Zero, new Vector2(width, 56), 36, HeaderInk);
+        var shadow = Widgets.Label(header, "Text 2", new Vector2(3, -3), new Vector2(width, 56), 36, HeaderShadow);
+        var front = Widgets.Label(header, "Text 1", Vector2.Zero, new Vector2(width, 56), 36, HeaderInk);
         if (key != null)
         {
-            Localized(shadow, key);
-            Localized(front, key);
+            Widgets.Localized(shadow, key);
+            Widgets.Localized(front, key);
         }
         return header;
     }
@@ -315,31 +296,20 @@ public static class PanelKit
     static Transform Dialog(Transform root, float y, string title, string message)
     {
         var panel = Ui.Picture(root, "panel", new Vector2(0, y), "sprites/panels/dialog").Transform;
-        Label(panel, title, new Vector2(0, 135), new Vector2(480, 56), 34, HeaderInk);
-        var text = Label(panel, message, new Vector2(0, 22), new Vector2(480, 140), 28, Brown);
+        Widgets.Label(panel, title, new Vector2(0, 135), new Vector2(480, 56), 34, HeaderInk);
+        var text = Widgets.Label(panel, message, new Vector2(0, 22), new Vector2(480, 140), 28, Brown);
         text.Bold = false;
         return panel;
     }
 
     static Button DialogButton(Transform panel, string name, string sprite, Vector2 pos)
     {
-        var button = StageKit.SpriteButton(panel, name, sprite, pos, null);
+        var button = Widgets.SpriteButton(panel, name, sprite, pos, null);
         var size = button.RectTransform.Size;
         bool icon = sprite is "panels/btn_yes" or "panels/btn_cancel";
         // The yes and cancel buttons carry their mark on the left; the label takes the rest.
-        Label(button.Transform, "Text", new Vector2(icon ? 24 : 0, 2), new Vector2(size.X - (icon ? 76 : 20), size.Y - 16), 26, Color.White);
+        Widgets.Label(button.Transform, "Text", new Vector2(icon ? 24 : 0, 2), new Vector2(size.X - (icon ? 76 : 20), size.Y - 16), 26, Color.White);
         return button;
-    }
-
-    public static Text Label(Transform parent, string name, Vector2 pos, Vector2 size, float fontSize, Color color, string content = "", TextAlign align = TextAlign.MiddleCenter)
-    {
-        var t = Ui.Text(parent, name, content, pos, size, fontSize, align, color);
-        t.Bold = true;
-        t.RaycastTarget = false;
-        t.BestFit = true;
-        t.MinSize = 12;
-        t.MaxSize = fontSize;
-        return t;
     }
 
     static Button? FindButton(SceneObject root, string name) => PanelText.Find(root.Transform, name)?.SceneObject.GetComponent<Button>();

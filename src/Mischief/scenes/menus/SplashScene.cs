@@ -16,9 +16,9 @@ public static class SplashScene
     {
         MenuKit.Basics(new Color(1f, 0.97f, 0.9f));
         var canvas = Ui.Canvas("Canvas").Transform;
-        MenuKit.Backdrop(canvas, "splash/bg");
+        Widgets.Backdrop(canvas, "splash/bg");
         Ui.Picture(canvas, "logo", new Vector2(0, 40), "sprites/splash/logo").RaycastTarget = false;
-        var name = PanelKit.Label(canvas, "studio", new Vector2(0, -150), new Vector2(600, 60), 40, new Color(0.35f, 0.22f, 0.4f), "Mischief Studio");
+        var name = Widgets.Label(canvas, "studio", new Vector2(0, -150), new Vector2(600, 60), 40, new Color(0.35f, 0.22f, 0.4f), "Mischief Studio");
         name.BestFit = false;
         new SceneObject("StartSplash").AddComponent<StartSplash>();
     }

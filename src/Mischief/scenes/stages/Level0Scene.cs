@@ -12,7 +12,7 @@ public static class Level0Scene
 {
     public static void Register(SceneRegistry scenes) => scenes.Register("Level0", _ => Build());
 
-    const float Garden = StageKit.PageWidth;
+    const float Garden = StageWorld.PageWidth;
     const float TreeX = Garden + 1.6f, TreeY = -0.4f;
     const float GoalX = Garden - 3.4f, GoalY = -2.05f;
     const float GirlX = -0.6f, GirlY = -0.85f;
@@ -20,53 +20,45 @@ public static class Level0Scene
     static void Build()
     {
         var kit = StageKit.Build(pages: 2);
-        var root = kit.Root;
-        root.AddComponent<level0Handler>();
+        kit.Root.AddComponent<level0Handler>();
+        var props = kit.Props;
 
-        kit.Prop("page0", "Level0/page0", 0, 0, order: -100);
-        kit.Prop("page1", "Level0/page1", Garden, 0, order: -100);
+        props.Picture("page0", "Level0/page0", 0, 0, order: -100);
+        props.Picture("page1", "Level0/page1", Garden, 0, order: -100);
 
         // The hall: the girl waiting for her key.
-        var awkward = kit.Prop("girlAwkard", "common/girl/awkward", GirlX, GirlY, order: 10);
-        var bow = kit.Prop("girlbow", "common/girl/bow", GirlX + 0.2f, GirlY, order: 10);
-        bow.GetComponent<SpriteRenderer>()!.Enabled = false;
-        kit.Prop("askKey", "Level0/askkey", GirlX + 1.75f, GirlY + 1.7f, order: 20);
-        StageKit.Clickable(awkward, "touchMe");
+        var girl = props.Poses(GirlX, GirlY, order: 10, HideBy.Renderer)
+            .Pose("girlAwkard", "common/girl/awkward")
+            .Pose("girlbow", "common/girl/bow", dx: 0.2f);
+        props.Picture("askKey", "Level0/askkey", GirlX + 1.75f, GirlY + 1.7f, order: 20);
+        props.Clickable(girl["girlAwkard"], "touchMe");
 
         // The garden: the goal on the flower bed, the tree's footprint over the key, and the tree.
-        var goal = kit.Prop("goal", "Level0/goal", GoalX, GoalY, order: -50);
-        var zone = new SceneObject("goalZone", root.Transform);
+        props.Picture("goal", "Level0/goal", GoalX, GoalY, order: -50);
         // A thin gate at the bed's left: the tub's left edge reaches it when the tub stands on the bed.
-        zone.Transform.Position = new Vector3(GoalX - 1.1f, GoalY + 0.6f, 0);
-        zone.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(0.2f, 1.2f); b.IsTrigger = true; });
-        zone.AddComponent<Trigger2D>();
-        _ = goal;
+        props.Zone("goalZone", GoalX - 1.1f, GoalY + 0.6f, 0.2f, 1.2f);
 
-        var key = kit.Prop("key", "Level0/key", TreeX, TreeY - 1.45f, order: 1);
-        var keyItem = StageKit.Clickable(key, "pickKey", pickable: true, icon: "Level0/icon_key");
+        var key = props.Picture("key", "Level0/key", TreeX, TreeY - 1.45f, order: 1);
+        var keyItem = props.Item(key, "Level0/icon_key", "pickKey");
         key.GetComponent<BoxCollider2D>()!.Enabled = false;
-        kit.DropTarget(keyItem, awkward, "giveKey");
-        kit.Prop("tree1fake", "Level0/tree1fake", TreeX, TreeY - 1.5f, order: 2);
+        props.DropTarget(keyItem, girl["girlAwkard"], "giveKey");
+        props.Picture("tree1fake", "Level0/tree1fake", TreeX, TreeY - 1.5f, order: 2);
 
-        var tree = kit.Prop("tree1", "Level0/tree1", TreeX, TreeY, order: 5);
-        tree.AddComponent<Body2D>(b => b.BodyType = BodyType.Kinematic);
-        tree.AddComponent<BoxCollider2D>();
         // Sideways only, from where it stands to the bed.
-        tree.AddComponent<DragMove>(d => { d.lockY = true; d.min = GoalX - TreeX - 0.1f; d.max = 0; });
+        var tree = props.Picture("tree1", "Level0/tree1", TreeX, TreeY, order: 5);
+        props.Draggable(tree, lockY: true, min: GoalX - TreeX - 0.1f, max: 0);
 
         // Step 4's demonstration beside the tree; step 7's from the item bar up to the girl, drawn over the bar.
-        kit.Prop("hand4_1", "Level0/hand_rest", TreeX - 0.2f, TreeY + 0.1f, order: 30);
-        kit.Prop("hand4_2", "Level0/hand_push", TreeX - 0.2f, TreeY + 0.1f, order: 30);
-        var arrow1 = kit.Prop("arrowPush1", "Level0/arrow_push", TreeX - 1.6f, TreeY + 0.9f, order: 30);
-        var h71 = kit.Prop("hand7_1", "Level0/hand_rest", -2.5f, -3.0f, order: 30);
-        var h72 = kit.Prop("hand7_2", "Level0/hand_push", -2.5f, -3.0f, order: 30);
-        var arrow2 = kit.Prop("arrowPush2", "Level0/arrow_push", -1.6f, -1.9f, order: 30);
+        var h41 = props.Picture("hand4_1", "Level0/hand_rest", TreeX - 0.2f, TreeY + 0.1f, order: 30);
+        var h42 = props.Picture("hand4_2", "Level0/hand_push", TreeX - 0.2f, TreeY + 0.1f, order: 30);
+        var arrow1 = props.Picture("arrowPush1", "Level0/arrow_push", TreeX - 1.6f, TreeY + 0.9f, order: 30);
+        var h71 = props.Picture("hand7_1", "Level0/hand_rest", -2.5f, -3.0f, order: 30);
+        var h72 = props.Picture("hand7_2", "Level0/hand_push", -2.5f, -3.0f, order: 30);
+        var arrow2 = props.Picture("arrowPush2", "Level0/arrow_push", -1.6f, -1.9f, order: 30);
         arrow2.GetComponent<SpriteRenderer>()!.FlipX = true;
         arrow2.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
-        foreach (var o in new[] { h71, h72, arrow2 }) o.Layer = StageKit.DragLayer;
-        foreach (var o in new[] { arrow1, h71, h72, arrow2 }) o.SetActive(false);
-        SceneObject.FindIncludingInactive("hand4_1")!.SetActive(false);
-        SceneObject.FindIncludingInactive("hand4_2")!.SetActive(false);
+        foreach (var o in new[] { h71, h72, arrow2 }) o.Layer = StageWorld.DragLayer;
+        foreach (var o in new[] { h41, h42, arrow1, h71, h72, arrow2 }) o.SetActive(false);
 
         BuildIntros(kit);
     }
@@ -74,9 +66,9 @@ public static class Level0Scene
     /// <summary>The eight explanation panels across the top; steps 1, 3 and 8 have a "next" button.</summary>
     static void BuildIntros(StageKit kit)
     {
-        var canvas = kit.Canvas.Transform;
+        var canvas = kit.World.Canvas.Transform;
         // Panels go under the pop-up panels and the fade mask, just above the head-up display.
-        int index = SceneObject.FindIncludingInactive("PanelTips")!.Transform.SiblingIndex;
+        int index = kit.Prank.Panels.Tips.Transform.SiblingIndex;
         var stage = kit.Root.GetComponent<level0Handler>()!;
         for (int i = 1; i <= 8; i++)
         {
@@ -84,12 +76,12 @@ public static class Level0Scene
             var panel = Ui.Picture(canvas, "Intro" + n, new Vector2(40, 232), "sprites/Level0/intro_panel");
             panel.RectTransform.SetSize(620, 195);
             panel.Transform.SiblingIndex = index++;
-            var text = PanelKit.Label(panel.Transform, "txtIntro" + n, new Vector2(50, 8), new Vector2(440, 140), 26, new Color(0.2f, 0.3f, 0.15f), align: TextAlign.MiddleLeft);
+            var text = Widgets.Label(panel.Transform, "txtIntro" + n, new Vector2(50, 8), new Vector2(440, 140), 26, new Color(0.2f, 0.3f, 0.15f), align: TextAlign.MiddleLeft);
             text.Bold = false;
             if (i is 1 or 3 or 8)
             {
-                var next = StageKit.SpriteButton(panel.Transform, "btnNext" + n, "Level0/btn_next", new Vector2(232, -78), null);
-                PanelKit.Label(next.Transform, "txtNext" + n, new Vector2(-14, 0), new Vector2(96, 46), 24, Color.White);
+                var next = Widgets.SpriteButton(panel.Transform, "btnNext" + n, "Level0/btn_next", new Vector2(232, -78), null);
+                Widgets.Label(next.Transform, "txtNext" + n, new Vector2(-14, 0), new Vector2(96, 46), 24, Color.White);
                 next.Clicked.AddListener(stage.stepOver, next.SceneObject);
                 text.RectTransform.SetSize(420, 120);
                 text.RectTransform.AnchoredPosition = new Vector2(40, 18);

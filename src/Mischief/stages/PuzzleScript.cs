@@ -1,0 +1,121 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Stagehand.Rendering;
+
+namespace Mischief;
+
+/// <summary>
+/// The script of a point-and-click stage built on the interaction parts (any game): events behind the
+/// input lock, binding scene objects by field name, the first-frame set-up, delayed steps, show/hide,
+/// the page arrows and camera, and taking items out of the bar. Prank stages add their endings on
+/// top of it (<see cref="StageScript"/>); a script only adds its puzzle.
+/// </summary>
+public abstract class PuzzleScript : Component
+{
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> bindable = new();
+
+    /// <summary>Raised for every event a stage script receives (play scripts print them).</summary>
+    public static event Action<string>? EventDelivered
+    {
+        add => Engine.Current.Shared<EventTap>().Delivered += value;
+        remove { if (Engine.CurrentOrNull is { } e) e.Shared<EventTap>().Delivered -= value; }
+    }
+
+    sealed class EventTap { public Action<string>? Delivered; }
+
+    public SceneObject? btnTurnLeft, btnTurnRight;
+
+    /// <summary>Stages that take their scene objects by field name.</summary>
+    protected virtual bool BindsByName => false;
+
+    protected static GameData Data => GameData.getInstance();
+
+    protected override void OnStarted()
+    {
+        if (BindsByName) BindByName();
+        StartRoutine(waitaframe(), nameof(waitaframe));
+        begin();
+    }
+
+    /// <summary>The stage's own start: music, idle loop.</summary>
+    protected virtual void begin() { }
+
+    /// <summary>Set-up that needs every scene object started; runs at the end of the first frame.</summary>
+    protected virtual void afterFirstFrame() { }
+
+    IEnumerator waitaframe()
+    {
+        yield return Wait.EndOfFrame;
+        afterFirstFrame();
+    }
+
+    void BindByName()
+    {
+        var fields = bindable.GetOrAdd(GetType(), static t =>
+            t.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.FieldType == typeof(SceneObject)).ToArray());
+        foreach (var f in fields)
+            if (SceneObject.FindIncludingInactive(f.Name) is { } found) f.SetValue(this, found);
+    }
+
+    // ---- events ----
+
+    /// <summary>The player did something; ignored while the input lock is set.</summary>
+    public void useItem(string e)
+    {
+        bool locked = Data.isLock;
+        Engine.Current.FindShared<EventTap>()?.Delivered?.Invoke(locked ? e + " (ignored: input locked)" : e);
+        if (locked) return;
+        handle(e);
+    }
+
+    /// <summary>The stage's vocabulary; an unknown event does nothing.</summary>
+    protected abstract void handle(string e);
+
+    // ---- waits ----
+
+    /// <summary>A delayed step on game time; stopping all of this script's routines cancels it.</summary>
+    protected void after(float seconds, Action step) => StartRoutine(Util.DelayToInvokeDo(step, seconds));
+
+    /// <summary>A delayed step on real time, running while the game is paused.</summary>
+    protected void afterRealSeconds(float seconds, Action step) => StartRoutine(RealDelay(step, seconds));
+
+    static IEnumerator RealDelay(Action step, float seconds)
+    {
+        yield return new WaitRealSeconds(seconds);
+        step();
+    }
+
+    // ---- helpers ----
+
+    /// <summary>Shows or hides the object's picture (and its "shadow" child's); the object stays active.</summary>
+    public void showHide(SceneObject g, bool show)
+    {
+        if (g.GetComponent<SpriteRenderer>() is { } sr) sr.Enabled = show;
+        var shadow = g.Transform.Find("shadow")?.SceneObject;
+        if (shadow?.GetComponent<SpriteRenderer>() is { } ssr) ssr.Enabled = show;
+    }
+
+    /// <summary>Shows or hides the page arrows; when shown, the navigator hides those that do not apply.</summary>
+    public void showHideUI(bool show)
+    {
+        var nav = Navigator;
+        btnTurnLeft ??= nav?.btnLeft?.SceneObject;
+        btnTurnRight ??= nav?.btnRight?.SceneObject;
+        btnTurnLeft?.SetActive(show);
+        btnTurnRight?.SetActive(show);
+        if (show) SceneObject.Call("checkArrow");
+    }
+
+    /// <summary>The camera glides to a page; the input lock is cleared on arrival unless kept.</summary>
+    public void changeScenePos(int page, bool keepLock = false) => Navigator?.manualScene(page, keepLock);
+
+    /// <summary>Takes an item out of the bar (by its name) and redraws the bar.</summary>
+    public void removeItem(SceneObject g)
+    {
+        int i = Data.itemPicked.FindIndex(o => o.Name == g.Name);
+        if (i >= 0) Data.itemPicked.RemoveAt(i);
+        SceneObject.Find(StageNames.ItemBar)?.GetComponent<UIItemBar>()?.refreshUI();
+    }
+
+    static SceneContainer? Navigator => SceneObject.Find(StageNames.Container)?.GetComponent<SceneContainer>();
+}

@@ -8,7 +8,7 @@ namespace Mischief;
 /// The look of an on/off switch: the "on" picture while the toggle is on, and a highlight that fades in
 /// while the finger is down and sits over the knob's side.
 /// </summary>
-public sealed class UIToggle_OnOff : Component, IPointerDownHandler, IPointerUpHandler
+public sealed class UIToggle_OnOff : Component, IPressReceiver, IReleaseReceiver
 {
     const float PressFade = 0.1f;
 
@@ -35,16 +35,16 @@ public sealed class UIToggle_OnOff : Component, IPointerDownHandler, IPointerUpH
     {
         if (m_Target == null || !IsActiveAndEnabled) return;
         m_Target.OverrideSprite = on ? m_ActiveSprite : null;
-        if (m_PressOverlay != null) m_PressOverlay.RectTransform.AnchoredPosition = on ? m_PressActivePos : m_PressInactivePos;
+        if (m_PressOverlay != null) m_PressOverlay.UiRect.AnchoredPosition = on ? m_PressActivePos : m_PressInactivePos;
     }
 
     void DoTransition(bool pressed, bool instant)
     {
         if (m_PressOverlay == null || !IsActiveAndEnabled) return;
         float seconds = instant || (!pressed && m_InstaOut) ? 0 : PressFade;
-        m_PressOverlay.CrossFadeAlpha(pressed ? 1 : 0, seconds, true);
+        m_PressOverlay.FadeAlphaTo(pressed ? 1 : 0, seconds, true);
     }
 
-    public void OnPointerDown(PointerEventData e) => DoTransition(pressed: true, instant: false);
-    public void OnPointerUp(PointerEventData e) => DoTransition(pressed: false, instant: false);
+    public void OnPressed(PointerInfo e) => DoTransition(pressed: true, instant: false);
+    public void OnReleased(PointerInfo e) => DoTransition(pressed: false, instant: false);
 }

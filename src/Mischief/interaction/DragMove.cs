@@ -4,7 +4,7 @@ using Stagehand.Rendering;
 namespace Mischief;
 
 /// <summary>Lets the finger drag an object, freely or along one axis between limits.</summary>
-public sealed class DragMove : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class DragMove : Component, IPressReceiver, IDragReceiver, IReleaseReceiver
 {
     public Camera? mainCam;
     /// <summary>Limits along the free axis, relative to the start position; both 0 means none.</summary>
@@ -22,9 +22,9 @@ public sealed class DragMove : Component, IPointerDownHandler, IDragHandler, IPo
         startPos = Transform.Position;
     }
 
-    Vector3 PointerWorld(PointerEventData e) => mainCam?.ScreenToWorld(e.ScreenPosition) ?? e.WorldPosition;
+    Vector3 PointerWorld(PointerInfo e) => mainCam?.ScreenToWorld(e.ScreenPosition) ?? e.WorldPosition;
 
-    public void OnPointerDown(PointerEventData e)
+    public void OnPressed(PointerInfo e)
     {
         if (GameData.getInstance().isLock) return;
         startDrag = true;
@@ -33,7 +33,7 @@ public sealed class DragMove : Component, IPointerDownHandler, IDragHandler, IPo
         offsetPos = new Vector3(p.X - pos.X, p.Y - pos.Y, 0);
     }
 
-    public void OnDrag(PointerEventData e)
+    public void OnDragged(PointerInfo e)
     {
         if (GameData.getInstance().isLock || !canDrag || !startDrag) return;
         var p = PointerWorld(e);
@@ -58,5 +58,5 @@ public sealed class DragMove : Component, IPointerDownHandler, IDragHandler, IPo
         Transform.Position = new Vector3(x, y, 0);
     }
 
-    public void OnPointerUp(PointerEventData e) => startDrag = false;
+    public void OnReleased(PointerInfo e) => startDrag = false;
 }

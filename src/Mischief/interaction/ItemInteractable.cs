@@ -8,7 +8,7 @@ namespace Mischief;
 /// A scene object the player can press: its press and release become events for the stage script, and
 /// a pickable one moves into the item bar. It also carries the item's drop targets.
 /// </summary>
-public sealed class ItemInteractable : Component, IPointerDownHandler, IPointerUpHandler
+public sealed class ItemInteractable : Component, IPressReceiver, IReleaseReceiver
 {
     public const string NotOnThisPage = "Object is interactive with this, but not allowed on this page.";
 
@@ -23,8 +23,8 @@ public sealed class ItemInteractable : Component, IPointerDownHandler, IPointerU
     protected override void OnStarted() =>
         sceneContainer = SceneObject.Find(StageNames.Container)?.GetComponent<SceneContainer>();
 
-    public void OnPointerDown(PointerEventData e) => press();
-    public void OnPointerUp(PointerEventData e) => release();
+    public void OnPressed(PointerInfo e) => press();
+    public void OnReleased(PointerInfo e) => release();
 
     /// <summary>A press on request, as if the finger had touched the object.</summary>
     public void fakeClick() => press();

@@ -50,7 +50,7 @@ public sealed class UIItemBar : Component
             if (img == null) continue;
             img.Enabled = true;
             img.Sprite = items[i].GetComponent<ItemInteractable>()?.Icon;
-            img.SetNativeSize();
+            img.SizeToPicture();
             img.Color = Color.White;
             scales[i] = 1;
         }
@@ -98,7 +98,7 @@ public sealed class UIItemBar : Component
         if (index < 0 || index >= Data.itemPicked.Count) return;
 
         var world = PointerOn(SceneObject.Find(StageNames.MainCamera));
-        Physics2D.OverlapPointAll(new Vector2(world.X, world.Y), hits);
+        PhysicsQueries.CollidersAtPoint(new Vector2(world.X, world.Y), hits);
         var item = Data.itemPicked[index].GetComponent<ItemInteractable>();
         if (item == null) return;
         foreach (var hit in hits)

@@ -44,7 +44,7 @@ public sealed class LevelMenu : Component
 
     public void initView()
     {
-        float w = Transform.Find("bg")?.SceneObject.GetComponent<RectTransform>()?.Size.X ?? Screen.Width;
+        float w = Transform.Find("bg")?.SceneObject.GetComponent<UiRect>()?.Size.X ?? Screen.Width;
         pages = (GameData.totalLevel - 1) / perpage;
         if (dot != null)
         {
@@ -154,7 +154,7 @@ public sealed class LevelMenu : Component
     float PageScreenX()
     {
         if (page < 0 || page >= groups.Count) return Screen.Width / 2f;
-        var rect = groups[page].GetComponent<RectTransform>();
+        var rect = groups[page].GetComponent<UiRect>();
         return rect != null ? rect.ScreenCenter.X : Screen.Width / 2f;
     }
 

@@ -3,11 +3,11 @@ using Stagehand.Input;
 namespace Mischief;
 
 /// <summary>The pressable part of a stage-menu page dot: it hands itself to the menu, which reads the dot's name.</summary>
-public sealed class PageDot : Component, IPointerClickHandler
+public sealed class PageDot : Component, IClickReceiver
 {
     public LevelMenu? menu;
 
-    public void OnPointerClick(PointerEventData e)
+    public void OnClicked(PointerInfo e)
     {
         if (IsActiveAndEnabled) (menu ?? SceneObject.FindFirst<LevelMenu>())?.clickDot(SceneObject);
     }

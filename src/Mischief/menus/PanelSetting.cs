@@ -33,7 +33,7 @@ public sealed class PanelSetting : Component
         islock = true;
 
         float volume = Settings.GetFloat("volume", 1f);
-        Part<Slider>("Slider")?.SetValueWithoutNotify(volume);
+        Part<Slider>("Slider")?.SetValueQuietly(volume);
         Sound.changeVolume(volume);
 
         Data.isSoundOn = Settings.GetInt("sound", 0);
@@ -55,7 +55,7 @@ public sealed class PanelSetting : Component
     {
         var toggle = Part<Toggle>(name);
         if (toggle == null) return;
-        toggle.SetIsOnWithoutNotify(on);
+        toggle.SetOnQuietly(on);
         toggle.GetComponent<UIToggle_OnOff>()?.OnValueChanged(on);
     }
 

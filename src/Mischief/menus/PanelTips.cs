@@ -11,7 +11,7 @@ public sealed class PanelTips : Component
     const float SlideSeconds = 0.2f;
     const int Rows = 3;
 
-    public RectTransform? bg;
+    public UiRect? bg;
     public Button? btnClose;
     public Vector3 startPos;
     public List<Text> tipTexts = new();
@@ -38,7 +38,7 @@ public sealed class PanelTips : Component
     void Bind()
     {
         bound = true;
-        bg = Transform.Find("bg")?.SceneObject.GetComponent<RectTransform>();
+        bg = Transform.Find("bg")?.SceneObject.GetComponent<UiRect>();
         if (bg == null) return;
         PanelText.Set(bg.Transform.Find("Header"), "Text 1", "tipTitle");
         PanelText.Set(bg.Transform.Find("Header"), "Text 2", "tipTitle");

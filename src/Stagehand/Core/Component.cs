@@ -81,26 +81,26 @@ public abstract class Component
         => StartRoutine(Repeating(delay, interval, action), "every");
 
     /// <summary>Calls the named method after a delay.</summary>
-    public void Invoke(string methodName, float delay)
-        => StartRoutine(DelayThen(delay, () => NamedCalls.Call(this, methodName, null, false), false), InvokeKey(methodName));
+    public void CallLater(string methodName, float delay)
+        => StartRoutine(DelayThen(delay, () => NamedCalls.Call(this, methodName, null, false), false), CallKey(methodName));
 
-    public void InvokeRepeating(string methodName, float delay, float interval)
-        => StartRoutine(Repeating(delay, interval, () => NamedCalls.Call(this, methodName, null, false)), InvokeKey(methodName));
+    public void CallRepeatedly(string methodName, float delay, float interval)
+        => StartRoutine(Repeating(delay, interval, () => NamedCalls.Call(this, methodName, null, false)), CallKey(methodName));
 
-    public void CancelInvoke(string methodName) => StopRoutine(InvokeKey(methodName));
+    public void CancelCalls(string methodName) => StopRoutine(CallKey(methodName));
 
     /// <summary>Cancels every delayed call and delayed action of this component.</summary>
-    public void CancelInvoke()
+    public void CancelCalls()
     {
         if (routines == null) return;
         foreach (var r in routines.ToArray())
             if (r.Name is "after" or "every" || (r.Name?.StartsWith(InvokePrefix, StringComparison.Ordinal) ?? false)) r.Stop();
     }
 
-    public bool IsInvoking(string methodName) => SceneObject.Engine.Routines.IsRunning(this, InvokeKey(methodName));
+    public bool IsCallPending(string methodName) => SceneObject.Engine.Routines.IsRunning(this, CallKey(methodName));
 
     const string InvokePrefix = "invoke:";
-    static string InvokeKey(string method) => InvokePrefix + method;
+    static string CallKey(string method) => InvokePrefix + method;
 
     static IEnumerator DelayThen(float seconds, Action action, bool realTime)
     {

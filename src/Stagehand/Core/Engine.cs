@@ -50,7 +50,7 @@ public sealed class Engine
         Random = new RandomSource(seed);
         current.Value = this;
         Settings = settings;
-        Persistent = new Scene("DontDestroyOnLoad");
+        Persistent = new Scene("Kept across scenes");
         ActiveScene = new Scene("");
     }
 

@@ -175,8 +175,8 @@ public sealed class Transform
         }
     }
 
-    public void SetAsFirstSibling() => SiblingIndex = 0;
-    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+    public void MoveToFirstChild() => SiblingIndex = 0;
+    public void MoveToLastChild() => SiblingIndex = int.MaxValue;
 
     /// <summary>A descendant by name ("arm") or by path of names ("body/arm/hand"); inactive ones too.</summary>
     public Transform? Find(string path)

@@ -20,7 +20,7 @@ public sealed class InputDriver
     public int DragSteps { get; set; } = 10;
 
     /// <summary>The object the last press reached, as the event system saw it.</summary>
-    public SceneObject? LastPressed => EventSystem.Current.LastPressed;
+    public SceneObject? LastPressed => PointerRouter.Current.LastPressed;
 
     /// <summary>Where a press on the named (active) object lands.</summary>
     public Vector2 CenterOf(string objectName)

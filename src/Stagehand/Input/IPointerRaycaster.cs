@@ -11,7 +11,7 @@ public interface IPointerRaycaster
     /// <summary>Lower is asked first.</summary>
     int Priority { get; }
     /// <summary>Adds every hit at the point, in any order.</summary>
-    void Raycast(Vector2 screen, List<PointerHit> hits);
+    void CastRay(Vector2 screen, List<PointerHit> hits);
     /// <summary>Whether its hits are interface elements (for "is the pointer over the interface"); by default, anything asked before the colliders.</summary>
     bool IsInterface => Priority < PointerRaycasters.ColliderPriority;
 }

@@ -20,7 +20,7 @@ public sealed class PointerRaycasters : EngineSystem
         for (int i = list.Count - 1; i > 0 && list[i - 1].Priority > list[i].Priority; i--)
             (list[i - 1], list[i]) = (list[i], list[i - 1]);
         // Something can now be pressed: the event system must run.
-        Engine.Current.GetSystem<EventSystem>();
+        Engine.Current.GetSystem<PointerRouter>();
     }
 
     public void Remove(IPointerRaycaster raycaster) => list.Remove(raycaster);

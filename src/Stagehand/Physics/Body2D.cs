@@ -130,7 +130,7 @@ public sealed class Body2D : Component
     }
 
     /// <summary>A force at a world point: it also turns the body about its centre of mass.</summary>
-    public void AddForceAtPosition(Vector2 force, Vector2 worldPoint)
+    public void AddForceAt(Vector2 force, Vector2 worldPoint)
     {
         Ready();
         if (Aether == null) { pendingForce += force; return; }
@@ -147,7 +147,7 @@ public sealed class Body2D : Component
         Aether.ApplyLinearImpulse(impulse.ToAether());
     }
 
-    public void AddImpulseAtPosition(Vector2 impulse, Vector2 worldPoint)
+    public void AddImpulseAt(Vector2 impulse, Vector2 worldPoint)
     {
         Ready();
         if (Aether == null) { pendingImpulse += impulse; return; }

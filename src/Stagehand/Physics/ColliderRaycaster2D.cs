@@ -16,12 +16,12 @@ internal sealed class ColliderRaycaster2D(PhysicsWorld2D world) : IPointerRaycas
     public int Priority => PointerRaycasters.ColliderPriority;
     public bool IsInterface => false;
 
-    public void Raycast(Vector2 screen, List<PointerHit> hits)
+    public void CastRay(Vector2 screen, List<PointerHit> hits)
     {
         var cam = Camera.Main;
         if (cam == null) return;
         var w = cam.ScreenToWorld(screen);
-        world.OverlapPointAll(new Vector2(w.X, w.Y), found);
+        world.CollidersAtPoint(new Vector2(w.X, w.Y), found);
         foreach (var c in found) hits.Add(new PointerHit(c.SceneObject, c.DrawOrder()));
         found.Clear();
     }

@@ -440,7 +440,7 @@ public sealed class PhysicsWorld2D : EngineSystem
     // ---- queries ----
 
     /// <summary>Every collider containing the point, topmost sprite first.</summary>
-    public List<Collider2D> OverlapPointAll(Vector2 point, List<Collider2D>? into = null, bool includeTriggers = true)
+    public List<Collider2D> CollidersAtPoint(Vector2 point, List<Collider2D>? into = null, bool includeTriggers = true)
     {
         into ??= new List<Collider2D>();
         into.Clear();
@@ -463,7 +463,7 @@ public sealed class PhysicsWorld2D : EngineSystem
     }
 
     /// <summary>Every collider overlapping the circle, topmost sprite first.</summary>
-    public List<Collider2D> OverlapCircleAll(Vector2 center, float radius, List<Collider2D>? into = null, bool includeTriggers = true)
+    public List<Collider2D> CollidersInCircle(Vector2 center, float radius, List<Collider2D>? into = null, bool includeTriggers = true)
     {
         into ??= new List<Collider2D>();
         into.Clear();
@@ -492,13 +492,13 @@ public sealed class PhysicsWorld2D : EngineSystem
     /// Every collider the ray meets within <paramref name="distance"/>, nearest first; colliders that
     /// contain the origin come first, at distance 0.
     /// </summary>
-    public List<RayHit2D> RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity,
+    public List<RayHit2D> CastRayAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity,
         List<RayHit2D>? into = null, bool includeTriggers = true)
     {
         into ??= new List<RayHit2D>();
         into.Clear();
         var dir = direction.LengthSquared() > 1e-12f ? Vector2.Normalize(direction) : Vector2.Zero;
-        OverlapPointAll(origin, colliderScratch, includeTriggers);
+        CollidersAtPoint(origin, colliderScratch, includeTriggers);
         foreach (var c in colliderScratch) into.Add(new RayHit2D(c, origin, -dir, 0));
         float length = MathF.Min(distance, 1e4f);
         if (dir == Vector2.Zero || !(length > 0)) return into;

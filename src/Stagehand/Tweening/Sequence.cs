@@ -57,24 +57,24 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>A pause at the end of the timeline.</summary>
-    public Sequence AppendInterval(float seconds)
+    public Sequence AppendWait(float seconds)
     {
         duration += MathF.Max(0f, seconds);
         return this;
     }
 
     /// <summary>A pause at the start of the timeline.</summary>
-    public Sequence PrependInterval(float seconds)
+    public Sequence PrependWait(float seconds)
     {
         Shift(MathF.Max(0f, seconds));
         return this;
     }
 
-    public Sequence AppendCallback(Action callback) => InsertCallback(duration, callback);
+    public Sequence AppendCall(Action callback) => InsertCall(duration, callback);
 
-    public Sequence PrependCallback(Action callback) => InsertCallback(0f, callback);
+    public Sequence PrependCall(Action callback) => InsertCall(0f, callback);
 
-    public Sequence InsertCallback(float at, Action callback)
+    public Sequence InsertCall(float at, Action callback)
     {
         if (started) { DebugLog.Line("A sequence that has started cannot take more steps."); return this; }
         at = MathF.Max(0f, at);

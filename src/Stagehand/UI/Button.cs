@@ -3,7 +3,7 @@ using Stagehand.Input;
 namespace Stagehand.UI;
 
 /// <summary>A control that runs its listeners when pressed and released over it, unless it is disabled.</summary>
-public class Button : Selectable, IPointerClickHandler
+public class Button : Pressable, IClickReceiver
 {
     UiEvent clicked = new();
 
@@ -12,7 +12,7 @@ public class Button : Selectable, IPointerClickHandler
     /// <summary>Runs on every click; add listeners at run time (<c>Clicked.AddListener(...)</c>).</summary>
     public UiEvent Clicked => UiEventBase.Claim(ref clicked, this);
 
-    public virtual void OnPointerClick(PointerEventData e) => Press();
+    public virtual void OnClicked(PointerInfo e) => Press();
 
     /// <summary>Clicks the button from code; ignored, like a player's click, while it cannot take input.</summary>
     public void Press()

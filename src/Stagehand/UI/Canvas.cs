@@ -21,13 +21,13 @@ public sealed class Canvas : Component
     public bool OverrideSorting { get; set; }
     internal long CreationIndex { get; private set; } = Engine.StampOfCurrent();
 
-    public RectTransform RectTransform => RectTransform.Of(SceneObject);
+    public UiRect UiRect => UiRect.Of(SceneObject);
 
     protected internal override void OnCreated()
     {
         if (owner != null && owner != SceneObject) { CreationIndex = Engine.StampOfCurrent(); system = null; }
         owner = SceneObject;
-        var rect = RectTransform;
+        var rect = UiRect;
         if (IsRoot) FitToScreen(rect);
     }
 
@@ -58,7 +58,7 @@ public sealed class Canvas : Component
     /// Keeps a root canvas the size of the reference screen, its centre at (640, 360): so an element's world
     /// position is its point on the reference screen in pixels from the bottom-left (y upwards).
     /// </summary>
-    internal static void FitToScreen(RectTransform rect)
+    internal static void FitToScreen(UiRect rect)
     {
         var size = new Vector2(Screen.Width, Screen.Height);
         if (rect.AnchorMin != new Vector2(0.5f) || rect.AnchorMax != new Vector2(0.5f) || rect.Pivot != new Vector2(0.5f)
@@ -82,7 +82,7 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Runs the interface layout now (layout groups, size fitters, anchors), instead of at the end of the frame.</summary>
-    public static void ForceUpdateCanvases()
+    public static void UpdateLayoutNow()
     {
         if (!Engine.IsRunning) return;
         Engine.Current.FindSystem<InterfaceSystem>()?.UpdateLayout();

@@ -10,7 +10,7 @@ namespace Stagehand.UI;
 /// the interface. Choosing an entry sets <see cref="Value"/> (its index) and closes the list; a click
 /// anywhere else closes it too. Long lists scroll.
 /// </summary>
-public class Dropdown : Selectable, IPointerClickHandler
+public class Dropdown : Pressable, IClickReceiver
 {
     readonly List<DropdownOption> options = new();
     int value;
@@ -44,7 +44,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         set => Set(value, true);
     }
 
-    public void SetValueWithoutNotify(int v) => Set(v, false);
+    public void SetValueQuietly(int v) => Set(v, false);
 
     public void AddOptions(IEnumerable<string> texts)
     {
@@ -92,7 +92,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         Hide();
     }
 
-    public virtual void OnPointerClick(PointerEventData e)
+    public virtual void OnClicked(PointerInfo e)
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
         if (IsExpanded) Hide(); else Show();
@@ -102,15 +102,15 @@ public class Dropdown : Selectable, IPointerClickHandler
     public void Show()
     {
         if (IsExpanded || !IsActiveAndEnabled || options.Count == 0) return;
-        var self = RectTransform.Of(SceneObject);
+        var self = UiRect.Of(SceneObject);
         var canvas = self.Canvas;
         if (canvas == null) return;
         var root = canvas.Transform;
 
         blocker = new SceneObject("Blocker", root);
-        RectTransform.Of(blocker);
+        UiRect.Of(blocker);
         blocker.AddComponent<ScreenOverlay>();
-        blocker.AddComponent<Button>(b => b.Transition = SelectableTransition.None).Clicked.AddListener(Hide);
+        blocker.AddComponent<Button>(b => b.Transition = PressLook.None).Clicked.AddListener(Hide);
 
         // Where the control is, in canvas space.
         var box = self.ScreenRect;
@@ -122,18 +122,18 @@ public class Dropdown : Selectable, IPointerClickHandler
         if (topLeft.Y - listH < -Screen.Height / 2f) topLeft = UiGeometry.FromScreen(new Vector2(box.X, box.Y - listH));
 
         list = new SceneObject("Dropdown List", root);
-        RectTransform.Of(list).Place(new Vector2(0.5f), topLeft, new Vector2(box.W, listH), new Vector2(0, 1));
+        UiRect.Of(list).Place(new Vector2(0.5f), topLeft, new Vector2(box.W, listH), new Vector2(0, 1));
         list.AddComponent<Image>(i => { i.Color = ListBorderColor; i.CornerRadius = 10; });
-        var scroll = list.AddComponent<ScrollRect>();
+        var scroll = list.AddComponent<ScrollPane>();
         scroll.Horizontal = false;
         scroll.MovementType = ScrollMovement.Clamped;
 
         var viewport = new SceneObject("Viewport", list.Transform);
-        var viewRect = RectTransform.Of(viewport).Stretch(2, 2, 2, 2);
+        var viewRect = UiRect.Of(viewport).Stretch(2, 2, 2, 2);
         viewport.AddComponent<Image>(i => { i.Color = ListColor; i.CornerRadius = 8; });
-        viewport.AddComponent<RectMask>();
+        viewport.AddComponent<ClipArea>();
         var content = new SceneObject("Content", viewport.Transform);
-        var contentRect = RectTransform.Of(content);
+        var contentRect = UiRect.Of(content);
         contentRect.SetLayout(new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(0, options.Count * itemH + 8));
         contentRect.Pivot = new Vector2(0.5f, 1);
         contentRect.AnchoredPosition = Vector2.Zero;
@@ -144,7 +144,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         {
             int index = i;
             var item = new SceneObject($"Item {i}: {options[i].Text}", content.Transform);
-            RectTransform.Of(item).SetLayout(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -4 - itemH * (i + 0.5f)), new Vector2(-8, itemH));
+            UiRect.Of(item).SetLayout(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -4 - itemH * (i + 0.5f)), new Vector2(-8, itemH));
             var bg = item.AddComponent<Image>(img =>
             {
                 img.Color = index == value ? ChosenItemColor : ListColor;
@@ -154,7 +154,7 @@ public class Dropdown : Selectable, IPointerClickHandler
             button.TargetGraphic = bg;
             button.Clicked.AddListener(() => Choose(index));
             var label = new SceneObject("Item Label", item.Transform);
-            RectTransform.Of(label).Stretch(12, 0, 8, 0);
+            UiRect.Of(label).Stretch(12, 0, 8, 0);
             label.AddComponent<Text>(t =>
             {
                 t.Content = options[index].Text;

@@ -8,7 +8,7 @@ namespace Stagehand.UI;
 /// <summary>
 /// Something an interface element draws and the pointer can hit: a picture, a text. Its colour (alpha
 /// included) is its own; selectable controls fade a second, transition tint over it
-/// (<see cref="CrossFadeColor"/>, <see cref="CrossFadeAlpha"/>), and canvas groups above multiply their alpha in.
+/// (<see cref="FadeColorTo"/>, <see cref="FadeAlphaTo"/>), and canvas groups above multiply their alpha in.
 /// </summary>
 public abstract class Graphic : Component, IColorTweenable
 {
@@ -16,7 +16,7 @@ public abstract class Graphic : Component, IColorTweenable
     Color tint = Color.White, fadeFrom, fadeTo;
     float fadeElapsed, fadeDuration;
     bool fadeRealTime;
-    RectTransform? rect;
+    UiRect? rect;
     internal bool fading;
 
     public Color Color { get => color; set => color = value; }
@@ -30,22 +30,22 @@ public abstract class Graphic : Component, IColorTweenable
     /// <summary>The tint a control's state transition has faded to (white when none).</summary>
     public Color TransitionTint => tint;
 
-    public RectTransform RectTransform => rect != null && rect.SceneObject == SceneObject ? rect : rect = RectTransform.Of(SceneObject);
+    public UiRect UiRect => rect != null && rect.SceneObject == SceneObject ? rect : rect = UiRect.Of(SceneObject);
 
     /// <summary>Set by a full-screen overlay: the pointer stops here wherever it is, letterbox bars included.</summary>
     internal bool BlocksEverywhere { get; set; }
 
-    protected internal override void OnCreated() => _ = RectTransform;
+    protected internal override void OnCreated() => _ = UiRect;
 
     /// <summary>Fades the transition tint to <paramref name="target"/> (its alpha too, unless told not to).</summary>
-    public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha = true)
+    public void FadeColorTo(Color target, float duration, bool ignoreTimeScale, bool useAlpha = true)
     {
         if (!useAlpha) target = target with { A = tint.A };
         StartFade(target, duration, ignoreTimeScale);
     }
 
     /// <summary>Fades only the transition tint's alpha.</summary>
-    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale)
+    public void FadeAlphaTo(float alpha, float duration, bool ignoreTimeScale)
         => StartFade(tint with { A = alpha }, duration, ignoreTimeScale);
 
     void StartFade(Color target, float duration, bool realTime)
@@ -96,5 +96,5 @@ public abstract class Graphic : Component, IColorTweenable
     protected internal abstract void Draw(in UiDrawContext context);
 
     /// <summary>Whether a point of the element's own space hits the graphic.</summary>
-    protected internal virtual bool HitTest(Vector2 local) => UiGeometry.Contains(RectTransform.Rect, local);
+    protected internal virtual bool HitTest(Vector2 local) => UiGeometry.Contains(UiRect.Rect, local);
 }

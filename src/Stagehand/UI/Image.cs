@@ -35,11 +35,11 @@ public class Image : Graphic
     public Material? Material { get; set; }
 
     /// <summary>Sizes the rectangle to the sprite's own pixel size.</summary>
-    public void SetNativeSize()
+    public void SizeToPicture()
     {
         var s = ActiveSprite;
         if (s == null) return;
-        RectTransform.Size = s.PixelSize;
+        UiRect.Size = s.PixelSize;
     }
 
     protected internal override void Draw(in UiDrawContext ctx)

@@ -15,7 +15,7 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
 {
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> roots = new();
-    readonly List<Selectable> selectables = new();
+    readonly List<Pressable> selectables = new();
     readonly List<Graphic> fading = new();
     readonly List<PointerHit> probe = new();
     static readonly RectF ScreenBox = new(0, 0, Screen.Width, Screen.Height);
@@ -29,8 +29,8 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
 
     internal void Add(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); }
     internal void Remove(Canvas c) => canvases.Remove(c);
-    internal void Add(Selectable s) { if (!selectables.Contains(s)) selectables.Add(s); }
-    internal void Remove(Selectable s) => selectables.Remove(s);
+    internal void Add(Pressable s) { if (!selectables.Contains(s)) selectables.Add(s); }
+    internal void Remove(Pressable s) => selectables.Remove(s);
     internal void AddFade(Graphic g) => fading.Add(g);
 
     /// <summary>The canvases that draw as layers of their own, in drawing order.</summary>
@@ -76,7 +76,7 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
         {
             var c = canvases[i];
             if (!c.IsActiveAndEnabled || !c.IsRoot) continue;
-            Canvas.FitToScreen(c.RectTransform);
+            Canvas.FitToScreen(c.UiRect);
             Fit(c.Transform);
             Arrange(c.Transform);
         }
@@ -90,18 +90,18 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
             if (child.SceneObject.ActiveSelf) Fit(child);
         }
         var comps = t.SceneObject.Components;
-        ContentSizeFitter? fitter = null;
+        FitToContent? fitter = null;
         LayoutGroup? group = null;
         Text? text = null;
-        RectTransform? rect = null;
+        UiRect? rect = null;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
-                case ContentSizeFitter f when f.Enabled: fitter = f; break;
+                case FitToContent f when f.Enabled: fitter = f; break;
                 case LayoutGroup g when g.Enabled: group ??= g; break;
                 case Text x when x.Enabled: text ??= x; break;
-                case RectTransform r: rect = r; break;
+                case UiRect r: rect = r; break;
             }
         }
         if (fitter == null || rect == null || (fitter.HorizontalFit == FitMode.Unconstrained && fitter.VerticalFit == FitMode.Unconstrained)) return;
@@ -120,13 +120,13 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
         var comps = t.SceneObject.Components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is RectTransform r) r.Sync();
+            if (comps[i] is UiRect r) r.Sync();
         }
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is LayoutGroup g && g.Enabled)
             {
-                var rect = t.SceneObject.GetComponent<RectTransform>();
+                var rect = t.SceneObject.GetComponent<UiRect>();
                 if (rect != null) g.Arrange(rect);
                 break;
             }
@@ -179,14 +179,14 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
         if (!obj.ActiveInHierarchy) return;
         var comps = obj.Components;
         bool mask = false;
-        RectTransform? rect = null;
+        UiRect? rect = null;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
-                case CanvasGroup g when g.Enabled: alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha; break;
-                case RectMask m when m.Enabled: mask = true; break;
-                case RectTransform rt: rect = rt; break;
+                case FadeGroup g when g.Enabled: alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha; break;
+                case ClipArea m when m.Enabled: mask = true; break;
+                case UiRect rt: rect = rt; break;
                 case Canvas c when c != root && c.Enabled && c.IsDrawRoot: return; // drawn as its own layer
             }
         }
@@ -221,7 +221,7 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
     // ---- the pointer ----
 
     /// <summary>Adds every interface graphic under the point that takes the pointer (later drawn = higher order).</summary>
-    public void Raycast(Vector2 screen, List<PointerHit> hits)
+    public void CastRay(Vector2 screen, List<PointerHit> hits)
     {
         if (!float.IsFinite(screen.X) || !float.IsFinite(screen.Y)) return; // no point: over nothing
         CollectRoots();
@@ -243,14 +243,14 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
         if (!obj.ActiveInHierarchy) return;
         var comps = obj.Components;
         bool mask = false;
-        RectTransform? rect = null;
+        UiRect? rect = null;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
-                case CanvasGroup g when g.Enabled: blocks = g.IgnoreParentGroups ? g.BlocksRaycasts : blocks && g.BlocksRaycasts; break;
-                case RectMask m when m.Enabled: mask = true; break;
-                case RectTransform rt: rect = rt; break;
+                case FadeGroup g when g.Enabled: blocks = g.IgnoreParentGroups ? g.BlocksRaycasts : blocks && g.BlocksRaycasts; break;
+                case ClipArea m when m.Enabled: mask = true; break;
+                case UiRect rt: rect = rt; break;
                 case Canvas c when c != root && c.Enabled && c.IsDrawRoot: return;
             }
         }
@@ -292,7 +292,7 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
     public bool IsPointerOver(Vector2 screen)
     {
         probe.Clear();
-        Raycast(screen, probe);
+        CastRay(screen, probe);
         bool any = probe.Count > 0;
         probe.Clear();
         return any;
@@ -310,7 +310,7 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
     public SceneObject? TopmostAt(Vector2 screen)
     {
         probe.Clear();
-        Raycast(screen, probe);
+        CastRay(screen, probe);
         SceneObject? best = null;
         long order = long.MinValue;
         foreach (var h in probe)

@@ -6,8 +6,8 @@ namespace Stagehand.UI;
 
 /// <summary>
 /// Places the active children of its object (those with a rectangle and not left out by a
-/// <see cref="LayoutElement"/>) in sibling order. Layouts run at the end of every frame, before drawing;
-/// <see cref="Canvas.ForceUpdateCanvases"/> runs them at once. A child placed by a layout is anchored to
+/// <see cref="LayoutHint"/>) in sibling order. Layouts run at the end of every frame, before drawing;
+/// <see cref="Canvas.UpdateLayoutNow"/> runs them at once. A child placed by a layout is anchored to
 /// the top-left of its parent.
 /// </summary>
 public abstract class LayoutGroup : Component
@@ -19,28 +19,28 @@ public abstract class LayoutGroup : Component
     public void Rebuild()
     {
         if (!IsActiveAndEnabled) return;
-        Arrange(RectTransform.Of(SceneObject));
+        Arrange(UiRect.Of(SceneObject));
     }
 
-    internal abstract void Arrange(RectTransform self);
+    internal abstract void Arrange(UiRect self);
 
     /// <summary>The size that holds every child as placed (padding included).</summary>
-    internal abstract Vector2 PreferredSize(RectTransform self);
+    internal abstract Vector2 PreferredSize(UiRect self);
 
     protected float AlignX => (int)ChildAlignment % 3 * 0.5f;
     protected float AlignY => (int)ChildAlignment / 3 * 0.5f;
 
-    internal static bool IsLayoutChild(Transform t, out RectTransform rect)
+    internal static bool IsLayoutChild(Transform t, out UiRect rect)
     {
         rect = null!;
         var obj = t.SceneObject;
         if (!obj.ActiveSelf) return false;
         var comps = obj.Components;
-        RectTransform? found = null;
+        UiRect? found = null;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is RectTransform r) found = r;
-            else if (comps[i] is LayoutElement { IgnoreLayout: true } le && le.Enabled) return false;
+            if (comps[i] is UiRect r) found = r;
+            else if (comps[i] is LayoutHint { IgnoreLayout: true } le && le.Enabled) return false;
         }
         if (found == null) return false;
         rect = found;
@@ -55,16 +55,16 @@ public abstract class LayoutGroup : Component
         return n;
     }
 
-    static LayoutElement? ElementOf(RectTransform r)
+    static LayoutHint? ElementOf(UiRect r)
     {
         var comps = r.SceneObject.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is LayoutElement le && le.Enabled) return le;
+            if (comps[i] is LayoutHint le && le.Enabled) return le;
         return null;
     }
 
     /// <summary>The size a child would like along an axis (0 across, 1 down).</summary>
-    internal static float Preferred(RectTransform child, int axis)
+    internal static float Preferred(UiRect child, int axis)
     {
         var le = ElementOf(child);
         if (le != null)
@@ -79,7 +79,7 @@ public abstract class LayoutGroup : Component
         return axis == 0 ? size.X : size.Y;
     }
 
-    internal static float Flexible(RectTransform child, int axis)
+    internal static float Flexible(UiRect child, int axis)
     {
         var le = ElementOf(child);
         if (le == null) return 0;
@@ -87,7 +87,7 @@ public abstract class LayoutGroup : Component
     }
 
     /// <summary>Puts a child's top-left corner at (x, y) from the parent's top-left, with that size when given (otherwise its own).</summary>
-    protected static void SetChild(RectTransform child, float x, float y, float? width, float? height)
+    protected static void SetChild(UiRect child, float x, float y, float? width, float? height)
     {
         // Anchored to the top-left, the size delta is the size.
         var pivot = child.Pivot;

@@ -16,7 +16,7 @@ public sealed class ScreenOverlay : Component
 
     protected internal override void OnCreated()
     {
-        RectTransform.Of(SceneObject).Stretch();
+        UiRect.Of(SceneObject).Stretch();
         var img = Image;
         img.RaycastTarget = true;
         img.BlocksEverywhere = true;

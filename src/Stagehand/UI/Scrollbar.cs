@@ -7,7 +7,7 @@ namespace Stagehand.UI;
 /// A bar whose handle shows which part of a scroll view's content is in view (<see cref="Size"/>, 0 to 1 of
 /// the bar) and where (<see cref="Value"/>, 0 to 1). Dragging the handle, or pressing the bar, scrolls.
 /// </summary>
-public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
+public class Scrollbar : Pressable, IDragStartReceiver, IDragReceiver
 {
     float value, size = 0.2f;
     Vector2 grabOffset;
@@ -15,12 +15,12 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
 
     public Scrollbar() => valueChanged.Owner = this;
 
-    public RectTransform? HandleRect { get; set; }
+    public UiRect? HandleRect { get; set; }
     public SliderDirection Direction { get; set; } = SliderDirection.BottomToTop;
     public UiEvent<float> ValueChanged => UiEventBase.Claim(ref valueChanged, this);
 
     public float Value { get => value; set => Set(value, true); }
-    public void SetValueWithoutNotify(float v) => Set(v, false);
+    public void SetValueQuietly(float v) => Set(v, false);
 
     /// <summary>The handle's length as a part of the bar, 0 to 1.</summary>
     public float Size
@@ -59,11 +59,11 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
         if (aMax != HandleRect.AnchorMax) HandleRect.AnchorMax = aMax;
     }
 
-    RectTransform Track => HandleRect?.Transform.Parent?.SceneObject.GetComponent<RectTransform>() ?? RectTransform.Of(SceneObject);
+    UiRect Track => HandleRect?.Transform.Parent?.SceneObject.GetComponent<UiRect>() ?? UiRect.Of(SceneObject);
 
-    public override void OnPointerDown(PointerEventData e)
+    public override void OnPressed(PointerInfo e)
     {
-        base.OnPointerDown(e);
+        base.OnPressed(e);
         if (!IsActiveAndEnabled || !IsInteractable()) return;
         grabOffset = Vector2.Zero;
         if (HandleRect != null && HandleRect.ContainsScreenPoint(e.ScreenPosition) && HandleRect.ScreenToLocal(e.ScreenPosition, out var p))
@@ -75,9 +75,9 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
         MoveTo(e.ScreenPosition);
     }
 
-    public virtual void OnBeginDrag(PointerEventData e) { }
+    public virtual void OnDragStarted(PointerInfo e) { }
 
-    public virtual void OnDrag(PointerEventData e)
+    public virtual void OnDragged(PointerInfo e)
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
         MoveTo(e.ScreenPosition);

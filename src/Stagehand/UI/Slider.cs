@@ -7,9 +7,9 @@ namespace Stagehand.UI;
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> chosen by pressing or dragging along the
 /// slider. The fill rectangle spans from the start to the value and the handle sits at the value (both
 /// by their anchors, inside their parents). <see cref="ValueChanged"/> runs whenever the value really
-/// changes, except through <see cref="SetValueWithoutNotify"/>.
+/// changes, except through <see cref="SetValueQuietly"/>.
 /// </summary>
-public class Slider : Selectable, IDragHandler
+public class Slider : Pressable, IDragReceiver
 {
     float min, max = 1, value;
     bool whole;
@@ -18,8 +18,8 @@ public class Slider : Selectable, IDragHandler
 
     public Slider() => valueChanged.Owner = this;
 
-    public RectTransform? FillRect { get; set; }
-    public RectTransform? HandleRect { get; set; }
+    public UiRect? FillRect { get; set; }
+    public UiRect? HandleRect { get; set; }
     public SliderDirection Direction { get; set; }
 
     public UiEvent<float> ValueChanged => UiEventBase.Claim(ref valueChanged, this);
@@ -42,7 +42,7 @@ public class Slider : Selectable, IDragHandler
         set => Value = min + (max - min) * Math.Clamp(value, 0f, 1f);
     }
 
-    public void SetValueWithoutNotify(float v) => Set(v, false);
+    public void SetValueQuietly(float v) => Set(v, false);
 
     void Set(float v, bool notify)
     {
@@ -93,9 +93,9 @@ public class Slider : Selectable, IDragHandler
         if (axis == 0) v.X = x; else v.Y = x;
     }
 
-    public override void OnPointerDown(PointerEventData e)
+    public override void OnPressed(PointerInfo e)
     {
-        base.OnPointerDown(e);
+        base.OnPressed(e);
         if (!IsActiveAndEnabled || !IsInteractable()) return;
         grabOffset = Vector2.Zero;
         // Grabbing the handle keeps it under the finger where it was taken; elsewhere the value jumps there.
@@ -109,16 +109,16 @@ public class Slider : Selectable, IDragHandler
         MoveTo(e.ScreenPosition);
     }
 
-    public virtual void OnDrag(PointerEventData e)
+    public virtual void OnDragged(PointerInfo e)
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
         MoveTo(e.ScreenPosition);
     }
 
-    RectTransform Track =>
-        HandleRect?.Transform.Parent?.SceneObject.GetComponent<RectTransform>()
-        ?? FillRect?.Transform.Parent?.SceneObject.GetComponent<RectTransform>()
-        ?? RectTransform.Of(SceneObject);
+    UiRect Track =>
+        HandleRect?.Transform.Parent?.SceneObject.GetComponent<UiRect>()
+        ?? FillRect?.Transform.Parent?.SceneObject.GetComponent<UiRect>()
+        ?? UiRect.Of(SceneObject);
 
     void MoveTo(Vector2 screen)
     {

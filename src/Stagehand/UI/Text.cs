@@ -42,7 +42,7 @@ public class Text : Graphic
         get
         {
             var b = Own();
-            var size = RectTransform.Size;
+            var size = UiRect.Size;
             b.Text = content;
             b.Font = Font;
             b.Bold = Bold;

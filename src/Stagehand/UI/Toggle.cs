@@ -5,9 +5,9 @@ namespace Stagehand.UI;
 /// <summary>
 /// An on/off control. A click flips it; in a group, switching one on switches the others off, and the
 /// one that is on stays on unless the group allows all off. <see cref="ValueChanged"/> runs whenever the
-/// state really changes, except through <see cref="SetIsOnWithoutNotify"/>.
+/// state really changes, except through <see cref="SetOnQuietly"/>.
 /// </summary>
-public class Toggle : Selectable, IPointerClickHandler
+public class Toggle : Pressable, IClickReceiver
 {
     bool isOn;
     ToggleGroup? group;
@@ -28,7 +28,7 @@ public class Toggle : Selectable, IPointerClickHandler
         set => Set(value, true);
     }
 
-    public void SetIsOnWithoutNotify(bool value) => Set(value, false);
+    public void SetOnQuietly(bool value) => Set(value, false);
 
     public ToggleGroup? Group
     {
@@ -56,7 +56,7 @@ public class Toggle : Selectable, IPointerClickHandler
         group?.Unregister(this);
     }
 
-    public virtual void OnPointerClick(PointerEventData e) => Press();
+    public virtual void OnClicked(PointerInfo e) => Press();
 
     /// <summary>Flips the toggle as a click would; ignored while it cannot take input.</summary>
     public void Press()
@@ -80,6 +80,6 @@ public class Toggle : Selectable, IPointerClickHandler
     void ShowGraphic(bool instant)
     {
         if (Graphic == null) return;
-        Graphic.CrossFadeAlpha(isOn ? 1f : 0f, instant || !FadeGraphic || !IsActiveAndEnabled ? 0f : 0.1f, true);
+        Graphic.FadeAlphaTo(isOn ? 1f : 0f, instant || !FadeGraphic || !IsActiveAndEnabled ? 0f : 0.1f, true);
     }
 }

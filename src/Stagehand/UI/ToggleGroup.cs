@@ -35,7 +35,7 @@ public sealed class ToggleGroup : Component
         foreach (var t in toggles.ToArray())
         {
             if (t.Group != this) continue;
-            if (notify) t.IsOn = false; else t.SetIsOnWithoutNotify(false);
+            if (notify) t.IsOn = false; else t.SetOnQuietly(false);
         }
         AllowSwitchOff = allow;
     }
@@ -56,7 +56,7 @@ public sealed class ToggleGroup : Component
             foreach (var t in toggles.ToArray())
             {
                 if (t == on || t.Group != this || !t.IsOn) continue;
-                if (notify) t.IsOn = false; else t.SetIsOnWithoutNotify(false);
+                if (notify) t.IsOn = false; else t.SetOnQuietly(false);
             }
         }
         finally { AllowSwitchOff = allow; }

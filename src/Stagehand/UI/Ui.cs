@@ -20,18 +20,18 @@ public static class Ui
     public static Canvas Canvas(string name = "Canvas", int sortingOrder = 0, Transform? parent = null)
     {
         var obj = new SceneObject(name, parent);
-        RectTransform.Of(obj);
+        UiRect.Of(obj);
         return obj.AddComponent<Canvas>(c => c.SortingOrder = sortingOrder);
     }
 
     /// <summary>An empty element (a group, a page, a row).</summary>
-    public static RectTransform Element(Transform parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null)
+    public static UiRect Element(Transform parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null)
     {
         var obj = new SceneObject(name, parent);
-        return RectTransform.Of(obj).Place(anchor ?? new Vector2(0.5f), position, size, pivot);
+        return UiRect.Of(obj).Place(anchor ?? new Vector2(0.5f), position, size, pivot);
     }
 
-    public static RectTransform Element(Component parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null) =>
+    public static UiRect Element(Component parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null) =>
         Element(parent.Transform, name, position, size, anchor, pivot);
 
     /// <summary>A picture, or with no sprite a plain rectangle of the colour (rounded by <paramref name="radius"/>).</summary>
@@ -73,7 +73,7 @@ public static class Ui
         var image = Image(parent, name, position, size, color: color ?? Accent, radius: MathF.Min(size.X, size.Y) * 0.3f);
         var button = image.SceneObject.AddComponent<Button>();
         var text = Text(image.Transform, "Text", label, Vector2.Zero, size, fontSize, TextAlign.MiddleCenter, Paper);
-        text.RectTransform.Stretch(8, 4, 8, 4);
+        text.UiRect.Stretch(8, 4, 8, 4);
         text.Bold = true;
         return button;
     }
@@ -83,10 +83,10 @@ public static class Ui
     {
         var root = Element(parent, name, position, new Vector2(width, 44));
         var box = Image(root.Transform, "Background", Vector2.Zero, new Vector2(40, 40), color: Track, radius: 10);
-        box.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(40, 40));
+        box.UiRect.Place(new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(40, 40));
         var check = Image(box.Transform, "Checkmark", Vector2.Zero, new Vector2(26, 26), color: Accent, radius: 6);
         var text = Text(root.Transform, "Label", label, Vector2.Zero, new Vector2(width - 54, 44), 24, TextAlign.MiddleLeft);
-        text.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(54, 0), new Vector2(width - 54, 44), new Vector2(0, 0.5f));
+        text.UiRect.Place(new Vector2(0, 0.5f), new Vector2(54, 0), new Vector2(width - 54, 44), new Vector2(0, 0.5f));
         var toggle = root.SceneObject.AddComponent<Toggle>(t =>
         {
             t.TargetGraphic = box;
@@ -94,8 +94,8 @@ public static class Ui
         });
         // The hit area is the whole row.
         root.SceneObject.AddComponent<Image>(i => { i.Color = Color.Clear; });
-        toggle.SetIsOnWithoutNotify(isOn);
-        check.CrossFadeAlpha(isOn ? 1 : 0, 0, true);
+        toggle.SetOnQuietly(isOn);
+        check.FadeAlphaTo(isOn ? 1 : 0, 0, true);
         toggle.Group = group;
         return toggle;
     }
@@ -107,27 +107,27 @@ public static class Ui
         root.SceneObject.AddComponent<Image>(i => i.Color = Color.Clear);
         float h = MathF.Min(size.Y, 12);
         var track = Image(root.Transform, "Background", Vector2.Zero, size, color: Track, radius: h / 2);
-        track.RectTransform.SetLayout(new Vector2(0, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(0, h));
+        track.UiRect.SetLayout(new Vector2(0, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(0, h));
         var fillArea = Element(root.Transform, "Fill Area", Vector2.Zero, size);
         fillArea.SetLayout(new Vector2(0, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(0, h));
         var fill = Image(fillArea.Transform, "Fill", Vector2.Zero, Vector2.Zero, color: Accent, radius: h / 2);
-        fill.RectTransform.SetLayout(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, Vector2.Zero);
+        fill.UiRect.SetLayout(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, Vector2.Zero);
         float knob = size.Y;
         var handleArea = Element(root.Transform, "Handle Slide Area", Vector2.Zero, size);
         handleArea.Stretch(knob / 2, 0, knob / 2, 0);
         var handle = Image(handleArea.Transform, "Handle", Vector2.Zero, new Vector2(knob, knob), color: Paper, radius: knob / 2);
-        handle.RectTransform.SetLayout(new Vector2(0, 0), new Vector2(0, 1), Vector2.Zero, new Vector2(knob, 0));
+        handle.UiRect.SetLayout(new Vector2(0, 0), new Vector2(0, 1), Vector2.Zero, new Vector2(knob, 0));
         var ring = Image(handle.Transform, "Ring", Vector2.Zero, new Vector2(knob - 8, knob - 8), color: Accent, radius: (knob - 8) / 2);
         ring.RaycastTarget = false;
         var slider = root.SceneObject.AddComponent<Slider>(s =>
         {
-            s.FillRect = fill.RectTransform;
-            s.HandleRect = handle.RectTransform;
+            s.FillRect = fill.UiRect;
+            s.HandleRect = handle.UiRect;
             s.TargetGraphic = handle;
         });
         slider.MinValue = min;
         slider.MaxValue = max;
-        slider.SetValueWithoutNotify(value);
+        slider.SetValueQuietly(value);
         return slider;
     }
 
@@ -136,18 +136,18 @@ public static class Ui
     {
         var box = Image(parent, name, position, size, color: Track, radius: 10);
         var inner = Image(box.Transform, "Inner", Vector2.Zero, size, color: Paper, radius: 8);
-        inner.RectTransform.Stretch(2, 2, 2, 2);
+        inner.UiRect.Stretch(2, 2, 2, 2);
         inner.RaycastTarget = false;
         var caption = Text(box.Transform, "Label", "", Vector2.Zero, size, 24, TextAlign.MiddleLeft);
-        caption.RectTransform.Stretch(14, 0, 40, 0);
+        caption.UiRect.Stretch(14, 0, 40, 0);
         caption.Wrap = false;
         caption.RaycastTarget = false;
         var arrow = Text(box.Transform, "Arrow", "▼", Vector2.Zero, new Vector2(30, size.Y), 18, TextAlign.MiddleCenter, Accent);
-        arrow.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(30, size.Y));
+        arrow.UiRect.Place(new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(30, size.Y));
         arrow.RaycastTarget = false;
         var dropdown = box.SceneObject.AddComponent<Dropdown>(d => d.CaptionText = caption);
         dropdown.AddOptions(options);
-        dropdown.SetValueWithoutNotify(value);
+        dropdown.SetValueQuietly(value);
         return dropdown;
     }
 
@@ -155,14 +155,14 @@ public static class Ui
     /// A scroll view: a masked "Viewport" filling the view and a "Content" inside it, anchored to the top-left
     /// (add items to the content; give it a layout group and a size fitter, or size it yourself).
     /// </summary>
-    public static ScrollRect ScrollView(Transform parent, string name, Vector2 position, Vector2 size, bool horizontal, bool vertical, Color? background = null)
+    public static ScrollPane ScrollView(Transform parent, string name, Vector2 position, Vector2 size, bool horizontal, bool vertical, Color? background = null)
     {
         var bg = Image(parent, name, position, size, color: background ?? new Color(0.95f, 0.96f, 0.98f), radius: 12);
         var viewport = Element(bg.Transform, "Viewport", Vector2.Zero, size);
         viewport.Stretch(6, 6, 6, 6);
-        viewport.SceneObject.AddComponent<RectMask>();
+        viewport.SceneObject.AddComponent<ClipArea>();
         var content = Element(viewport.Transform, "Content", Vector2.Zero, size - new Vector2(12, 12), new Vector2(0, 1), new Vector2(0, 1));
-        return bg.SceneObject.AddComponent<ScrollRect>(s =>
+        return bg.SceneObject.AddComponent<ScrollPane>(s =>
         {
             s.Viewport = viewport;
             s.Content = content;
@@ -175,7 +175,7 @@ public static class Ui
     public static ScreenOverlay Overlay(Transform parent, string name, Color color)
     {
         var obj = new SceneObject(name, parent);
-        RectTransform.Of(obj);
+        UiRect.Of(obj);
         obj.AddComponent<Image>(i => i.Color = color);
         return obj.AddComponent<ScreenOverlay>();
     }

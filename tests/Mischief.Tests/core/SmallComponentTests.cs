@@ -36,32 +36,32 @@ public class SmallComponentTests : GameTest
         var (toggle, _, target, overlay) = Switch();
         toggle.IsOn = true;
         Assert.Equal("toggle_on", target.ActiveSprite!.Name);
-        Assert.Equal(new Vector2(30, 0), overlay.RectTransform.AnchoredPosition);
+        Assert.Equal(new Vector2(30, 0), overlay.UiRect.AnchoredPosition);
         toggle.IsOn = false;
         Assert.Null(target.OverrideSprite);
         Assert.Equal("toggle_off", target.ActiveSprite!.Name);
-        Assert.Equal(new Vector2(-30, 0), overlay.RectTransform.AnchoredPosition);
+        Assert.Equal(new Vector2(-30, 0), overlay.UiRect.AnchoredPosition);
     }
 
     [Fact]
     public void Without_a_target_the_switch_changes_neither_picture_nor_highlight()
     {
         var (toggle, _, target, overlay) = Switch(withTarget: false);
-        var before = overlay.RectTransform.AnchoredPosition;
+        var before = overlay.UiRect.AnchoredPosition;
         toggle.IsOn = true;
         Assert.Null(target.OverrideSprite);
-        Assert.Equal(before, overlay.RectTransform.AnchoredPosition);
+        Assert.Equal(before, overlay.UiRect.AnchoredPosition);
     }
 
     [Fact]
     public void With_insta_out_the_highlight_fades_in_but_vanishes_at_once()
     {
         var (_, look, _, overlay) = Switch(instaOut: true);
-        look.OnPointerDown(new Stagehand.Input.PointerEventData());
+        look.OnPressed(new Stagehand.Input.PointerInfo());
         host.Step();
         Assert.InRange(overlay.TransitionTint.A * overlay.Color.A, 0.01f, 0.99f); // part way through its 0.1 s fade
         host.StepSeconds(0.2f);
-        look.OnPointerUp(new Stagehand.Input.PointerEventData());
+        look.OnReleased(new Stagehand.Input.PointerInfo());
         host.Step();
         Assert.Equal(0f, overlay.TransitionTint.A * overlay.Color.A, 3);
     }

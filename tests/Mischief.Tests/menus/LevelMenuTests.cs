@@ -98,7 +98,7 @@ public class LevelMenuTests : FrontEndTest
         Tap("dot_2");
         Assert.True(WaitFor(() => menu.canmove, 1));
         Assert.Equal(2, menu.page);
-        Assert.InRange(menu.gContainer[2].GetComponent<RectTransform>()!.ScreenCenter.X, 630, 650);
+        Assert.InRange(menu.gContainer[2].GetComponent<UiRect>()!.ScreenCenter.X, 630, 650);
         int pushes = Played.Count(p => p == "push");
         menu.GoRight();
         Assert.Equal(2, menu.page);

@@ -43,7 +43,7 @@ public class SettingsPanelTests : FrontEndTest
         Tap("ToggleMusic");
         Assert.Equal("", GameManager.getInstance().musicName);
         Tap("ToggleSfx");
-        var track = SceneObject.Find("Slider")!.GetComponent<RectTransform>()!.ScreenRect;
+        var track = SceneObject.Find("Slider")!.GetComponent<UiRect>()!.ScreenRect;
         host.Player.TapAt(new System.Numerics.Vector2(track.X + track.W * 0.25f, track.Y + track.H / 2));
         float volume = Volume.Value;
         Assert.InRange(volume, 0.1f, 0.4f);
@@ -79,7 +79,7 @@ public class SettingsPanelTests : FrontEndTest
         Assert.NotNull(look.m_Target!.OverrideSprite);
         Tap("ToggleMusic");
         Assert.Null(look.m_Target.OverrideSprite);
-        Assert.Equal(look.m_PressInactivePos, look.m_PressOverlay!.RectTransform.AnchoredPosition);
+        Assert.Equal(look.m_PressInactivePos, look.m_PressOverlay!.UiRect.AnchoredPosition);
         Tap("btnNo");
         Wait(0.3f);
         Assert.False(Shown("PanelSetting"));

@@ -18,7 +18,7 @@ public class SeatRecordTests : PropTest
             Prop("shadow", parent: itemsPut.Transform); // a sibling without a record still counts
             for (int i = 0; i < 3; i++)
                 things.Add(Prop("thing" + i, parent: itemsPut.Transform).AddComponent<Level13Items>(t => t.Occupy = 1));
-            things[2].Transform.SetAsFirstSibling(); // the order at start is what counts
+            things[2].Transform.MoveToFirstChild(); // the order at start is what counts
         });
 
         Assert.Equal(new[] { 0, 1, 2 }, seats.Select(s => s.myIndex));

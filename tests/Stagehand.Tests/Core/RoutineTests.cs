@@ -64,14 +64,14 @@ public class RoutineTests
         using var host = new HeadlessHost();
         var h = Make();
         h.After(0.5f, () => h.Done.Add("after"));
-        h.Invoke(nameof(Holder.Ping), 0.5f);
+        h.CallLater(nameof(Holder.Ping), 0.5f);
         h.StartRoutine(nameof(Holder.Outer));
-        Assert.True(h.IsInvoking(nameof(Holder.Ping)));
+        Assert.True(h.IsCallPending(nameof(Holder.Ping)));
 
         h.StopAllRoutines();
         host.StepSeconds(1);
         Assert.Empty(h.Done);
-        Assert.False(h.IsInvoking(nameof(Holder.Ping)));
+        Assert.False(h.IsCallPending(nameof(Holder.Ping)));
     }
 
     [Fact]
@@ -84,10 +84,10 @@ public class RoutineTests
         Assert.Equal(new[] { "inner", "outer" }, h.Done);
 
         h.Done.Clear();
-        h.InvokeRepeating(nameof(Holder.Ping), 0.1f, 0.2f);
+        h.CallRepeatedly(nameof(Holder.Ping), 0.1f, 0.2f);
         host.StepSeconds(0.55f);
         Assert.Equal(3, h.Done.Count); // 0.1, 0.3, 0.5
-        h.CancelInvoke(nameof(Holder.Ping));
+        h.CancelCalls(nameof(Holder.Ping));
         host.StepSeconds(1);
         Assert.Equal(3, h.Done.Count);
     }

@@ -73,7 +73,7 @@ public class TransformTests
         Assert.Null(SceneObject.Find("panel/btnEnd"));
         Assert.NotNull(SceneObject.Find("panelWin/panel/btnNext"));
 
-        end.Transform.SetAsFirstSibling();
+        end.Transform.MoveToFirstChild();
         Assert.Equal("btnEnd", panel.Transform.GetChild(0).SceneObject.Name);
     }
 }

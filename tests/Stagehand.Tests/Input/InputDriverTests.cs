@@ -9,19 +9,19 @@ namespace Stagehand.Tests.Input;
 
 public class InputDriverTests
 {
-    sealed class Presses : Component, IPointerDownHandler, IPointerUpHandler
+    sealed class Presses : Component, IPressReceiver, IReleaseReceiver
     {
         public int Down, Up;
-        public void OnPointerDown(PointerEventData e) => Down++;
-        public void OnPointerUp(PointerEventData e) => Up++;
+        public void OnPressed(PointerInfo e) => Down++;
+        public void OnReleased(PointerInfo e) => Up++;
     }
 
     /// <summary>Follows the finger from where it was grabbed, as a draggable prop does.</summary>
-    sealed class Follow : Component, IPointerDownHandler, IDragHandler
+    sealed class Follow : Component, IPressReceiver, IDragReceiver
     {
         Vector3 grab;
-        public void OnPointerDown(PointerEventData e) => grab = e.WorldPosition - Transform.Position;
-        public void OnDrag(PointerEventData e) => Transform.Position = e.WorldPosition - grab;
+        public void OnPressed(PointerInfo e) => grab = e.WorldPosition - Transform.Position;
+        public void OnDragged(PointerInfo e) => Transform.Position = e.WorldPosition - grab;
     }
 
     static HeadlessHost Host()

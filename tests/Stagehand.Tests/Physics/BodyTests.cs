@@ -133,7 +133,7 @@ public class BodyTests
         host.Step();
 
         pushed.GetComponent<Body2D>()!.AddForce(new Vector2(100, 0));
-        turned.GetComponent<Body2D>()!.AddForceAtPosition(new Vector2(100, 0), new Vector2(3, 0.5f));
+        turned.GetComponent<Body2D>()!.AddForceAt(new Vector2(100, 0), new Vector2(3, 0.5f));
         host.StepSeconds(0.25f);
 
         Assert.True(pushed.Transform.Position.X > -3f);
@@ -160,7 +160,7 @@ public class BodyTests
         // The cart rests on its wheel: the wheel's bottom on the floor, 1.25 above the cart's bottom.
         Assert.InRange(cart.Transform.Position.Y, -0.27f, -0.2f);
         Assert.Same(cart.GetComponent<Body2D>(), wheel.GetComponent<CircleCollider2D>()!.Body);
-        Assert.Same(wheel.GetComponent<CircleCollider2D>(), Physics2D.OverlapPoint(new Vector2(0, -1.3f)));
+        Assert.Same(wheel.GetComponent<CircleCollider2D>(), PhysicsQueries.ColliderAtPoint(new Vector2(0, -1.3f)));
     }
 
     [Fact]
@@ -176,13 +176,13 @@ public class BodyTests
         float y = o.Transform.Position.Y;
         host.StepSeconds(0.5f);
         Assert.Equal(y, o.Transform.Position.Y);
-        Assert.Null(Physics2D.OverlapPoint(new Vector2(0, y)));
+        Assert.Null(PhysicsQueries.ColliderAtPoint(new Vector2(0, y)));
 
         body.Enabled = true;
         Assert.Equal(v.Y, body.Velocity.Y, 3);
         host.StepSeconds(0.1f);
         Assert.True(o.Transform.Position.Y < y);
-        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(0, o.Transform.Position.Y)));
+        Assert.NotNull(PhysicsQueries.ColliderAtPoint(new Vector2(0, o.Transform.Position.Y)));
     }
 
     [Fact]
@@ -213,17 +213,17 @@ public class BodyTests
         using var host = new HeadlessHost();
         Scenes.Register("physMoon", s =>
         {
-            Physics2D.Gravity = new Vector2(0, -1.62f);
+            PhysicsQueries.Gravity = new Vector2(0, -1.62f);
             Faller("box", Vector3.Zero);
         });
         Scenes.Register("physEarth", s => Faller("box", Vector3.Zero));
 
         host.LoadScene("physMoon");
-        Assert.Equal(new Vector2(0, -1.62f), Physics2D.Gravity);
+        Assert.Equal(new Vector2(0, -1.62f), PhysicsQueries.Gravity);
         host.StepSeconds(1f);
         Assert.InRange(SceneObject.Find("faller")!.Transform.Position.Y, -1f, -0.7f);
 
         host.LoadScene("physEarth");
-        Assert.Equal(PhysicsWorld2D.DefaultGravity, Physics2D.Gravity);
+        Assert.Equal(PhysicsWorld2D.DefaultGravity, PhysicsQueries.Gravity);
     }
 }

@@ -32,11 +32,11 @@ public class QueryTests
         hiddenSprite.AddComponent<BoxCollider2D>();
         hiddenSprite.GetComponent<SpriteRenderer>()!.Enabled = false; // hidden, still there to be found
 
-        var names = Physics2D.OverlapPointAll(Vector2.Zero).Select(c => c.Name).ToArray();
+        var names = PhysicsQueries.CollidersAtPoint(Vector2.Zero).Select(c => c.Name).ToArray();
         Assert.Equal(new[] { "hat", "ghost", "girl", "zone", "wall" }, names);
-        Assert.Equal(new[] { "hat", "ghost", "girl", "wall" }, Physics2D.OverlapPointAll(Vector2.Zero, includeTriggers: false).Select(c => c.Name));
-        Assert.Equal("hat", Physics2D.OverlapPoint(Vector2.Zero)!.Name);
-        Assert.Equal(new[] { "wall" }, Physics2D.OverlapPointAll(new Vector2(-4, -4)).Select(c => c.Name));
+        Assert.Equal(new[] { "hat", "ghost", "girl", "wall" }, PhysicsQueries.CollidersAtPoint(Vector2.Zero, includeTriggers: false).Select(c => c.Name));
+        Assert.Equal("hat", PhysicsQueries.ColliderAtPoint(Vector2.Zero)!.Name);
+        Assert.Equal(new[] { "wall" }, PhysicsQueries.CollidersAtPoint(new Vector2(-4, -4)).Select(c => c.Name));
     }
 
     [Theory]
@@ -56,8 +56,8 @@ public class QueryTests
         o.Transform.LocalEulerAngles = new Vector3(0, ry, rz);
         o.AddComponent<BoxCollider2D>(b => b.Offset = new Vector2(ox, oy));
 
-        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(inX, inY)));
-        Assert.Null(Physics2D.OverlapPoint(new Vector2(outX, outY)));
+        Assert.NotNull(PhysicsQueries.ColliderAtPoint(new Vector2(inX, inY)));
+        Assert.Null(PhysicsQueries.ColliderAtPoint(new Vector2(outX, outY)));
     }
 
     [Fact]
@@ -69,13 +69,13 @@ public class QueryTests
         host.Step();
 
         sofa.Transform.Position = new Vector3(2, 0, 0);    // no frame, no fixed step in between
-        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
-        Assert.Same(sofa.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(new Vector2(2, 0)));
+        Assert.Null(PhysicsQueries.ColliderAtPoint(Vector2.Zero));
+        Assert.Same(sofa.GetComponent<BoxCollider2D>(), PhysicsQueries.ColliderAtPoint(new Vector2(2, 0)));
 
         sofa.GetComponent<BoxCollider2D>()!.Size = new Vector2(6, 1);
-        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(4.9f, 0)));
+        Assert.NotNull(PhysicsQueries.ColliderAtPoint(new Vector2(4.9f, 0)));
         sofa.Transform.LocalScale = new Vector3(0.5f, 1, 1);
-        Assert.Null(Physics2D.OverlapPoint(new Vector2(4.9f, 0)));
+        Assert.Null(PhysicsQueries.ColliderAtPoint(new Vector2(4.9f, 0)));
     }
 
     [Fact]
@@ -88,11 +88,11 @@ public class QueryTests
         var start = Drawn("start", 0, Vector3.Zero);
         start.AddComponent<CircleCollider2D>(c => c.Radius = 0.3f);
 
-        var around = Physics2D.OverlapCircleAll(new Vector2(1, 0), 0.55f).Select(c => c.Name).OrderBy(n => n).ToArray();
+        var around = PhysicsQueries.CollidersInCircle(new Vector2(1, 0), 0.55f).Select(c => c.Name).OrderBy(n => n).ToArray();
         Assert.Equal(new[] { "near" }, around);
-        Assert.Equal(2, Physics2D.OverlapCircleAll(new Vector2(0.9f, 0), 0.65f).Count); // reaches the start circle too
+        Assert.Equal(2, PhysicsQueries.CollidersInCircle(new Vector2(0.9f, 0), 0.65f).Count); // reaches the start circle too
 
-        var hits = Physics2D.RaycastAll(Vector2.Zero, new Vector2(1, 0));
+        var hits = PhysicsQueries.CastRayAll(Vector2.Zero, new Vector2(1, 0));
         Assert.Equal(new[] { "start", "near", "zone", "far" }, hits.Select(h => h.SceneObject.Name));
         Assert.Equal(0f, hits[0].Distance);          // the ray starts inside it
         Assert.Equal(1.5f, hits[1].Distance, 2);
@@ -100,11 +100,11 @@ public class QueryTests
         Assert.Equal(4.5f, hits[3].Distance, 2);
 
         Assert.Equal(new[] { "start", "near", "far" },
-            Physics2D.RaycastAll(Vector2.Zero, Vector2.UnitX, includeTriggers: false).Select(h => h.SceneObject.Name));
-        Assert.True(Physics2D.Raycast(new Vector2(0, 1), Vector2.UnitX, out var hit));
+            PhysicsQueries.CastRayAll(Vector2.Zero, Vector2.UnitX, includeTriggers: false).Select(h => h.SceneObject.Name));
+        Assert.True(PhysicsQueries.CastRay(new Vector2(0, 1), Vector2.UnitX, out var hit));
         Assert.Equal("zone", hit.SceneObject.Name);
-        Assert.False(Physics2D.Raycast(new Vector2(0, 1), Vector2.UnitX, out _, distance: 3f));
-        Assert.False(Physics2D.Raycast(new Vector2(0, 3), Vector2.UnitX, out _));
+        Assert.False(PhysicsQueries.CastRay(new Vector2(0, 1), Vector2.UnitX, out _, distance: 3f));
+        Assert.False(PhysicsQueries.CastRay(new Vector2(0, 3), Vector2.UnitX, out _));
     }
 
     [Fact]
@@ -117,16 +117,16 @@ public class QueryTests
         {
             new Vector2(0, 0), new Vector2(2, 0), new Vector2(2, 1), new Vector2(1, 1), new Vector2(1, 2), new Vector2(0, 2),
         });
-        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(0.5f, 1.5f)));
-        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(1.5f, 0.5f)));
-        Assert.Null(Physics2D.OverlapPoint(new Vector2(1.5f, 1.5f)));
+        Assert.NotNull(PhysicsQueries.ColliderAtPoint(new Vector2(0.5f, 1.5f)));
+        Assert.NotNull(PhysicsQueries.ColliderAtPoint(new Vector2(1.5f, 0.5f)));
+        Assert.Null(PhysicsQueries.ColliderAtPoint(new Vector2(1.5f, 1.5f)));
 
         var flat = new SceneObject("flat");
         flat.Transform.Position = new Vector3(5, 0, 0);
         flat.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1, 0));
         new SceneObject("dot").AddComponent<PolygonCollider2D>(p => p.Points = new[] { Vector2.One, Vector2.One * 2 });
         host.StepSeconds(0.1f);
-        Assert.Null(Physics2D.OverlapPoint(new Vector2(5, 0)));
+        Assert.Null(PhysicsQueries.ColliderAtPoint(new Vector2(5, 0)));
         Assert.Contains(host.Log, l => l.Contains("'flat' has no area"));
         Assert.Contains(host.Log, l => l.Contains("'dot' needs at least 3 points"));
     }

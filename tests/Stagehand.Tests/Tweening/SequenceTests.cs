@@ -16,12 +16,12 @@ public class SequenceTests
         var box = new SceneObject("box");
         var log = new List<string>();
         Tweens.Sequence()
-            .AppendCallback(() => log.Add("begin"))
+            .AppendCall(() => log.Add("begin"))
             .Append(box.Transform.MoveX(1, 0.5f).OnComplete(() => log.Add("moved")))
             .Join(box.Transform.ScaleTo(2, 0.25f).OnComplete(() => log.Add("scaled")))
-            .InsertCallback(0.375f, () => log.Add("at 0.375"))
-            .AppendInterval(0.25f)
-            .AppendCallback(() => log.Add("after the pause"))
+            .InsertCall(0.375f, () => log.Add("at 0.375"))
+            .AppendWait(0.25f)
+            .AppendCall(() => log.Add("after the pause"))
             .Append(box.Transform.MoveY(1, 0.25f).OnComplete(() => log.Add("lifted")))
             .OnComplete(() => log.Add("done"));
 
@@ -46,7 +46,7 @@ public class SequenceTests
         for (int i = 0; i < 5; i++)
         {
             int n = i;
-            s.AppendCallback(() => log.Add($"c{n}")).AppendInterval(0.01f);
+            s.AppendCall(() => log.Add($"c{n}")).AppendWait(0.01f);
         }
         s.OnComplete(() => log.Add("done"));
         host.Step(1, 0.25f);
@@ -124,11 +124,11 @@ public class SequenceTests
         var log = new List<string>();
         var real = Tweens.Sequence()
             .Append(box.Transform.MoveX(1, 0.5f).WithEase(Ease.Linear))
-            .AppendCallback(() => log.Add("real"))
+            .AppendCall(() => log.Add("real"))
             .IgnoringTimeScale();
         var killed = Tweens.Sequence()
-            .AppendInterval(0.25f)
-            .AppendCallback(() => log.Add("killed"))
+            .AppendWait(0.25f)
+            .AppendCall(() => log.Add("killed"))
             .OnComplete(() => log.Add("killed done"));
         Time.Scale = 0;
         host.Step(1, F);

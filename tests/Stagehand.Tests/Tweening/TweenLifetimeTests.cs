@@ -105,7 +105,7 @@ public class TweenLifetimeTests
         var c = new Counter();
         var move = c.Watch(box.Transform.MoveX(8, 1f));
         var fade = c.Watch(sprite.FadeTo(0, 1f));
-        var seq = c.Watch(Tweens.Sequence().Append(box.Transform.MoveY(1, 0.5f)).AppendCallback(() => c.Completed += 100));
+        var seq = c.Watch(Tweens.Sequence().Append(box.Transform.MoveY(1, 0.5f)).AppendCall(() => c.Completed += 100));
         host.Step(2, F);
         SceneObject.Destroy(box);
         SceneObject.Destroy(sprite); // the component alone

@@ -20,26 +20,26 @@ public class ControlTests
             {
                 var t = Ui.Toggle(parent, "t", "Music", Vector2.Zero);
                 t.ValueChanged.AddListener(_ => fired++);
-                return (() => t.SetIsOnWithoutNotify(true), () => t.IsOn = false, () => fired, () => t.IsOn);
+                return (() => t.SetOnQuietly(true), () => t.IsOn = false, () => fired, () => t.IsOn);
             }
             case "slider":
             {
                 var s = Ui.Slider(parent, "s", Vector2.Zero, new Vector2(300, 30), 0, 10, 2);
                 s.ValueChanged.AddListener(_ => fired++);
-                return (() => s.SetValueWithoutNotify(7), () => s.Value = 3, () => fired, () => s.Value);
+                return (() => s.SetValueQuietly(7), () => s.Value = 3, () => fired, () => s.Value);
             }
             case "dropdown":
             {
                 var d = Ui.Dropdown(parent, "d", Vector2.Zero, new Vector2(240, 44), ["en", "ko", "zh"]);
                 d.ValueChanged.AddListener(_ => fired++);
-                return (() => d.SetValueWithoutNotify(2), () => d.Value = 1, () => fired, () => d.Value);
+                return (() => d.SetValueQuietly(2), () => d.Value = 1, () => fired, () => d.Value);
             }
             default:
             {
                 var obj = new SceneObject("bar", parent);
                 var b = obj.AddComponent<Scrollbar>();
                 b.ValueChanged.AddListener(_ => fired++);
-                return (() => b.SetValueWithoutNotify(0.6f), () => b.Value = 0.2f, () => fired, () => b.Value);
+                return (() => b.SetValueQuietly(0.6f), () => b.Value = 0.2f, () => fired, () => b.Value);
             }
         }
     }
@@ -83,11 +83,11 @@ public class ControlTests
         var (host, canvas) = Host();
         using var _ = host;
         var group = new SceneObject("group", canvas.Transform);
-        RectTransform.Of(group).Stretch();
-        var cg = group.AddComponent<CanvasGroup>();
+        UiRect.Of(group).Stretch();
+        var cg = group.AddComponent<FadeGroup>();
         var b = CountingButton(group.Transform, "btn", out var clicks);
         host.Step();
-        var at = b.RectTransform.ScreenCenter;
+        var at = b.UiRect.ScreenCenter;
 
         host.Player.TapAt(at);
         Assert.Equal(1, clicks());
@@ -104,7 +104,7 @@ public class ControlTests
         b.Press();
         Assert.Equal(1, clicks());
         if (how != "object inactive" && how != "component disabled")
-            Assert.Equal(SelectionState.Disabled, b.CurrentState);
+            Assert.Equal(PressState.Disabled, b.CurrentState);
     }
 
     [Fact]
@@ -115,11 +115,11 @@ public class ControlTests
         var b = Ui.Button(canvas.Transform, "btn", "Go", Vector2.Zero, new Vector2(200, 80));
         b.Colors = b.Colors with { Pressed = new Stagehand.Rendering.Color(0.5f, 0.5f, 0.5f), FadeDuration = 0 };
         host.Step();
-        host.Player.PressAt(b.RectTransform.ScreenCenter);
-        Assert.Equal(SelectionState.Pressed, b.CurrentState);
+        host.Player.PressAt(b.UiRect.ScreenCenter);
+        Assert.Equal(PressState.Pressed, b.CurrentState);
         Assert.Equal(0.5f, b.TargetGraphic!.TransitionTint.R, 3);
         host.Player.Release();
-        Assert.Equal(SelectionState.Normal, b.CurrentState);
+        Assert.Equal(PressState.Normal, b.CurrentState);
         Assert.Equal(1f, b.TargetGraphic.TransitionTint.R, 3);
     }
 
@@ -138,7 +138,7 @@ public class ControlTests
             var copy = SceneObject.Clone(template.SceneObject, canvas.Transform);
             copy.Name = "level" + (i + 1);
             copy.SetActive(true);
-            copy.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-300 + 300 * i, 0);
+            copy.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-300 + 300 * i, 0);
             var button = copy.GetComponent<Button>()!;
             // One listener that passes a scene object, one named call given the pressed button.
             button.Clicked.AddListener(o => got.Add("code:" + o.Name), copy);
@@ -199,7 +199,7 @@ public class ControlTests
         var values = new List<float>();
         s.ValueChanged.AddListener(values.Add);
         host.Step();
-        var track = s.HandleRect!.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var track = s.HandleRect!.Transform.Parent!.SceneObject.GetComponent<UiRect>()!.ScreenRect;
         float y = track.Y + track.H / 2;
         Vector2 At(float t) => new(track.X + track.W * t, y);
 
@@ -232,7 +232,7 @@ public class ControlTests
         var behind = Ui.Button(canvas.Transform, "behind", "x", new Vector2(0, -200), new Vector2(600, 80));
         int behindClicks = 0;
         behind.Clicked.AddListener(() => behindClicks++);
-        behind.Transform.SetAsFirstSibling();
+        behind.Transform.MoveToFirstChild();
         var chosen = new List<int>();
         d.ValueChanged.AddListener(chosen.Add);
         host.Step();
@@ -249,7 +249,7 @@ public class ControlTests
         // A click elsewhere closes the list and reaches nothing behind it.
         host.Player.Tap("Language");
         Assert.True(d.IsExpanded);
-        host.Player.TapAt(behind.RectTransform.ScreenCenter);
+        host.Player.TapAt(behind.UiRect.ScreenCenter);
         Assert.False(d.IsExpanded);
         Assert.Equal(0, behindClicks);
         Assert.Equal(new[] { 2 }, chosen);

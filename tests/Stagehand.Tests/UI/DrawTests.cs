@@ -29,7 +29,7 @@ public class DrawTests
         var order = Labels(host).Where(l => l.StartsWith("Sprite:") || l.StartsWith("Rect:")).ToList();
         Assert.Equal(new[] { "Sprite:world", "Rect:first", "Rect:second", "Rect:third", "Rect:over", "Rect:popupImage" }, order);
 
-        second.Transform.SetAsLastSibling();
+        second.Transform.MoveToLastChild();
         host.Step();
         order = Labels(host).Where(l => l.StartsWith("Rect:")).ToList();
         Assert.Equal(new[] { "Rect:first", "Rect:third", "Rect:second", "Rect:over", "Rect:popupImage" }, order);
@@ -41,10 +41,10 @@ public class DrawTests
         var (host, canvas) = Host();
         using var _ = host;
         var panel = Ui.Element(canvas.Transform, "panel", Vector2.Zero, new Vector2(300, 300));
-        var group = panel.SceneObject.AddComponent<CanvasGroup>(g => g.Alpha = 0.5f);
+        var group = panel.SceneObject.AddComponent<FadeGroup>(g => g.Alpha = 0.5f);
         var img = Ui.Image(panel.Transform, "img", Vector2.Zero, new Vector2(100, 100), color: new Color(1, 0.5f, 0, 0.8f));
         var text = Ui.Text(panel.Transform, "txt", "Hello", new Vector2(0, -100), new Vector2(200, 40), 30, TextAlign.MiddleCenter, Color.Black);
-        img.CrossFadeColor(new Color(0.5f, 1, 1, 1), 0, true);
+        img.FadeColorTo(new Color(0.5f, 1, 1, 1), 0, true);
         host.Step();
 
         var rect = Drawn(host, "img").Single();
@@ -69,8 +69,8 @@ public class DrawTests
         using var _ = host;
         var scroll = Ui.ScrollView(canvas.Transform, "list", Vector2.Zero, new Vector2(300, 212), false, true);
         var content = scroll.Content!;
-        content.SceneObject.AddComponent<VerticalLayoutGroup>(v => v.Spacing = 0);
-        content.SceneObject.AddComponent<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
+        content.SceneObject.AddComponent<ColumnLayout>(v => v.Spacing = 0);
+        content.SceneObject.AddComponent<FitToContent>(f => f.VerticalFit = FitMode.PreferredSize);
         for (int i = 0; i < 20; i++) Ui.Image(content.Transform, "item" + i, Vector2.Zero, new Vector2(288, 50));
         host.Step();
         host.Step();
@@ -181,11 +181,11 @@ public class DrawTests
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0.6f;
         var scroll = Ui.ScrollView(panel.Transform, "list", new Vector2(-200, -150), new Vector2(300, 200), false, true);
-        scroll.Content!.SceneObject.AddComponent<VerticalLayoutGroup>();
-        scroll.Content.SceneObject.AddComponent<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
+        scroll.Content!.SceneObject.AddComponent<ColumnLayout>();
+        scroll.Content.SceneObject.AddComponent<FitToContent>(f => f.VerticalFit = FitMode.PreferredSize);
         for (int i = 0; i < 10; i++) Ui.Text(scroll.Content.Transform, "row" + i, "Row " + i, Vector2.Zero, new Vector2(280, 40));
         var grid = Ui.Element(panel.Transform, "grid", new Vector2(250, -180), new Vector2(300, 150));
-        grid.SceneObject.AddComponent<GridLayoutGroup>(g => g.CellSize = new Vector2(60, 60));
+        grid.SceneObject.AddComponent<GridLayout>(g => g.CellSize = new Vector2(60, 60));
         for (int i = 0; i < 6; i++) Ui.Image(grid.Transform, "cell" + i, Vector2.Zero, Vector2.One);
         host.Step(30);
 

@@ -22,7 +22,7 @@ public class LayoutTests
         {
             Screen.SetWindowSize(windowW, windowH);
             var panel = Ui.Element(canvas.Transform, "panel", Vector2.Zero, new Vector2(600, 400));
-            var grid = panel.SceneObject.AddComponent<GridLayoutGroup>(g =>
+            var grid = panel.SceneObject.AddComponent<GridLayout>(g =>
             {
                 g.CellSize = new Vector2(100, 80);
                 g.Spacing = new Vector2(10, 10);
@@ -45,7 +45,7 @@ public class LayoutTests
             float startY = fixedColumns ? 20 : 20 + (400 - (2 * 80 + 10) - 40) / 2f;
             for (int i = 0; i < 6; i++)
             {
-                var cell = panel.Transform.Find("cell" + i)!.SceneObject.GetComponent<RectTransform>()!;
+                var cell = panel.Transform.Find("cell" + i)!.SceneObject.GetComponent<UiRect>()!;
                 var expected = new Vector2(340 + startX + (i % cols) * 110 + 50, 160 + startY + (i / cols) * 90 + 40);
                 AssertNear(expected, cell.ScreenCenter);
                 Assert.Equal(new Vector2(100, 80), cell.Size);
@@ -59,7 +59,7 @@ public class LayoutTests
             // Drawn where placed: the cell's picture is centred on its reference-screen spot.
             var drawn = Drawn(host, "cell4")[0];
             var box = new RectF(drawn.Position.X - drawn.Pivot.X * drawn.Size.X, drawn.Position.Y - drawn.Pivot.Y * drawn.Size.Y, drawn.Size.X, drawn.Size.Y);
-            AssertNear(panel.Transform.Find("cell4")!.SceneObject.GetComponent<RectTransform>()!.ScreenCenter, box.Center);
+            AssertNear(panel.Transform.Find("cell4")!.SceneObject.GetComponent<UiRect>()!.ScreenCenter, box.Center);
         }
         finally
         {
@@ -73,12 +73,12 @@ public class LayoutTests
         var (host, canvas) = Host();
         using var _ = host;
         var column = Ui.Element(canvas.Transform, "column", Vector2.Zero, new Vector2(300, 10), new Vector2(0.5f, 1), new Vector2(0.5f, 1));
-        column.SceneObject.AddComponent<VerticalLayoutGroup>(v => { v.Spacing = 5; v.Padding = new Padding(0, 0, 10, 10); });
-        column.SceneObject.AddComponent<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
+        column.SceneObject.AddComponent<ColumnLayout>(v => { v.Spacing = 5; v.Padding = new Padding(0, 0, 10, 10); });
+        column.SceneObject.AddComponent<FitToContent>(f => f.VerticalFit = FitMode.PreferredSize);
         for (int i = 0; i < 4; i++) Ui.Image(column.Transform, "row" + i, Vector2.Zero, new Vector2(300, 50));
         host.Step();
         Assert.Equal(10 + 4 * 50 + 3 * 5 + 10, column.Size.Y);
-        var rows = Enumerable.Range(0, 4).Select(i => column.Transform.Find("row" + i)!.SceneObject.GetComponent<RectTransform>()!).ToArray();
+        var rows = Enumerable.Range(0, 4).Select(i => column.Transform.Find("row" + i)!.SceneObject.GetComponent<UiRect>()!).ToArray();
         Assert.Equal(10 + 25, rows[0].ScreenCenter.Y, 2);
         Assert.Equal(10 + 55 + 25, rows[1].ScreenCenter.Y, 2);
 
@@ -90,7 +90,7 @@ public class LayoutTests
         Assert.Equal(10 + 4 * 50 + 3 * 5 + 10, column.Size.Y);
 
         var row = Ui.Element(canvas.Transform, "row", new Vector2(0, -200), new Vector2(400, 60));
-        row.SceneObject.AddComponent<HorizontalLayoutGroup>(h =>
+        row.SceneObject.AddComponent<RowLayout>(h =>
         {
             h.Spacing = 10;
             h.ControlChildWidth = h.ControlChildHeight = true;
@@ -98,12 +98,12 @@ public class LayoutTests
         });
         var a = Ui.Image(row.Transform, "a", Vector2.Zero, new Vector2(50, 20));
         var b = Ui.Image(row.Transform, "b", Vector2.Zero, new Vector2(50, 20));
-        b.SceneObject.AddComponent<LayoutElement>(e => e.PreferredWidth = 150);
+        b.SceneObject.AddComponent<LayoutHint>(e => e.PreferredWidth = 150);
         host.Step();
         // 400 − 10 spacing − (50 + 150) preferred = 190 spare, shared evenly.
-        Assert.Equal(new Vector2(50 + 95, 60), a.RectTransform.Size);
-        Assert.Equal(new Vector2(150 + 95, 60), b.RectTransform.Size);
-        Assert.Equal(440 + 145 + 10 + 245 / 2f, b.RectTransform.ScreenCenter.X, 2);
+        Assert.Equal(new Vector2(50 + 95, 60), a.UiRect.Size);
+        Assert.Equal(new Vector2(150 + 95, 60), b.UiRect.Size);
+        Assert.Equal(440 + 145 + 10 + 245 / 2f, b.UiRect.ScreenCenter.X, 2);
     }
 
     [Fact]
@@ -146,9 +146,9 @@ public class LayoutTests
         using var _ = host;
         var texture = new Texture("t", 64, 32);
         var image = Ui.Image(canvas.Transform, "pic", new Vector2(100, 0), new Vector2(10, 10), new Sprite(texture));
-        image.SetNativeSize();
-        Assert.Equal(new Vector2(64, 32), image.RectTransform.Size);
-        image.RectTransform.Pivot = new Vector2(0, 0);
+        image.SizeToPicture();
+        Assert.Equal(new Vector2(64, 32), image.UiRect.Size);
+        image.UiRect.Pivot = new Vector2(0, 0);
         host.Step();
         var c = Drawn(host, "pic").Single();
         Assert.Equal(DrawKind.Sprite, c.Kind);

@@ -11,10 +11,10 @@ namespace Stagehand.Tests.UI;
 public class OverlayTests
 {
     /// <summary>A world object that counts the presses that reach it through its collider.</summary>
-    sealed class WorldProp : Component, IPointerDownHandler
+    sealed class WorldProp : Component, IPressReceiver
     {
         public int Presses;
-        public void OnPointerDown(PointerEventData e) => Presses++;
+        public void OnPressed(PointerInfo e) => Presses++;
     }
 
     [Theory]
@@ -37,8 +37,8 @@ public class OverlayTests
         button.Clicked.AddListener(() => clicks++);
 
         var layer = new SceneObject("loading", canvas.Transform);
-        RectTransform.Of(layer).Stretch();
-        var group = layer.AddComponent<CanvasGroup>();
+        UiRect.Of(layer).Stretch();
+        var group = layer.AddComponent<FadeGroup>();
         var mask = Ui.Overlay(layer.Transform, "mask", Color.Black);
         switch (how)
         {
@@ -49,14 +49,14 @@ public class OverlayTests
         host.Step();
 
         host.Player.TapAt(HostingWorld(3, 0));
-        host.Player.TapAt(button.RectTransform.ScreenCenter);
+        host.Player.TapAt(button.UiRect.ScreenCenter);
         Assert.Equal(worldGetsIt ? 1 : 0, world.Presses);
         Assert.Equal(buttonGetsIt ? 1 : 0, clicks);
         // The pointer is over the interface wherever an active overlay takes it.
         host.PointerMove(HostingWorld(3, 0));
         host.Step();
         Assert.Equal(!worldGetsIt, InterfaceSystem.IsPointerOverInterface());
-        Assert.Equal(!worldGetsIt, EventSystem.Current.IsPointerOverInterface);
+        Assert.Equal(!worldGetsIt, PointerRouter.Current.IsPointerOverInterface);
     }
 
     static Vector2 HostingWorld(float x, float y) => Stagehand.Hosting.HeadlessHost.WorldToScreen(new Vector3(x, y, 0));
@@ -88,11 +88,11 @@ public class OverlayTests
         label.RaycastTarget = false;
         host.Step();
 
-        Assert.True(Over(host, img.RectTransform.ScreenCenter));
-        Assert.False(Over(host, label.RectTransform.ScreenCenter));
+        Assert.True(Over(host, img.UiRect.ScreenCenter));
+        Assert.False(Over(host, label.UiRect.ScreenCenter));
         Assert.False(Over(host, new Vector2(640, 600)));
         img.SceneObject.SetActive(false);
-        Assert.False(Over(host, img.RectTransform.ScreenCenter));
+        Assert.False(Over(host, img.UiRect.ScreenCenter));
     }
 
     static bool Over(Stagehand.Hosting.HeadlessHost host, Vector2 at)

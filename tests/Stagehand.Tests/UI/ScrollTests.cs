@@ -9,15 +9,15 @@ namespace Stagehand.Tests.UI;
 public class ScrollTests
 {
     /// <summary>A vertical list of 20 rows of 50 in a 300×200 view (inner 288×188), each row a button.</summary>
-    static (HeadlessHost host, ScrollRect scroll, List<int> clicks) List(ScrollMovement movement, bool inertia = true)
+    static (HeadlessHost host, ScrollPane scroll, List<int> clicks) List(ScrollMovement movement, bool inertia = true)
     {
         var (host, canvas) = Host();
         var scroll = Ui.ScrollView(canvas.Transform, "list", Vector2.Zero, new Vector2(300, 200), false, true);
         scroll.MovementType = movement;
         scroll.Inertia = inertia;
         var content = scroll.Content!;
-        content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        content.SceneObject.AddComponent<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
+        content.SceneObject.AddComponent<ColumnLayout>();
+        content.SceneObject.AddComponent<FitToContent>(f => f.VerticalFit = FitMode.PreferredSize);
         var clicks = new List<int>();
         for (int i = 0; i < 20; i++)
         {
@@ -122,9 +122,9 @@ public class ScrollTests
         var (host, scroll, _) = List(ScrollMovement.Clamped, inertia: false);
         using var __ = host;
         var bar = new SceneObject("Scrollbar", scroll.Transform);
-        RectTransform.Of(bar).Place(new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(12, 200));
+        UiRect.Of(bar).Place(new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(12, 200));
         var handle = new SceneObject("Handle", bar.Transform);
-        var handleRect = RectTransform.Of(handle);
+        var handleRect = UiRect.Of(handle);
         handleRect.SetLayout(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         handle.AddComponent<Image>();
         var scrollbar = bar.AddComponent<Scrollbar>(s => s.HandleRect = handleRect);

@@ -15,16 +15,16 @@ public class TweenTargetTests
         var (host, canvas) = Host();
         using var _ = host;
         var panel = Ui.Image(canvas.Transform, "panel", new Vector2(0, 460), new Vector2(600, 400), color: Color.White);
-        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        var group = panel.SceneObject.AddComponent<FadeGroup>();
         var mask = Ui.Overlay(canvas.Transform, "mask", Color.Black);
         Time.Scale = 0;
 
-        panel.RectTransform.AnchorMoveY(40, 1f).WithEase(Ease.OutExpo).IgnoringTimeScale();
+        panel.UiRect.AnchorMoveY(40, 1f).WithEase(Ease.OutExpo).IgnoringTimeScale();
         group.FadeTo(0.25f, 0.5f).IgnoringTimeScale();
         mask.Image.FadeTo(0, 1f).IgnoringTimeScale();
         host.StepSeconds(1.2f);
 
-        Assert.Equal(40f, panel.RectTransform.AnchoredPosition.Y, 2);
+        Assert.Equal(40f, panel.UiRect.AnchoredPosition.Y, 2);
         Assert.Equal(40f, panel.Transform.LocalPosition.Y, 2);
         Assert.Equal(0.25f, group.Alpha, 3);
         Assert.Equal(0f, mask.Image.Color.A, 3);
@@ -32,7 +32,7 @@ public class TweenTargetTests
         Assert.Empty(Drawn(host, "mask"));
 
         // A tween whose element is destroyed ends quietly.
-        panel.RectTransform.AnchorMoveY(400, 1f).IgnoringTimeScale();
+        panel.UiRect.AnchorMoveY(400, 1f).IgnoringTimeScale();
         SceneObject.Destroy(panel.SceneObject);
         host.StepSeconds(1.2f);
         Assert.Equal(0, host.Engine.ErrorCount);

@@ -5,11 +5,11 @@ using Stagehand.Rendering;
 namespace Mischief.scenes.demo;
 
 /// <summary>Pressing the demo's cat makes it wink and chime: the pointer reaches the world through the window.</summary>
-public sealed class DemoPoke : Component, IPointerClickHandler
+public sealed class DemoPoke : Component, IClickReceiver
 {
     public AudioSource? Sound;
 
-    public void OnPointerClick(PointerEventData data)
+    public void OnClicked(PointerInfo data)
     {
         GetComponent<FrameAnimator>()?.SetTrigger("wink");
         Sound?.Play();

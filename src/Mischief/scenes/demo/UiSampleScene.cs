@@ -37,7 +37,7 @@ public static class UiSampleScene
         foreach (var name in new[] { "btn_next", "btn_retry", "btn_menu" })
         {
             var pic = Ui.Picture(left, name, new Vector2(115 + 66 * n++, 200), "sprites/common/ui/" + name);
-            pic.RectTransform.SetSize(56, 56);
+            pic.UiRect.SetSize(56, 56);
             pic.PreserveAspect = true;
             var b = pic.SceneObject.AddComponent<Button>();
             b.Clicked.AddListener(o => status.Content = $"'{o.Name}' pressed", pic.SceneObject);
@@ -87,18 +87,18 @@ public static class UiSampleScene
         Section(listCard, "Scroll view", 138, 250);
         var scroll = Ui.ScrollView(listCard, "list", new Vector2(-8, -20), new Vector2(250, 270), false, true);
         var content = scroll.Content!;
-        content.SceneObject.AddComponent<VerticalLayoutGroup>(v => { v.Spacing = 6; v.Padding = Padding.All(4); });
-        content.SceneObject.AddComponent<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
+        content.SceneObject.AddComponent<ColumnLayout>(v => { v.Spacing = 6; v.Padding = Padding.All(4); });
+        content.SceneObject.AddComponent<FitToContent>(f => f.VerticalFit = FitMode.PreferredSize);
         for (int i = 1; i <= 12; i++)
         {
             var row = Ui.Image(content.Transform, "row" + i, Vector2.Zero, new Vector2(230, 40), color: i % 2 == 0 ? new Color(0.9f, 0.93f, 1f) : new Color(0.98f, 0.95f, 0.88f), radius: 8);
             Ui.Text(row.Transform, "Text", $"Stage {i}", Vector2.Zero, new Vector2(210, 40), 22, TextAlign.MiddleLeft).RaycastTarget = false;
         }
         var bar = Ui.Image(scroll.Transform, "Scrollbar", Vector2.Zero, new Vector2(10, 250), color: Ui.Track, radius: 5);
-        bar.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(14, 0), new Vector2(10, 250));
+        bar.UiRect.Place(new Vector2(1, 0.5f), new Vector2(14, 0), new Vector2(10, 250));
         var handle = Ui.Image(bar.Transform, "Handle", Vector2.Zero, Vector2.Zero, color: Ui.Accent, radius: 5);
-        handle.RectTransform.SetLayout(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        scroll.VerticalScrollbar = bar.SceneObject.AddComponent<Scrollbar>(s => s.HandleRect = handle.RectTransform);
+        handle.UiRect.SetLayout(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        scroll.VerticalScrollbar = bar.SceneObject.AddComponent<Scrollbar>(s => s.HandleRect = handle.UiRect);
 
         // A strip of three pages that snaps to the nearest page, with dots.
         var pagesCard = Ui.Image(root, "pagesCard", new Vector2(470, 130), new Vector2(290, 330), color: Card, radius: 24).Transform;
@@ -112,7 +112,7 @@ public static class UiSampleScene
         for (int p = 0; p < 3; p++)
         {
             var page = Ui.Image(pages.Transform, "page" + p, new Vector2(119 + 238 * p, -109), new Vector2(226, 210), color: tints[p], radius: 16);
-            page.RectTransform.AnchorMin = page.RectTransform.AnchorMax = new Vector2(0, 1);
+            page.UiRect.AnchorMin = page.UiRect.AnchorMax = new Vector2(0, 1);
             Ui.Text(page.Transform, "Text", $"Page {p + 1}\nDrag sideways", Vector2.Zero, new Vector2(200, 90), 26).RaycastTarget = false;
             dots[p] = Ui.Image(pagesCard, "dot_" + p, new Vector2(-30 + 30 * p, -142), new Vector2(16, 16), color: Ui.Accent, radius: 8);
         }
@@ -134,7 +134,7 @@ public static class UiSampleScene
         var fillCard = Ui.Image(root, "fillCard", new Vector2(320, -200), new Vector2(590, 270), color: Card, radius: 24).Transform;
         Section(fillCard, "Grid and fills", 102, 550);
         var grid = Ui.Element(fillCard, "stars", new Vector2(-160, 15), new Vector2(240, 110));
-        grid.SceneObject.AddComponent<GridLayoutGroup>(g =>
+        grid.SceneObject.AddComponent<GridLayout>(g =>
         {
             g.CellSize = new Vector2(50, 48);
             g.Spacing = new Vector2(8, 8);
@@ -168,7 +168,7 @@ public static class UiSampleScene
             Ui.Text(fillCard, "fillLabel" + i, labels[i], new Vector2(x, -36), new Vector2(90, 26), 15).Wrap = false;
         }
         var faded = Ui.Image(fillCard, "fadedGroup", new Vector2(155, -88), new Vector2(250, 44), color: Heading, radius: 12);
-        faded.SceneObject.AddComponent<CanvasGroup>(g => g.Alpha = 0.45f);
+        faded.SceneObject.AddComponent<FadeGroup>(g => g.Alpha = 0.45f);
         Ui.Text(faded.Transform, "Text", "Group at 45% alpha", Vector2.Zero, new Vector2(240, 44), 20, color: Color.White);
     }
 

@@ -42,7 +42,7 @@ public sealed class PrankInterface
         var pause = Widgets.SpriteButton(c, "btnPause", "common/ui/btn_pause", new Vector2(170, -60), new Vector2(0, 1));
         var skip = Widgets.SpriteButton(c, "btnSkip", "common/ui/btn_skip", new Vector2(270, -60), new Vector2(0, 1));
         var coinBar = Ui.Picture(c, "coinBar", Vector2.Zero, "sprites/common/ui/coinbar");
-        coinBar.RectTransform.Place(new Vector2(1, 1), new Vector2(-130, -52), coinBar.RectTransform.Size);
+        coinBar.UiRect.Place(new Vector2(1, 1), new Vector2(-130, -52), coinBar.UiRect.Size);
         coinBar.RaycastTarget = false;
         var coin = Ui.Picture(coinBar.Transform, "coin", new Vector2(-68, 0), "sprites/common/ui/coin");
         coin.RaycastTarget = false;

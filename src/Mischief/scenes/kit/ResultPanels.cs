@@ -53,7 +53,7 @@ public static class ResultPanels
         var root = Widgets.DimLayer(canvas, "panelFail", 0.45f);
         var panel = Ui.Picture(root.Transform, "panel", new Vector2(0, 700), "sprites/common/ui/panel").Transform;
         Widgets.Label(panel, "failTitle", new Vector2(0, 150), new Vector2(560, 90), 56, new Color(0.85f, 0.25f, 0.3f));
-        Ui.Picture(panel, "sadGirl", new Vector2(0, 20), "sprites/common/girl/unhappy").RectTransform.SetSize(110, 182);
+        Ui.Picture(panel, "sadGirl", new Vector2(0, 20), "sprites/common/girl/unhappy").UiRect.SetSize(110, 182);
         var menu = ResultButton(panel, "btnMenu", "common/ui/btn_menu", new Vector2(-130, -120), main);
         var retry = ResultButton(panel, "btnRetry", "common/ui/btn_retry", new Vector2(130, -120), main);
         foreach (var b in new[] { menu, retry })

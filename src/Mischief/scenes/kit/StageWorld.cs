@@ -82,7 +82,7 @@ public sealed class StageWorld
     void BuildItemBar()
     {
         var bar = Ui.Picture(Canvas.Transform, StageNames.ItemBar, Vector2.Zero, "sprites/common/ui/itembar_slots");
-        bar.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), bar.RectTransform.Size);
+        bar.UiRect.Place(new Vector2(0.5f, 0), new Vector2(0, 70), bar.UiRect.Size);
         Bar = bar.SceneObject.AddComponent<UIItemBar>();
         for (int i = 0; i < UIItemBar.maxSlot; i++)
         {

@@ -13,7 +13,7 @@ public static class Widgets
     public static Button SpriteButton(Transform parent, string name, string sprite, Vector2 pos, Vector2? anchor = null)
     {
         var img = Ui.Picture(parent, name, Vector2.Zero, "sprites/" + sprite);
-        img.RectTransform.Place(anchor ?? new Vector2(0.5f), pos, img.RectTransform.Size);
+        img.UiRect.Place(anchor ?? new Vector2(0.5f), pos, img.UiRect.Size);
         return img.SceneObject.AddComponent<Button>(b => b.TargetGraphic = img);
     }
 
@@ -43,7 +43,7 @@ public static class Widgets
     public static SceneObject DimLayer(Transform canvas, string name, float alpha = 0.5f)
     {
         var dim = Ui.Image(canvas, name, Vector2.Zero, Screen.Size, color: new Color(0, 0, 0, alpha));
-        dim.RectTransform.Stretch();
+        dim.UiRect.Stretch();
         dim.SceneObject.SetActive(false);
         return dim.SceneObject;
     }
@@ -52,7 +52,7 @@ public static class Widgets
     public static Image Mask(Transform canvas)
     {
         var mask = Ui.Image(canvas, "mask", Vector2.Zero, Screen.Size, color: Color.Black);
-        mask.RectTransform.Stretch();
+        mask.UiRect.Stretch();
         mask.SceneObject.SetActive(false);
         return mask;
     }
@@ -61,7 +61,7 @@ public static class Widgets
     public static Image Backdrop(Transform canvas, string sprite)
     {
         var bg = Ui.Image(canvas, "bg", Vector2.Zero, Screen.Size, Sprite.Load("sprites/" + sprite));
-        bg.RectTransform.Stretch();
+        bg.UiRect.Stretch();
         bg.RaycastTarget = false;
         return bg;
     }

@@ -25,7 +25,7 @@ public static class LevelMenuScene
         // The row of pages: page 0 holds the tile template; the menu copies the page for the others.
         var main = Ui.Element(canvas, "mainContainer", new Vector2(0, 8), new Vector2(Screen.Width, 300));
         var page0 = Ui.Element(main.Transform, "page", Vector2.Zero, new Vector2(640, 300));
-        page0.SceneObject.AddComponent<GridLayoutGroup>(g =>
+        page0.SceneObject.AddComponent<GridLayout>(g =>
         {
             g.CellSize = new Vector2(120, 130);
             g.Spacing = new Vector2(44, 34);
@@ -36,7 +36,7 @@ public static class LevelMenuScene
         var tile = Tile(page0.Transform);
 
         var dots = Ui.Element(canvas, "dots", new Vector2(0, -178), new Vector2(200, 30));
-        dots.SceneObject.AddComponent<HorizontalLayoutGroup>(h => { h.Spacing = 16; h.ChildAlignment = TextAlign.MiddleCenter; });
+        dots.SceneObject.AddComponent<RowLayout>(h => { h.Spacing = 16; h.ChildAlignment = TextAlign.MiddleCenter; });
         var dot = Ui.Picture(dots.Transform, "dot", Vector2.Zero, "sprites/menu/dot");
         var hit = Ui.Image(dot.Transform, "hit", Vector2.Zero, new Vector2(40, 40), color: Color.Clear);
         dot.SceneObject.SetActive(false);

@@ -59,7 +59,7 @@ public static class MainMenuScene
     static SceneObject Button(Transform parent, PanelMain main, string name, string sprite, Vector2 pos, float size)
     {
         var b = Widgets.SpriteButton(parent, name, sprite, pos, null);
-        b.RectTransform.SetSize(size, size);
+        b.UiRect.SetSize(size, size);
         b.Clicked.AddListener(main.OnClick, b.SceneObject);
         return b.SceneObject;
     }

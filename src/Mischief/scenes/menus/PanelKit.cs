@@ -70,10 +70,10 @@ public static class PanelKit
             Ui.Picture(row, "locked", new Vector2(196, 0), "sprites/panels/locked").RaycastTarget = false;
         }
         var paid = Widgets.SpriteButton(bg, "btnAskTip", "panels/btn_wide", new Vector2(0, -222), null);
-        paid.RectTransform.SetSize(300, 70);
+        paid.UiRect.SetSize(300, 70);
         Widgets.Localized(Widgets.Label(paid.Transform, "Text", Vector2.Zero, new Vector2(280, 60), 24, Color.White), "btnAskTip");
         var close = Widgets.SpriteButton(bg, "btnClose", "panels/btn_close", new Vector2(282, 252), null);
-        close.RectTransform.SetSize(64, 64);
+        close.UiRect.SetSize(64, 64);
         root.SetActive(false);
         _ = tips;
         return root;
@@ -156,19 +156,19 @@ public static class PanelKit
             bool ads = r == 4;
             // Five rows of 80 fit inside the board between its header and its bottom edge.
             var rowImage = Ui.Picture(panel, ads ? "watchAdsRow" : "row" + r, new Vector2(0, 150 - 86 * r), "sprites/panels/row");
-            rowImage.RectTransform.SetSize(620, 80);
+            rowImage.UiRect.SetSize(620, 80);
             var row = rowImage.Transform;
             Ui.Picture(row, "coins", new Vector2(-262, 0), "sprites/panels/coin_stack").RaycastTarget = false;
             var detail = Widgets.Label(row, "lbDetail", new Vector2(-62, 0), new Vector2(300, 76), 22, Brown, align: TextAlign.MiddleLeft);
             detail.Bold = false;
             var button = Widgets.SpriteButton(row, ads ? "btnWatchAds" : "btnBuyCoin", ads ? "panels/btn_ad" : "panels/btn_wide", new Vector2(ads ? 246 : 220, 0), null);
-            button.RectTransform.SetSize(ads ? 96 : 150, ads ? 70 : 60);
+            button.UiRect.SetSize(ads ? 96 : 150, ads ? 70 : 60);
             button.Clicked.AddListener(shop.OnClick2, button.SceneObject);
             if (ads) button.Clicked.AddListener(() => RewardedAd.Request(done => { if (done) GameManager.getInstance().makeReward(); }));
             Widgets.Label(row, "lbPrice", ads ? new Vector2(148, 0) : new Vector2(220, 0), new Vector2(ads ? 90 : 140, 56), 24, ads ? Brown : Color.White);
         }
         var close = Widgets.SpriteButton(panel, "btnClose", "panels/btn_close", new Vector2(322, 252), null);
-        close.RectTransform.SetSize(64, 64);
+        close.UiRect.SetSize(64, 64);
         // The close label sits in the header, just left of the cross.
         Widgets.Label(close.Transform, "Text", new Vector2(-78, 0), new Vector2(90, 30), 20, HeaderInk, align: TextAlign.MiddleRight);
         close.Clicked.AddListener(shop.OnClick2, close.SceneObject);
@@ -211,7 +211,7 @@ public static class PanelKit
         }
 
         var close = Widgets.SpriteButton(bg, "btnNo", "panels/btn_close", new Vector2(282, 232), null);
-        close.RectTransform.SetSize(64, 64);
+        close.UiRect.SetSize(64, 64);
         close.Clicked.AddListener(setting.OnClick, close.SceneObject);
         root.SetActive(false);
         return root;
@@ -239,25 +239,25 @@ public static class PanelKit
         var root = Ui.Element(parent, "Slider", pos, new Vector2(300, 48));
         root.SceneObject.AddComponent<Image>(i => i.Color = Color.Clear);
         var track = Ui.Picture(root.Transform, "Background", Vector2.Zero, "sprites/panels/slider_track");
-        track.RectTransform.SetLayout(new Vector2(0, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(0, 24));
+        track.UiRect.SetLayout(new Vector2(0, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(0, 24));
         var fillArea = Ui.Element(root.Transform, "Fill Area", Vector2.Zero, new Vector2(300, 24));
         fillArea.SetLayout(new Vector2(0, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(0, 24));
         var fill = Ui.Image(fillArea.Transform, "Fill", Vector2.Zero, Vector2.Zero, Sprite.Load("sprites/panels/slider_fill"));
-        fill.RectTransform.SetLayout(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, Vector2.Zero);
+        fill.UiRect.SetLayout(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, Vector2.Zero);
         fill.RaycastTarget = false;
         var area = Ui.Element(root.Transform, "Handle Slide Area", Vector2.Zero, new Vector2(300, 48));
         area.Stretch(12, 0, 12, 0);
         var knob = Ui.Picture(area.Transform, "Handle", Vector2.Zero, "sprites/panels/slider_knob");
-        knob.RectTransform.SetLayout(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(48, 48));
+        knob.UiRect.SetLayout(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(48, 48));
         var slider = root.SceneObject.AddComponent<Slider>(s =>
         {
-            s.FillRect = fill.RectTransform;
-            s.HandleRect = knob.RectTransform;
+            s.FillRect = fill.UiRect;
+            s.HandleRect = knob.UiRect;
             s.TargetGraphic = knob;
         });
         slider.MinValue = 0;
         slider.MaxValue = 1;
-        slider.SetValueWithoutNotify(1);
+        slider.SetValueQuietly(1);
         return slider;
     }
 
@@ -271,8 +271,8 @@ public static class PanelKit
         var label = Widgets.Label(root.Transform, "Label", new Vector2(22, 0), new Vector2(92, 48), 24, Brown, caption, TextAlign.MiddleLeft);
         label.Bold = false;
         var toggle = root.SceneObject.AddComponent<Toggle>(t => { t.TargetGraphic = box; t.Graphic = check; });
-        toggle.SetIsOnWithoutNotify(false);
-        check.CrossFadeAlpha(0, 0, true);
+        toggle.SetOnQuietly(false);
+        check.FadeAlphaTo(0, 0, true);
         toggle.Group = group;
         return toggle;
     }
@@ -305,7 +305,7 @@ public static class PanelKit
     static Button DialogButton(Transform panel, string name, string sprite, Vector2 pos)
     {
         var button = Widgets.SpriteButton(panel, name, sprite, pos, null);
-        var size = button.RectTransform.Size;
+        var size = button.UiRect.Size;
         bool icon = sprite is "panels/btn_yes" or "panels/btn_cancel";
         // The yes and cancel buttons carry their mark on the left; the label takes the rest.
         Widgets.Label(button.Transform, "Text", new Vector2(icon ? 24 : 0, 2), new Vector2(size.X - (icon ? 76 : 20), size.Y - 16), 26, Color.White);

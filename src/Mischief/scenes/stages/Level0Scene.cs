@@ -74,7 +74,7 @@ public static class Level0Scene
         {
             var n = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var panel = Ui.Picture(canvas, "Intro" + n, new Vector2(40, 232), "sprites/Level0/intro_panel");
-            panel.RectTransform.SetSize(620, 195);
+            panel.UiRect.SetSize(620, 195);
             panel.Transform.SiblingIndex = index++;
             var text = Widgets.Label(panel.Transform, "txtIntro" + n, new Vector2(50, 8), new Vector2(440, 140), 26, new Color(0.2f, 0.3f, 0.15f), align: TextAlign.MiddleLeft);
             text.Bold = false;
@@ -83,8 +83,8 @@ public static class Level0Scene
                 var next = Widgets.SpriteButton(panel.Transform, "btnNext" + n, "Level0/btn_next", new Vector2(232, -78), null);
                 Widgets.Label(next.Transform, "txtNext" + n, new Vector2(-14, 0), new Vector2(96, 46), 24, Color.White);
                 next.Clicked.AddListener(stage.stepOver, next.SceneObject);
-                text.RectTransform.SetSize(420, 120);
-                text.RectTransform.AnchoredPosition = new Vector2(40, 18);
+                text.UiRect.SetSize(420, 120);
+                text.UiRect.AnchoredPosition = new Vector2(40, 18);
             }
             panel.SceneObject.SetActive(false);
         }

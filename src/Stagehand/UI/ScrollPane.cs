@@ -12,7 +12,7 @@ namespace Stagehand.UI;
 /// <see cref="NormalizedPosition"/>), and the drag's start and end are events, so a paged menu can snap
 /// to its pages on top of it.
 /// </summary>
-public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ScrollPane : Component, IDragStartReceiver, IDragReceiver, IDragEndReceiver
 {
     Vector2 velocity, pointerStart, contentStart, previous;
     bool dragging, hasPrevious;
@@ -20,11 +20,11 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     Action<float>? onH, onV;
     UiEvent<Vector2> valueChanged = new(), dragStarted = new(), dragEnded = new();
 
-    public ScrollRect() => valueChanged.Owner = dragStarted.Owner = dragEnded.Owner = this;
+    public ScrollPane() => valueChanged.Owner = dragStarted.Owner = dragEnded.Owner = this;
 
-    public RectTransform? Content { get; set; }
+    public UiRect? Content { get; set; }
     /// <summary>The visible window; the scroll view's own rectangle unless set.</summary>
-    public RectTransform? Viewport { get; set; }
+    public UiRect? Viewport { get; set; }
     public bool Horizontal { get; set; } = true;
     public bool Vertical { get; set; } = true;
     public ScrollMovement MovementType { get; set; } = ScrollMovement.Elastic;
@@ -46,7 +46,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     public bool IsDragging => dragging;
     public Vector2 Velocity { get => velocity; set => velocity = value; }
 
-    RectTransform View => Viewport ?? RectTransform.Of(SceneObject);
+    UiRect View => Viewport ?? UiRect.Of(SceneObject);
 
     /// <summary>The content's anchored position (what dragging changes).</summary>
     public Vector2 ContentPosition
@@ -72,7 +72,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     // ---- dragging ----
 
-    public virtual void OnBeginDrag(PointerEventData e)
+    public virtual void OnDragStarted(PointerInfo e)
     {
         if (!IsActiveAndEnabled || Content == null) return;
         // From where the finger went down, so the content stays under it (the drag starts a few pixels later).
@@ -83,7 +83,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         DragStarted.Invoke(e.ScreenPosition);
     }
 
-    public virtual void OnDrag(PointerEventData e)
+    public virtual void OnDragged(PointerInfo e)
     {
         if (!dragging || !IsActiveAndEnabled || Content == null) return;
         if (!View.ScreenToLocal(e.ScreenPosition, out var local)) return;
@@ -99,7 +99,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         SetContentPosition(position);
     }
 
-    public virtual void OnEndDrag(PointerEventData e)
+    public virtual void OnDragEnded(PointerInfo e)
     {
         if (!dragging) return;
         dragging = false;
@@ -329,12 +329,12 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         if (HorizontalScrollbar != null)
         {
             HorizontalScrollbar.Size = cs.X > 0 ? Math.Clamp((vs.X - MathF.Abs(offset.X)) / cs.X, 0f, 1f) : 1f;
-            HorizontalScrollbar.SetValueWithoutNotify(HorizontalNormalizedPosition);
+            HorizontalScrollbar.SetValueQuietly(HorizontalNormalizedPosition);
         }
         if (VerticalScrollbar != null)
         {
             VerticalScrollbar.Size = cs.Y > 0 ? Math.Clamp((vs.Y - MathF.Abs(offset.Y)) / cs.Y, 0f, 1f) : 1f;
-            VerticalScrollbar.SetValueWithoutNotify(VerticalNormalizedPosition);
+            VerticalScrollbar.SetValueQuietly(VerticalNormalizedPosition);
         }
     }
 }

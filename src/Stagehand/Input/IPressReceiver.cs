@@ -1,7 +1,7 @@
 namespace Stagehand.Input;
 
 /// <summary>A component told when the pointer went down over it.</summary>
-public interface IPointerDownHandler
+public interface IPressReceiver
 {
-    void OnPointerDown(PointerEventData e);
+    void OnPressed(PointerInfo e);
 }

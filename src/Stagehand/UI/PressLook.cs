@@ -1,7 +1,7 @@
 namespace Stagehand.UI;
 
 /// <summary>How a control shows its state on its target graphic.</summary>
-public enum SelectableTransition
+public enum PressLook
 {
     None,
     /// <summary>Fades the target graphic's tint to the state's colour.</summary>

@@ -4,7 +4,7 @@ using Stagehand.Core;
 namespace Stagehand.Input;
 
 /// <summary>What a pointer handler is told: where the pointer is, where it went down, and what it hit.</summary>
-public sealed class PointerEventData
+public sealed class PointerInfo
 {
     /// <summary>Reference-screen position now (pixels, y downwards).</summary>
     public Vector2 ScreenPosition { get; set; }

@@ -8,7 +8,7 @@ namespace Stagehand.UI;
 /// is fixed, or as many columns fit as the rectangle allows; the block of cells is placed by
 /// <see cref="LayoutGroup.ChildAlignment"/>.
 /// </summary>
-public sealed class GridLayoutGroup : LayoutGroup
+public sealed class GridLayout : LayoutGroup
 {
     public Vector2 CellSize { get; set; } = new(100, 100);
     public Vector2 Spacing { get; set; }
@@ -17,7 +17,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     public GridConstraint Constraint { get; set; }
     public int ConstraintCount { get; set; } = 2;
 
-    void Counts(RectTransform self, int n, out int cols, out int rows)
+    void Counts(UiRect self, int n, out int cols, out int rows)
     {
         int count = Math.Max(1, ConstraintCount);
         var rect = self.Rect;
@@ -38,7 +38,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
     }
 
-    internal override Vector2 PreferredSize(RectTransform self)
+    internal override Vector2 PreferredSize(UiRect self)
     {
         int n = ChildCount();
         int cols, rows;
@@ -63,7 +63,7 @@ public sealed class GridLayoutGroup : LayoutGroup
             Padding.Vertical + rows * CellSize.Y + (rows - 1) * Spacing.Y);
     }
 
-    internal override void Arrange(RectTransform self)
+    internal override void Arrange(UiRect self)
     {
         int n = ChildCount();
         if (n == 0) return;

@@ -8,7 +8,7 @@ namespace Stagehand.UI;
 /// into every graphic below it; with <see cref="Interactable"/> off, no control below takes input; with
 /// <see cref="BlocksRaycasts"/> off, the pointer passes through the branch to what lies behind it.
 /// </summary>
-public sealed class CanvasGroup : Component, IAlphaTweenable
+public sealed class FadeGroup : Component, IAlphaTweenable
 {
     float alpha = 1f;
 
@@ -26,7 +26,7 @@ public sealed class CanvasGroup : Component, IAlphaTweenable
             var comps = x.SceneObject.Components;
             for (int i = 0; i < comps.Count; i++)
             {
-                if (comps[i] is not CanvasGroup g || !g.IsActiveAndEnabled) continue;
+                if (comps[i] is not FadeGroup g || !g.IsActiveAndEnabled) continue;
                 if (!g.Interactable) return false;
                 if (g.IgnoreParentGroups) return true;
             }

@@ -1,7 +1,7 @@
 namespace Stagehand.Input;
 
 /// <summary>A component told when the pointer that went down over it came up (wherever it is).</summary>
-public interface IPointerUpHandler
+public interface IReleaseReceiver
 {
-    void OnPointerUp(PointerEventData e);
+    void OnReleased(PointerInfo e);
 }

@@ -6,7 +6,7 @@ namespace Stagehand.UI;
 /// What an element asks of the layout group it is in: sizes it would like (negative: no wish) and a share
 /// of spare room; or to be left out of the layout altogether.
 /// </summary>
-public sealed class LayoutElement : Component
+public sealed class LayoutHint : Component
 {
     public bool IgnoreLayout { get; set; }
     public float MinWidth { get; set; } = -1;

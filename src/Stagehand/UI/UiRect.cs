@@ -16,7 +16,7 @@ namespace Stagehand.UI;
 /// moves the transform (children follow a parent's new size at the end of the frame, or at once when read
 /// through their rectangle's screen queries).
 /// </summary>
-public sealed class RectTransform : Component, IPointerArea, IAnchoredPosition
+public sealed class UiRect : Component, IPointerArea, IAnchoredPosition
 {
     Vector2 anchorMin = new(0.5f), anchorMax = new(0.5f), pivot = new(0.5f);
     Vector2 anchored, sizeDelta = new(100, 100);
@@ -25,7 +25,7 @@ public sealed class RectTransform : Component, IPointerArea, IAnchoredPosition
     bool hasWritten;
 
     /// <summary>The rectangle transform of the object, added when it has none.</summary>
-    public static RectTransform Of(SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
+    public static UiRect Of(SceneObject obj) => obj.GetComponent<UiRect>() ?? obj.AddComponent<UiRect>();
 
     protected internal override void OnCreated() => Sync();
 
@@ -91,7 +91,7 @@ public sealed class RectTransform : Component, IPointerArea, IAnchoredPosition
     }
 
     /// <summary>Anchors at one point of the parent, with a position and a size.</summary>
-    public RectTransform Place(Vector2 anchor, Vector2 anchoredPosition, Vector2 size, Vector2? pivotAt = null)
+    public UiRect Place(Vector2 anchor, Vector2 anchoredPosition, Vector2 size, Vector2? pivotAt = null)
     {
         Sync();
         anchorMin = anchorMax = anchor;
@@ -115,7 +115,7 @@ public sealed class RectTransform : Component, IPointerArea, IAnchoredPosition
     }
 
     /// <summary>Fills the parent, inset by the given margins (left, bottom, right, top).</summary>
-    public RectTransform Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
+    public UiRect Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
     {
         Sync();
         anchorMin = Vector2.Zero;
@@ -128,7 +128,7 @@ public sealed class RectTransform : Component, IPointerArea, IAnchoredPosition
     }
 
     /// <summary>Gives the rectangle its size without moving its anchors.</summary>
-    public RectTransform SetSize(float width, float height)
+    public UiRect SetSize(float width, float height)
     {
         Size = new Vector2(width, height);
         return this;
@@ -136,12 +136,12 @@ public sealed class RectTransform : Component, IPointerArea, IAnchoredPosition
 
     // ---- keeping the transform in step ----
 
-    RectTransform? ParentRect() => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    UiRect? ParentRect() => Transform.Parent?.SceneObject.GetComponent<UiRect>();
 
     Vector2 ParentSize() => ParentRect()?.Size ?? Vector2.Zero;
 
     /// <summary>The anchor point in the parent's space, where the anchored position counts from.</summary>
-    Vector2 AnchorReference(RectTransform? parent)
+    Vector2 AnchorReference(UiRect? parent)
     {
         if (parent == null) return Vector2.Zero;
         var pr = parent.Rect;
@@ -172,7 +172,7 @@ public sealed class RectTransform : Component, IPointerArea, IAnchoredPosition
         Write(ParentRect(), Transform.LocalPosition);
     }
 
-    void Write(RectTransform? parent, Vector3 lp)
+    void Write(UiRect? parent, Vector3 lp)
     {
         var want = AnchorReference(parent) + anchored;
         if (lp.X != want.X || lp.Y != want.Y) Transform.LocalPosition = new Vector3(want.X, want.Y, lp.Z);
@@ -240,5 +240,5 @@ public sealed class RectTransform : Component, IPointerArea, IAnchoredPosition
         return true;
     }
 
-    public override string ToString() => $"RectTransform '{Name}' at {AnchoredPosition} size {Size}";
+    public override string ToString() => $"UiRect '{Name}' at {AnchoredPosition} size {Size}";
 }

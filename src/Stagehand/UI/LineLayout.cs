@@ -8,7 +8,7 @@ namespace Stagehand.UI;
 /// out among them (<see cref="ChildForceExpandWidth"/>, <see cref="ChildForceExpandHeight"/>); otherwise the
 /// line is placed by <see cref="LayoutGroup.ChildAlignment"/>.
 /// </summary>
-public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
+public abstract class LineLayout : LayoutGroup
 {
     public float Spacing { get; set; }
     public bool ControlChildWidth { get; set; }
@@ -25,10 +25,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     bool Expand(int axis) => axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
     float Align(int axis) => axis == 0 ? AlignX : AlignY;
 
-    float SizeOf(RectTransform child, int axis) =>
+    float SizeOf(UiRect child, int axis) =>
         Control(axis) ? Preferred(child, axis) : axis == 0 ? child.Size.X : child.Size.Y;
 
-    internal override Vector2 PreferredSize(RectTransform self)
+    internal override Vector2 PreferredSize(UiRect self)
     {
         int main = MainAxis, cross = 1 - main;
         float sum = 0, widest = 0;
@@ -46,7 +46,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         return main == 0 ? new Vector2(along, across) : new Vector2(across, along);
     }
 
-    internal override void Arrange(RectTransform self)
+    internal override void Arrange(UiRect self)
     {
         int main = MainAxis, cross = 1 - main;
         var rect = self.Rect;
@@ -93,7 +93,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
     }
 
-    float Flex(RectTransform child, int axis)
+    float Flex(UiRect child, int axis)
     {
         float f = Flexible(child, axis);
         return Expand(axis) ? MathF.Max(f, 1) : f;

@@ -1,7 +1,7 @@
 namespace Stagehand.Input;
 
 /// <summary>A component told when the pointer that went down over it started to move.</summary>
-public interface IBeginDragHandler
+public interface IDragStartReceiver
 {
-    void OnBeginDrag(PointerEventData e);
+    void OnDragStarted(PointerInfo e);
 }

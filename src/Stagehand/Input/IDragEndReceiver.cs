@@ -1,7 +1,7 @@
 namespace Stagehand.Input;
 
 /// <summary>A component told when the pointer that was dragging it came up.</summary>
-public interface IEndDragHandler
+public interface IDragEndReceiver
 {
-    void OnEndDrag(PointerEventData e);
+    void OnDragEnded(PointerInfo e);
 }

@@ -1,7 +1,7 @@
 namespace Stagehand.Input;
 
 /// <summary>A component told when the pointer went down and came up over it.</summary>
-public interface IPointerClickHandler
+public interface IClickReceiver
 {
-    void OnPointerClick(PointerEventData e);
+    void OnClicked(PointerInfo e);
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Stagehand.Physics;
 
 /// <summary>The 2D physics queries and settings of the running engine, in world units (metres).</summary>
-public static class Physics2D
+public static class PhysicsQueries
 {
     static PhysicsWorld2D World => PhysicsWorld2D.Current;
 
@@ -15,34 +15,34 @@ public static class Physics2D
     }
 
     /// <summary>The topmost collider containing the point, or null.</summary>
-    public static Collider2D? OverlapPoint(Vector2 point, bool includeTriggers = true)
+    public static Collider2D? ColliderAtPoint(Vector2 point, bool includeTriggers = true)
     {
-        var list = World.OverlapPointAll(point, scratch, includeTriggers);
+        var list = World.CollidersAtPoint(point, scratch, includeTriggers);
         var top = list.Count > 0 ? list[0] : null;
         list.Clear();
         return top;
     }
 
     /// <summary>Every collider containing the point, topmost sprite first (a ray of zero length).</summary>
-    public static List<Collider2D> OverlapPointAll(Vector2 point, List<Collider2D>? into = null, bool includeTriggers = true)
-        => World.OverlapPointAll(point, into, includeTriggers);
+    public static List<Collider2D> CollidersAtPoint(Vector2 point, List<Collider2D>? into = null, bool includeTriggers = true)
+        => World.CollidersAtPoint(point, into, includeTriggers);
 
-    public static Collider2D? OverlapCircle(Vector2 center, float radius, bool includeTriggers = true)
+    public static Collider2D? ColliderInCircle(Vector2 center, float radius, bool includeTriggers = true)
     {
-        var list = World.OverlapCircleAll(center, radius, scratch, includeTriggers);
+        var list = World.CollidersInCircle(center, radius, scratch, includeTriggers);
         var top = list.Count > 0 ? list[0] : null;
         list.Clear();
         return top;
     }
 
     /// <summary>Every collider overlapping the circle, topmost sprite first.</summary>
-    public static List<Collider2D> OverlapCircleAll(Vector2 center, float radius, List<Collider2D>? into = null, bool includeTriggers = true)
-        => World.OverlapCircleAll(center, radius, into, includeTriggers);
+    public static List<Collider2D> CollidersInCircle(Vector2 center, float radius, List<Collider2D>? into = null, bool includeTriggers = true)
+        => World.CollidersInCircle(center, radius, into, includeTriggers);
 
     /// <summary>The nearest collider along the ray; false when it meets none within the distance.</summary>
-    public static bool Raycast(Vector2 origin, Vector2 direction, out RayHit2D hit, float distance = float.PositiveInfinity, bool includeTriggers = true)
+    public static bool CastRay(Vector2 origin, Vector2 direction, out RayHit2D hit, float distance = float.PositiveInfinity, bool includeTriggers = true)
     {
-        var list = World.RaycastAll(origin, direction, distance, rays, includeTriggers);
+        var list = World.CastRayAll(origin, direction, distance, rays, includeTriggers);
         hit = list.Count > 0 ? list[0] : default;
         bool any = list.Count > 0;
         list.Clear();
@@ -50,9 +50,9 @@ public static class Physics2D
     }
 
     /// <summary>Every collider along the ray, nearest first.</summary>
-    public static List<RayHit2D> RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity,
+    public static List<RayHit2D> CastRayAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity,
         List<RayHit2D>? into = null, bool includeTriggers = true)
-        => World.RaycastAll(origin, direction, distance, into, includeTriggers);
+        => World.CastRayAll(origin, direction, distance, into, includeTriggers);
 
     /// <summary>Brings the physics up to date with objects moved by code (queries do it themselves).</summary>
     public static void SyncTransforms() => World.Sync();

@@ -1,7 +1,7 @@
 namespace Stagehand.Input;
 
 /// <summary>A component told when the pointer that is dragging it moved.</summary>
-public interface IDragHandler
+public interface IDragReceiver
 {
-    void OnDrag(PointerEventData e);
+    void OnDragged(PointerInfo e);
 }

@@ -16,17 +16,17 @@ namespace Stagehand.Input;
 /// When a drag is taken by another object than the press, the press ends there (up, and no click).
 /// A cancelled pointer gets up and end-drag only.
 /// </summary>
-public sealed class EventSystem : EngineSystem
+public sealed class PointerRouter : EngineSystem
 {
     readonly List<PointerHit> hits = new();
-    readonly PointerEventData data = new();
+    readonly PointerInfo data = new();
     SceneObject? downObj, upObj, clickObj, dragObj;
     bool pressing, dragging;
     int overInterfaceFrame = -1;
     Vector2 overInterfaceAt;
     bool overInterface;
 
-    public static EventSystem Current => Engine.Current.GetSystem<EventSystem>();
+    public static PointerRouter Current => Engine.Current.GetSystem<PointerRouter>();
 
     /// <summary>How far (reference pixels) the held pointer must move before a drag begins.</summary>
     public float DragThreshold { get; set; } = 5f;
@@ -94,14 +94,14 @@ public sealed class EventSystem : EngineSystem
         var hit = Pick(pos);
         LastPressed = hit;
         data.Hovered = hit;
-        downObj = FindHandler<IPointerDownHandler>(hit);
-        upObj = FindHandler<IPointerUpHandler>(hit);
-        clickObj = FindHandler<IPointerClickHandler>(hit);
-        dragObj = FindHandler<IDragHandler>(hit);
+        downObj = FindHandler<IPressReceiver>(hit);
+        upObj = FindHandler<IReleaseReceiver>(hit);
+        clickObj = FindHandler<IClickReceiver>(hit);
+        dragObj = FindHandler<IDragReceiver>(hit);
         data.PressTarget = downObj ?? upObj ?? clickObj ?? dragObj ?? hit;
         pressing = true;
         dragging = false;
-        Send<IPointerDownHandler>(downObj, static (h, e) => h.OnPointerDown(e), "pointer-down");
+        Send<IPressReceiver>(downObj, static (h, e) => h.OnPressed(e), "pointer-down");
     }
 
     void Move(Vector2 pos)
@@ -114,14 +114,14 @@ public sealed class EventSystem : EngineSystem
             if (downObj != null && downObj != dragObj)
             {
                 // Something else (a scrolling parent) takes the drag: the press ends here.
-                Send<IPointerUpHandler>(upObj, static (h, e) => h.OnPointerUp(e), "pointer-up");
+                Send<IReleaseReceiver>(upObj, static (h, e) => h.OnReleased(e), "pointer-up");
                 upObj = clickObj = null;
             }
-            Send<IBeginDragHandler>(dragObj, static (h, e) => h.OnBeginDrag(e), "begin-drag");
+            Send<IDragStartReceiver>(dragObj, static (h, e) => h.OnDragStarted(e), "begin-drag");
         }
         if (!dragging) return;
         data.Hovered = Pick(pos);
-        Send<IDragHandler>(dragObj, static (h, e) => h.OnDrag(e), "drag");
+        Send<IDragReceiver>(dragObj, static (h, e) => h.OnDragged(e), "drag");
     }
 
     void Release(Vector2 pos, bool cancelled)
@@ -130,13 +130,13 @@ public sealed class EventSystem : EngineSystem
         Fill(pos);
         var hit = Pick(pos);
         data.Hovered = hit;
-        Send<IPointerUpHandler>(upObj, static (h, e) => h.OnPointerUp(e), "pointer-up");
-        if (!cancelled && clickObj != null && FindHandler<IPointerClickHandler>(hit) == clickObj)
-            Send<IPointerClickHandler>(clickObj, static (h, e) => h.OnPointerClick(e), "click");
+        Send<IReleaseReceiver>(upObj, static (h, e) => h.OnReleased(e), "pointer-up");
+        if (!cancelled && clickObj != null && FindHandler<IClickReceiver>(hit) == clickObj)
+            Send<IClickReceiver>(clickObj, static (h, e) => h.OnClicked(e), "click");
         if (dragging)
         {
-            if (!cancelled) Send<IDropHandler>(FindHandler<IDropHandler>(hit), static (h, e) => h.OnDrop(e), "drop");
-            Send<IEndDragHandler>(dragObj, static (h, e) => h.OnEndDrag(e), "end-drag");
+            if (!cancelled) Send<IDropReceiver>(FindHandler<IDropReceiver>(hit), static (h, e) => h.OnDropped(e), "drop");
+            Send<IDragEndReceiver>(dragObj, static (h, e) => h.OnDragEnded(e), "end-drag");
         }
         pressing = dragging = false;
         data.Dragging = false;
@@ -177,7 +177,7 @@ public sealed class EventSystem : EngineSystem
         hits.Clear();
         // A position that is no point (NaN, infinite) is over nothing.
         if (!float.IsFinite(pos.X) || !float.IsFinite(pos.Y)) return false;
-        try { rc.Raycast(pos, hits); }
+        try { rc.CastRay(pos, hits); }
         catch (Exception ex)
         {
             DebugLog.Line($"{rc.GetType().Name} failed to find what is under the pointer: {ex.GetType().Name}: {ex.Message}");
@@ -204,8 +204,8 @@ public sealed class EventSystem : EngineSystem
             {
                 var c = list[i];
                 if (!c.IsActiveAndEnabled) continue;
-                if (c is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler or IBeginDragHandler
-                    or IDragHandler or IEndDragHandler or IDropHandler) return true;
+                if (c is IPressReceiver or IReleaseReceiver or IClickReceiver or IDragStartReceiver
+                    or IDragReceiver or IDragEndReceiver or IDropReceiver) return true;
             }
         }
         return false;
@@ -222,7 +222,7 @@ public sealed class EventSystem : EngineSystem
         return null;
     }
 
-    void Send<T>(SceneObject? target, Action<T, PointerEventData> call, string what) where T : class
+    void Send<T>(SceneObject? target, Action<T, PointerInfo> call, string what) where T : class
     {
         if (target == null || !target.IsAlive) return;
         var list = target.Components;

@@ -7,37 +7,37 @@ using Stagehand.Rendering;
 
 namespace Stagehand.Tests.Input;
 
-public class EventSystemTests
+public class PointerRouterTests
 {
     static readonly List<string> log = new();
 
     /// <summary>Answers every pointer call by writing it down.</summary>
-    sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
-        IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler
+    sealed class Recorder : Component, IPressReceiver, IReleaseReceiver, IClickReceiver,
+        IDragStartReceiver, IDragReceiver, IDragEndReceiver, IDropReceiver
     {
-        public PointerEventData? LastDown;
-        public void OnPointerDown(PointerEventData e) { log.Add(Name + ":down"); LastDown = e; }
-        public void OnPointerUp(PointerEventData e) => log.Add(Name + ":up");
-        public void OnPointerClick(PointerEventData e) => log.Add(Name + ":click");
-        public void OnBeginDrag(PointerEventData e) => log.Add(Name + ":begin");
-        public void OnDrag(PointerEventData e) { if (log.Count == 0 || log[^1] != Name + ":drag") log.Add(Name + ":drag"); }
-        public void OnEndDrag(PointerEventData e) => log.Add(Name + ":end");
-        public void OnDrop(PointerEventData e) => log.Add(Name + ":drop");
+        public PointerInfo? LastDown;
+        public void OnPressed(PointerInfo e) { log.Add(Name + ":down"); LastDown = e; }
+        public void OnReleased(PointerInfo e) => log.Add(Name + ":up");
+        public void OnClicked(PointerInfo e) => log.Add(Name + ":click");
+        public void OnDragStarted(PointerInfo e) => log.Add(Name + ":begin");
+        public void OnDragged(PointerInfo e) { if (log.Count == 0 || log[^1] != Name + ":drag") log.Add(Name + ":drag"); }
+        public void OnDragEnded(PointerInfo e) => log.Add(Name + ":end");
+        public void OnDropped(PointerInfo e) => log.Add(Name + ":drop");
     }
 
     /// <summary>A button that takes presses but not drags (a stage button on a swiped page).</summary>
-    sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    sealed class Button : Component, IPressReceiver, IReleaseReceiver, IClickReceiver
     {
-        public void OnPointerDown(PointerEventData e) => log.Add(Name + ":down");
-        public void OnPointerUp(PointerEventData e) => log.Add(Name + ":up");
-        public void OnPointerClick(PointerEventData e) => log.Add(Name + ":click");
+        public void OnPressed(PointerInfo e) => log.Add(Name + ":down");
+        public void OnReleased(PointerInfo e) => log.Add(Name + ":up");
+        public void OnClicked(PointerInfo e) => log.Add(Name + ":click");
     }
 
-    sealed class Swiper : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    sealed class Swiper : Component, IDragStartReceiver, IDragReceiver, IDragEndReceiver
     {
-        public void OnBeginDrag(PointerEventData e) => log.Add(Name + ":begin");
-        public void OnDrag(PointerEventData e) { }
-        public void OnEndDrag(PointerEventData e) => log.Add(Name + ":end");
+        public void OnDragStarted(PointerInfo e) => log.Add(Name + ":begin");
+        public void OnDragged(PointerInfo e) { }
+        public void OnDragEnded(PointerInfo e) => log.Add(Name + ":end");
     }
 
     /// <summary>Stands in for the interface: rectangles on the reference screen, asked before the colliders.</summary>
@@ -45,7 +45,7 @@ public class EventSystemTests
     {
         public readonly List<(RectF Rect, SceneObject Target, bool Blocks)> Elements = new();
         public int Priority => 0;
-        public void Raycast(Vector2 screen, List<PointerHit> hits)
+        public void CastRay(Vector2 screen, List<PointerHit> hits)
         {
             for (int i = 0; i < Elements.Count; i++)
             {
@@ -90,7 +90,7 @@ public class EventSystemTests
 
         host.Tap(Screen(0.1f, 0));
         Assert.Equal(new[] { expected + ":down", expected + ":up", expected + ":click" }, log);
-        Assert.Equal(expected, EventSystem.Current.LastPressed!.Name);
+        Assert.Equal(expected, PointerRouter.Current.LastPressed!.Name);
     }
 
     [Fact]
@@ -120,14 +120,14 @@ public class EventSystemTests
         Prop("corner", new Vector3(-6, 3.2f, 0));
         host.Tap(new Vector2(50, 50));                        // the backdrop swallows it
         Assert.Empty(log);
-        Assert.Equal("panel", EventSystem.Current.LastPressed!.Name);
+        Assert.Equal("panel", PointerRouter.Current.LastPressed!.Name);
 
-        Assert.True(EventSystem.Current.IsOverInterface(new Vector2(50, 50)));
-        Assert.True(EventSystem.Current.IsOverInterface(new Vector2(700, 500)));
-        Assert.False(EventSystem.Current.IsOverInterface(new Vector2(400, 600)));
+        Assert.True(PointerRouter.Current.IsOverInterface(new Vector2(50, 50)));
+        Assert.True(PointerRouter.Current.IsOverInterface(new Vector2(700, 500)));
+        Assert.False(PointerRouter.Current.IsOverInterface(new Vector2(400, 600)));
         host.PointerMove(new Vector2(400, 600));
         host.Step();
-        Assert.False(EventSystem.Current.IsPointerOverInterface);
+        Assert.False(PointerRouter.Current.IsPointerOverInterface);
     }
 
     [Fact]
@@ -215,9 +215,9 @@ public class EventSystemTests
         Assert.Contains(host.Log, l => l.Contains("Thrower on 'trap' failed in its pointer-down handler"));
     }
 
-    sealed class Thrower : Component, IPointerDownHandler
+    sealed class Thrower : Component, IPressReceiver
     {
-        public void OnPointerDown(PointerEventData e) => throw new InvalidOperationException("boom");
+        public void OnPressed(PointerInfo e) => throw new InvalidOperationException("boom");
     }
 
     [Theory]
@@ -233,7 +233,7 @@ public class EventSystemTests
         host.Step();
         var nowhere = new Vector2(x, y);
 
-        Assert.Null(EventSystem.Current.ObjectAt(nowhere));
+        Assert.Null(PointerRouter.Current.ObjectAt(nowhere));
         host.Tap(nowhere);
         Assert.Empty(log);
 
@@ -241,9 +241,9 @@ public class EventSystemTests
         var canvas = Stagehand.UI.Ui.Canvas();
         Stagehand.UI.Ui.Overlay(canvas.Transform, "mask", Color.Black);
         host.Step();
-        Assert.Equal("mask", EventSystem.Current.ObjectAt(new Vector2(640, 360))?.Name);
-        Assert.Null(EventSystem.Current.ObjectAt(nowhere));
-        Assert.False(EventSystem.Current.IsOverInterface(nowhere));
+        Assert.Equal("mask", PointerRouter.Current.ObjectAt(new Vector2(640, 360))?.Name);
+        Assert.Null(PointerRouter.Current.ObjectAt(nowhere));
+        Assert.False(PointerRouter.Current.IsOverInterface(nowhere));
         Assert.Null(Engine.Current.FindSystem<Stagehand.UI.InterfaceSystem>()!.TopmostAt(nowhere));
     }
 }

@@ -8,11 +8,11 @@ namespace Stagehand.UI;
 /// A control the player can use: it takes input only while it is interactable and every canvas group
 /// above lets it, and shows its state (normal, pressed, disabled) on its target graphic.
 /// </summary>
-public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
+public class Pressable : Component, IPressReceiver, IReleaseReceiver
 {
     bool interactable = true;
     bool pointerDown;
-    SelectionState shown;
+    PressState shown;
     bool hasShown;
     InterfaceSystem? system;
 
@@ -28,21 +28,21 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
         }
     }
 
-    public RectTransform RectTransform => RectTransform.Of(SceneObject);
+    public UiRect UiRect => UiRect.Of(SceneObject);
 
-    public SelectableTransition Transition { get; set; } = SelectableTransition.ColorTint;
+    public PressLook Transition { get; set; } = PressLook.ColorTint;
     /// <summary>The graphic that shows the state; the object's own graphic unless set.</summary>
     public Graphic? TargetGraphic { get; set; }
-    public ColorBlock Colors { get; set; } = ColorBlock.Default;
-    public SpriteState SpriteState { get; set; }
+    public StateColors Colors { get; set; } = StateColors.Default;
+    public StateSprites StateSprites { get; set; }
 
     /// <summary>The state shown now.</summary>
-    public SelectionState CurrentState => hasShown ? shown : SelectionState.Normal;
+    public PressState CurrentState => hasShown ? shown : PressState.Normal;
     /// <summary>Whether the pointer is held down on the control.</summary>
     public bool IsPressed => pointerDown && IsInteractable();
 
     /// <summary>Whether the control takes input: its own flag and the canvas groups above.</summary>
-    public bool IsInteractable() => interactable && CanvasGroup.AllowsInteraction(Transform);
+    public bool IsInteractable() => interactable && FadeGroup.AllowsInteraction(Transform);
 
     protected internal override void OnCreated()
     {
@@ -61,20 +61,20 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
     {
         system?.Remove(this);
         pointerDown = false;
-        if (hasShown && shown != SelectionState.Normal) DoStateTransition(SelectionState.Normal, true);
+        if (hasShown && shown != PressState.Normal) ShowState(PressState.Normal, true);
         hasShown = false;
     }
 
     protected internal override void OnDestroyed() => system?.Remove(this);
 
-    public virtual void OnPointerDown(PointerEventData e)
+    public virtual void OnPressed(PointerInfo e)
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
         pointerDown = true;
         RefreshState(false);
     }
 
-    public virtual void OnPointerUp(PointerEventData e)
+    public virtual void OnReleased(PointerInfo e)
     {
         pointerDown = false;
         RefreshState(false);
@@ -84,26 +84,26 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
     internal void RefreshState(bool instant)
     {
         if (!IsActiveAndEnabled) return;
-        var state = !IsInteractable() ? SelectionState.Disabled : pointerDown ? SelectionState.Pressed : SelectionState.Normal;
+        var state = !IsInteractable() ? PressState.Disabled : pointerDown ? PressState.Pressed : PressState.Normal;
         if (hasShown && state == shown) return;
         shown = state;
         hasShown = true;
-        DoStateTransition(state, instant);
+        ShowState(state, instant);
     }
 
     /// <summary>Shows a state on the target graphic; derived controls may tint more graphics.</summary>
-    protected virtual void DoStateTransition(SelectionState state, bool instant)
+    protected virtual void ShowState(PressState state, bool instant)
     {
         switch (Transition)
         {
-            case SelectableTransition.ColorTint:
+            case PressLook.ColorTint:
                 if (TargetGraphic == null) return;
                 var c = Colors.For(state);
                 float m = Colors.ColorMultiplier;
-                TargetGraphic.CrossFadeColor(new Color(c.R * m, c.G * m, c.B * m, c.A * m), instant ? 0 : Colors.FadeDuration, true, true);
+                TargetGraphic.FadeColorTo(new Color(c.R * m, c.G * m, c.B * m, c.A * m), instant ? 0 : Colors.FadeDuration, true, true);
                 break;
-            case SelectableTransition.SpriteSwap:
-                if (TargetGraphic is Image image) image.OverrideSprite = SpriteState.For(state);
+            case PressLook.SpriteSwap:
+                if (TargetGraphic is Image image) image.OverrideSprite = StateSprites.For(state);
                 break;
         }
     }

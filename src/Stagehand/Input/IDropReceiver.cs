@@ -1,7 +1,7 @@
 namespace Stagehand.Input;
 
 /// <summary>A component told when a drag ended over it.</summary>
-public interface IDropHandler
+public interface IDropReceiver
 {
-    void OnDrop(PointerEventData e);
+    void OnDropped(PointerInfo e);
 }

@@ -1,4 +1,0 @@
-namespace Stagehand.UI;
-
-/// <summary>The look a control shows.</summary>
-public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }

@@ -3,8 +3,8 @@ namespace Stagehand.Storage;
 /// <summary>Settings kept in memory; the base of the file store and the store tests use.</summary>
 public class MemorySettingsStore : ISettingsStore
 {
-    protected readonly Dictionary<string, SettingValue> values = new(StringComparer.Ordinal);
-    protected bool changed;
+    private protected readonly Dictionary<string, SettingValue> values = new(StringComparer.Ordinal);
+    private protected bool changed;
 
     public IReadOnlyDictionary<string, SettingValue> Values => values;
     public int SaveCount { get; private set; }

@@ -18,6 +18,6 @@ public class Button : Pressable, IClickReceiver
     public void Press()
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
-        Clicked.Invoke();
+        Clicked.Raise();
     }
 }

@@ -65,7 +65,7 @@ public class Dropdown : Pressable, IClickReceiver
         if (v == value) { RefreshShownValue(); return; }
         value = v;
         RefreshShownValue();
-        if (notify) ValueChanged.Invoke(v);
+        if (notify) ValueChanged.Raise(v);
     }
 
     /// <summary>Puts the chosen option on the caption.</summary>

@@ -22,11 +22,11 @@ public sealed class PointerEvents : Component, IPressReceiver, IReleaseReceiver,
     public UiEvent<PointerInfo> EndDrag => UiEventBase.Claim(ref endDrag, this);
     public UiEvent<PointerInfo> Drop => UiEventBase.Claim(ref drop, this);
 
-    public void OnPressed(PointerInfo e) { if (IsActiveAndEnabled) Down.Invoke(e); }
-    public void OnReleased(PointerInfo e) { if (IsActiveAndEnabled) Up.Invoke(e); }
-    public void OnClicked(PointerInfo e) { if (IsActiveAndEnabled) Click.Invoke(e); }
-    public void OnDragStarted(PointerInfo e) { if (IsActiveAndEnabled) BeginDrag.Invoke(e); }
-    public void OnDragged(PointerInfo e) { if (IsActiveAndEnabled) Drag.Invoke(e); }
-    public void OnDragEnded(PointerInfo e) { if (IsActiveAndEnabled) EndDrag.Invoke(e); }
-    public void OnDropped(PointerInfo e) { if (IsActiveAndEnabled) Drop.Invoke(e); }
+    public void OnPressed(PointerInfo e) { if (IsActiveAndEnabled) Down.Raise(e); }
+    public void OnReleased(PointerInfo e) { if (IsActiveAndEnabled) Up.Raise(e); }
+    public void OnClicked(PointerInfo e) { if (IsActiveAndEnabled) Click.Raise(e); }
+    public void OnDragStarted(PointerInfo e) { if (IsActiveAndEnabled) BeginDrag.Raise(e); }
+    public void OnDragged(PointerInfo e) { if (IsActiveAndEnabled) Drag.Raise(e); }
+    public void OnDragEnded(PointerInfo e) { if (IsActiveAndEnabled) EndDrag.Raise(e); }
+    public void OnDropped(PointerInfo e) { if (IsActiveAndEnabled) Drop.Raise(e); }
 }

@@ -80,7 +80,7 @@ public class ScrollPane : Component, IDragStartReceiver, IDragReceiver, IDragEnd
         velocity = Vector2.Zero;
         contentStart = Content.AnchoredPosition;
         dragging = true;
-        DragStarted.Invoke(e.ScreenPosition);
+        DragStarted.Raise(e.ScreenPosition);
     }
 
     public virtual void OnDragged(PointerInfo e)
@@ -103,7 +103,7 @@ public class ScrollPane : Component, IDragStartReceiver, IDragReceiver, IDragEnd
     {
         if (!dragging) return;
         dragging = false;
-        DragEnded.Invoke(velocity);
+        DragEnded.Raise(velocity);
     }
 
     /// <summary>Ends a drag without its end event (the drag was taken over).</summary>
@@ -172,7 +172,7 @@ public class ScrollPane : Component, IDragStartReceiver, IDragReceiver, IDragEnd
             bool moved = hasPrevious;
             previous = now;
             hasPrevious = true;
-            if (moved) ValueChanged.Invoke(NormalizedPosition);
+            if (moved) ValueChanged.Raise(NormalizedPosition);
         }
     }
 

@@ -35,7 +35,7 @@ public class Scrollbar : Pressable, IDragStartReceiver, IDragReceiver
         if (v == value) return;
         value = v;
         UpdateVisuals();
-        if (notify) ValueChanged.Invoke(v);
+        if (notify) ValueChanged.Raise(v);
     }
 
     bool Horizontal => Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;

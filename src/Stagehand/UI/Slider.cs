@@ -53,7 +53,7 @@ public class Slider : Pressable, IDragReceiver
         if (v == value) { UpdateVisuals(); return; }
         value = v;
         UpdateVisuals();
-        if (notify) ValueChanged.Invoke(v);
+        if (notify) ValueChanged.Raise(v);
     }
 
     protected internal override void OnEnabled()

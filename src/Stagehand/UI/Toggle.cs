@@ -74,7 +74,7 @@ public class Toggle : Pressable, IClickReceiver
         isOn = value;
         if (value && group != null && group.IsActiveAndEnabled && IsActiveAndEnabled) group.TurnOthersOff(this, notify);
         ShowGraphic(false);
-        if (notify) ValueChanged.Invoke(value);
+        if (notify) ValueChanged.Raise(value);
     }
 
     void ShowGraphic(bool instant)

@@ -16,7 +16,7 @@ public sealed class UiEvent : UiEventBase
     public void RemoveListener(Action action) => RemoveWhere(l => l.Matches(action));
     public void RemoveListener(Action<SceneObject> action) => RemoveWhere(l => l.Matches(action));
 
-    public void Invoke()
+    public void Raise()
     {
         var list = listeners;
         for (int i = 0; i < list.Length; i++) Run(list[i], null, NoTyped);

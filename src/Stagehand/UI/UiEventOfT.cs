@@ -17,7 +17,7 @@ public sealed class UiEvent<T> : UiEventBase
     public void AddCallWithValue(SceneObject target, string method) =>
         Add(new UiListener(UiListener.Kind.CallWithValue, target: target, method: method));
 
-    public void Invoke(T value)
+    public void Raise(T value)
     {
         var list = listeners;
         if (list.Length == 0) return;

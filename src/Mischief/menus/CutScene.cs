@@ -1,3 +1,4 @@
+using Stagehand.Audio;
 using Stagehand.UI;
 
 namespace Mischief;
@@ -9,6 +10,8 @@ namespace Mischief;
 public sealed class CutScene : Component
 {
     const int Panels = 5;
+    // Played on the timetable; loaded when the comic starts, not in the middle of a fade.
+    static readonly string[] Voices = { "dingdong", "enman", "erman", "hiyou", "boysmile" };
 
     public List<Image> pics = new();
     public int n;
@@ -18,6 +21,7 @@ public sealed class CutScene : Component
 
     protected override void OnStarted()
     {
+        foreach (var voice in Voices) Assets.Load<AudioClip>("sound\\" + voice);
         StartRoutine(countTicks(), nameof(countTicks));
         Localization.Instance.SetLanguage(GameData.getInstance().GetSystemLaguage());
         Sound.playMusic("bgMorning", false);
@@ -41,11 +45,14 @@ public sealed class CutScene : Component
     IEnumerator countTicks()
     {
         var second = new WaitSeconds(1);
+        // The comic lasts well under a minute: its tick lines are made once, not once a second.
+        var lines = new string[60];
+        for (int i = 0; i < lines.Length; i++) lines[i] = "ticks " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         while (true)
         {
             yield return second;
             ticks++;
-            DebugLog.Line("ticks " + ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            DebugLog.Line(ticks <= lines.Length ? lines[ticks - 1] : "ticks " + ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
     }
 
@@ -75,43 +82,45 @@ public sealed class CutScene : Component
 
     IEnumerator timetable()
     {
+        // Waits are reusable: one of each length instead of one per step.
+        WaitSeconds half = new(0.5f), one = new(1), two = new(2), five = new(5);
         FadeIn(0);
-        yield return new WaitSeconds(2);
+        yield return two;
         ShowBubble(0, "bubble");
-        yield return new WaitSeconds(2);
+        yield return two;
         dingdong();
-        yield return new WaitSeconds(1);
+        yield return one;
 
         n = 1;
         FadeIn(1);
         Sound.playSfx("enman");
-        yield return new WaitSeconds(1);
+        yield return one;
         ShowBubble(1, "bubble");
-        yield return new WaitSeconds(1);
+        yield return one;
 
         n = 2;
         FadeIn(2);
-        yield return new WaitSeconds(0.5f);
+        yield return half;
         Sound.playSfx("erman");
         ShowBubble(2, "bubble");
-        yield return new WaitSeconds(1);
+        yield return one;
 
         n = 3;
         FadeIn(3);
         Sound.playSfx("hiyou");
-        yield return new WaitSeconds(1);
+        yield return one;
         ShowBubble(3, "bubble");
-        yield return new WaitSeconds(2);
+        yield return two;
 
         n = 4;
         // Toward 2, so the last panel is opaque after half the second.
         FadeIn(4, 2f);
-        yield return new WaitSeconds(1);
+        yield return one;
         Sound.playSfx("boysmile");
         ShowBubble(4, "bubble0");
-        yield return new WaitSeconds(2);
+        yield return two;
         ShowBubble(4, "bubble1");
-        yield return new WaitSeconds(5);
+        yield return five;
         closing();
     }
 

@@ -19,7 +19,7 @@ public sealed class level0Handler : StageScript
     public SceneObject? girlAwkard, girlbow, askKey;
 
     public int cStep;
-    public Tween? handMove1;
+    public TweenHandle? handMove1;
     public Vector3 hand2StartPos;
     public bool isCollided;
     public bool isGiven;

@@ -49,7 +49,7 @@ public sealed class level1Handler : StageScript
             if (bubble.Transform.GetChild(i).SceneObject.GetComponent<SpriteRenderer>() is { } pic) pic.Color = new Color(1, 1, 1, 0);
         bubble.SetActive(true);
         bubble.Transform.LocalScale = Vector3.Zero;
-        TableTween.ScaleTo(bubble, TableTween.Hash("scale", new Vector3(0.5f, 0.5f, 1), "time", 0.3f));
+        TableTween.ScaleTo(bubble, new Vector3(0.5f, 0.5f, 1), 0.3f);
         if (r < bubble.Transform.ChildCount && bubble.Transform.GetChild(r).SceneObject.GetComponent<SpriteRenderer>() is { } wanted)
             wanted.ColorTo(Color.White, 1f);
     }

@@ -41,6 +41,8 @@ public sealed class Engine
 
     internal readonly RoutineScheduler Routines = new();
     internal readonly FrameState Frame = new();
+    /// <summary>Moves on whenever a component is added or destroyed, an object changes parent or a rectangle changes: cached layout is stale.</summary>
+    internal int LayoutVersion;
 
     readonly Dictionary<Type, object> shared = new();
     long stamps;
@@ -222,6 +224,7 @@ public sealed class Engine
     {
         c.SceneObject = obj;
         obj.AddComponentRaw(c);
+        LayoutVersion++;
         var hooks = hookCache.GetOrAdd(c.GetType(), Detect);
         if ((hooks & Hooks.Frame) != 0) frameList.Add(c);
         if ((hooks & Hooks.Fixed) != 0) fixedList.Add(c);
@@ -391,6 +394,7 @@ public sealed class Engine
         Routines.StopAll(c);
         if (c.created) Guard(c, "destroyed", static x => x.OnDestroyed());
         c.destroyed = true;
+        LayoutVersion++;
         if (detach) c.SceneObject.RemoveComponentRaw(c);
         listsDirty = true;
     }

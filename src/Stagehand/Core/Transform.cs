@@ -141,6 +141,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        SceneObject.Engine.LayoutVersion++;
 
         if (keepWorld)
         {
@@ -217,6 +218,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        SceneObject.Engine.LayoutVersion++;
         MarkDirty();
     }
 

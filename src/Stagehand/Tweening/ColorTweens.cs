@@ -9,22 +9,22 @@ namespace Stagehand.Tweening;
 public static class ColorTweens
 {
     public static ColorTween ColorTo(this SpriteRenderer r, Color to, float duration) =>
-        new ColorTween(() => r.Color, c => r.Color = c, to, duration).WithTarget(r);
+        ColorTween.Make(r, null, to, duration, alphaOnly: false).WithTarget(r);
 
     /// <summary>Only the alpha changes; the colour channels stay free.</summary>
     public static ColorTween FadeTo(this SpriteRenderer r, float alpha, float duration) =>
-        new ColorTween(() => r.Color, c => r.Color = c, Color.White.WithAlpha(alpha), duration, alphaOnly: true).WithTarget(r);
+        ColorTween.Make(r, null, Color.White.WithAlpha(alpha), duration, alphaOnly: true).WithTarget(r);
 
     public static ColorTween ColorTo(this IColorTweenable g, Color to, float duration) =>
-        new ColorTween(() => g.Color, c => g.Color = c, to, duration).WithTarget(g);
+        ColorTween.Make(null, g, to, duration, alphaOnly: false).WithTarget(g);
 
     public static ColorTween FadeTo(this IColorTweenable g, float alpha, float duration) =>
-        new ColorTween(() => g.Color, c => g.Color = c, Color.White.WithAlpha(alpha), duration, alphaOnly: true).WithTarget(g);
+        ColorTween.Make(null, g, Color.White.WithAlpha(alpha), duration, alphaOnly: true).WithTarget(g);
 
     public static FloatTween FadeTo(this IAlphaTweenable g, float alpha, float duration) =>
-        new FloatTween(() => g.Alpha, a => g.Alpha = a, alpha, duration).WithTarget(g);
+        FloatTween.Make(g, alpha, duration).WithTarget(g);
 
     /// <summary>For something with both a tint and an opacity of its own: the opacity.</summary>
     public static FloatTween FadeTo<T>(this T g, float alpha, float duration) where T : IColorTweenable, IAlphaTweenable =>
-        new FloatTween(() => g.Alpha, a => g.Alpha = a, alpha, duration).WithTarget(g);
+        FloatTween.Make(g, alpha, duration).WithTarget(g);
 }

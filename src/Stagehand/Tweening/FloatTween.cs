@@ -3,11 +3,35 @@ namespace Stagehand.Tweening;
 /// <summary>A tween of a number: from a getter's value (or a fixed start) to an end, through a setter.</summary>
 public sealed class FloatTween : Tween
 {
-    readonly Func<float>? get;
-    readonly Action<float> set;
-    readonly float endSetting, fixedStart;
+    Func<float>? get;
+    Action<float>? set;
+    // An opacity is read and written directly: no closures to make.
+    IAlphaTweenable? alpha;
+    float endSetting, fixedStart;
     float start, end;
     bool fromApplied;
+
+    FloatTween(float duration) : base(duration) { }
+
+    /// <summary>A tween of an opacity, in a reused tween when one is free.</summary>
+    internal static FloatTween Make(IAlphaTweenable alpha, float end, float duration)
+    {
+        var tw = TweenSystem.Current.Floats.Take();
+        if (tw == null) tw = new FloatTween(duration);
+        else tw.Renew(duration);
+        tw.get = null;
+        tw.set = null;
+        tw.alpha = alpha;
+        tw.endSetting = end;
+        tw.fixedStart = 0f;
+        tw.start = tw.end = 0f;
+        tw.fromApplied = false;
+        tw.Value = 0f;
+        tw.recyclable = true;
+        return tw;
+    }
+
+    float Read() => alpha != null ? alpha.Alpha : get?.Invoke() ?? fixedStart;
 
     /// <summary>From the getter's value when the tween starts.</summary>
     public FloatTween(Func<float> get, Action<float> set, float end, float duration) : base(duration)
@@ -33,7 +57,7 @@ public sealed class FloatTween : Tween
     /// <summary>Jumps to the given value now (plus the current one when relative) and tweens back.</summary>
     public FloatTween AsFrom()
     {
-        float now = get?.Invoke() ?? fixedStart;
+        float now = Read();
         end = now;
         start = relative ? now + endSetting : endSetting;
         fromApplied = true;
@@ -44,7 +68,7 @@ public sealed class FloatTween : Tween
     internal override void Capture()
     {
         if (fromApplied) return;
-        start = get?.Invoke() ?? fixedStart;
+        start = Read();
         end = relative ? start + endSetting : endSetting;
     }
 
@@ -65,6 +89,7 @@ public sealed class FloatTween : Tween
     void Write(float v)
     {
         Value = v;
-        set(v);
+        if (alpha != null) alpha.Alpha = v;
+        else set!(v);
     }
 }

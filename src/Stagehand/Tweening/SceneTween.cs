@@ -90,6 +90,8 @@ public sealed class SceneTween : Component
             DebugLog.Line($"SceneTween on '{Name}': nothing to {Kind} on this object.");
             return null;
         }
+        // This component keeps its tween for Play and Restart: never handed to another.
+        tw.recyclable = false;
         if (EaseType is { } e) tw.WithEase(e);
         if (Delay > 0f) tw.WithDelay(Delay);
         if (Loops != 1) tw.WithLoops(Loops, LoopType);

@@ -45,7 +45,9 @@ public static class TableTween
     // ---- moves ----
 
     public static Tween? MoveTo(SceneObject obj, IDictionary args) => MoveTo(obj, Read(args, "MoveTo", obj));
-    public static Tween? MoveTo(SceneObject obj, Vector3 position, float time) => MoveTo(obj, new TableTweenSettings { Position = position, Time = time });
+    /// <summary>Moves to a world position with this tool's defaults (no table, nothing to allocate).</summary>
+    public static Tween? MoveTo(SceneObject obj, Vector3 position, float time) =>
+        !Usable(obj, "MoveTo") ? null : Plain(Vector3Tween.Make(obj.Transform, TransformValue.Position, position, 0f).WithTarget(obj.Transform), time);
 
     public static Tween? MoveTo(SceneObject obj, TableTweenSettings s)
     {
@@ -56,7 +58,8 @@ public static class TableTween
 
     /// <summary>Moves by "amount" (or "x", "y", "z") in world space, or in the parent's with "islocal".</summary>
     public static Tween? MoveBy(SceneObject obj, IDictionary args) => MoveBy(obj, Read(args, "MoveBy", obj));
-    public static Tween? MoveBy(SceneObject obj, Vector3 amount, float time) => MoveBy(obj, new TableTweenSettings { Amount = amount, Time = time });
+    public static Tween? MoveBy(SceneObject obj, Vector3 amount, float time) =>
+        !Usable(obj, "MoveBy") ? null : Plain(Vector3Tween.Make(obj.Transform, TransformValue.Position, amount, 0f).WithTarget(obj.Transform).Relative(), time);
 
     public static Tween? MoveBy(SceneObject obj, TableTweenSettings s)
     {
@@ -84,15 +87,17 @@ public static class TableTween
         var (value, axes) = Target(relative ? s.Amount : s.Position, s, relative ? Vector3.Zero : (local ? t.LocalPosition : t.Position));
         if (axes == 0) return Nothing(obj, what, relative ? "\"amount\", \"x\", \"y\" or \"z\"" : "\"position\", \"x\", \"y\" or \"z\"");
         var tw = local
-            ? new Vector3Tween(t, TransformValue.LocalPosition, value, 0f, axes)
-            : new Vector3Tween(t, TransformValue.Position, value, 0f, axes);
+            ? Vector3Tween.Make(t, TransformValue.LocalPosition, value, 0f, axes)
+            : Vector3Tween.Make(t, TransformValue.Position, value, 0f, axes);
         return tw.WithTarget(t).Relative(relative);
     }
 
     // ---- scales ----
 
     public static Tween? ScaleTo(SceneObject obj, IDictionary args) => ScaleTo(obj, Read(args, "ScaleTo", obj));
-    public static Tween? ScaleTo(SceneObject obj, Vector3 scale, float time) => ScaleTo(obj, new TableTweenSettings { Scale = scale, Time = time });
+    /// <summary>Scales to the given local scale with this tool's defaults (no table, nothing to allocate).</summary>
+    public static Tween? ScaleTo(SceneObject obj, Vector3 scale, float time) =>
+        !Usable(obj, "ScaleTo") ? null : Plain(Vector3Tween.Make(obj.Transform, TransformValue.LocalScale, scale, 0f).WithTarget(obj.Transform), time);
 
     public static Tween? ScaleTo(SceneObject obj, TableTweenSettings s)
     {
@@ -110,7 +115,7 @@ public static class TableTween
         var t = obj.Transform;
         var (factor, axes) = Target(s.Amount, s, Vector3.One);
         if (axes == 0) return Nothing(obj, "ScaleBy", "\"amount\", \"x\", \"y\" or \"z\"");
-        var tw = new Vector3Tween(t, TransformValue.LocalScale, t.LocalScale * factor, 0f, axes).WithTarget(t);
+        var tw = Vector3Tween.Make(t, TransformValue.LocalScale, t.LocalScale * factor, 0f, axes).WithTarget(t);
         return Finish(tw, obj, s);
     }
 
@@ -131,7 +136,7 @@ public static class TableTween
         var t = obj.Transform;
         var (value, axes) = Target(s.Scale, s, t.LocalScale);
         if (axes == 0) return Nothing(obj, what, "\"scale\", \"x\", \"y\" or \"z\"");
-        return new Vector3Tween(t, TransformValue.LocalScale, value, 0f, axes).WithTarget(t);
+        return Vector3Tween.Make(t, TransformValue.LocalScale, value, 0f, axes).WithTarget(t);
     }
 
     // ---- rotations (degrees) ----
@@ -342,6 +347,14 @@ public static class TableTween
         if (s.Y is { } y) { v.Y = y; axes |= TweenAxes.Y; }
         if (s.Z is { } z) { v.Z = z; axes |= TweenAxes.Z; }
         return (v, axes);
+    }
+
+    /// <summary>A table tween with nothing but a time: the tool's default ease, no callbacks.</summary>
+    static Tween Plain(Tween tw, float time)
+    {
+        tw.fromTable = true;
+        tw.duration = MathF.Max(0f, time);
+        return tw.WithEase(TweenSystem.Current.TableDefaultEase);
     }
 
     static T Finish<T>(T tw, SceneObject obj, TableTweenSettings s, bool updateHandled = false, bool keepEase = false) where T : Tween

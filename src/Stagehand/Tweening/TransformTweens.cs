@@ -35,10 +35,10 @@ public static class TransformTweens
         LocalPosition(t, amount, duration, TweenAxes.All).Relative();
 
     static Vector3Tween Position(Transform t, Vector3 to, float duration, TweenAxes axes) =>
-        new Vector3Tween(t, TransformValue.Position, to, duration, axes).WithTarget(t);
+        Vector3Tween.Make(t, TransformValue.Position, to, duration, axes).WithTarget(t);
 
     static Vector3Tween LocalPosition(Transform t, Vector3 to, float duration, TweenAxes axes) =>
-        new Vector3Tween(t, TransformValue.LocalPosition, to, duration, axes).WithTarget(t);
+        Vector3Tween.Make(t, TransformValue.LocalPosition, to, duration, axes).WithTarget(t);
 
     // ---- rotation (Euler angles in degrees) ----
 
@@ -66,10 +66,10 @@ public static class TransformTweens
         LocalEuler(t, amount, duration).Relative();
 
     static Vector3Tween WorldEuler(Transform t, Vector3 euler, float duration) =>
-        new Vector3Tween(t, TransformValue.EulerAngles, euler, duration).WithTarget(t);
+        Vector3Tween.Make(t, TransformValue.EulerAngles, euler, duration).WithTarget(t);
 
     static Vector3Tween LocalEuler(Transform t, Vector3 euler, float duration) =>
-        new Vector3Tween(t, TransformValue.LocalEulerAngles, euler, duration).WithTarget(t);
+        Vector3Tween.Make(t, TransformValue.LocalEulerAngles, euler, duration).WithTarget(t);
 
     // ---- scale (local) ----
 
@@ -86,7 +86,7 @@ public static class TransformTweens
         Scale(t, new Vector3(0, 0, z), duration, TweenAxes.Z);
 
     static Vector3Tween Scale(Transform t, Vector3 to, float duration, TweenAxes axes) =>
-        new Vector3Tween(t, TransformValue.LocalScale, to, duration, axes).WithTarget(t);
+        Vector3Tween.Make(t, TransformValue.LocalScale, to, duration, axes).WithTarget(t);
 
     // ---- shakes (local values; each ends exactly where it began) ----
 

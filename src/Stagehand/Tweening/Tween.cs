@@ -8,7 +8,9 @@ namespace Stagehand.Tweening;
 /// configured with <see cref="TweenOptions"/> in the same statement, and from the next frame on it
 /// advances on game time (or real time when told to ignore the time scale).
 /// Start values are read when the tween starts, that is after its delay.
-/// A tween object is never reused for another tween, so keeping one and killing it later is always safe.
+/// Tweens made by the engine's own calls (moves, scales, fades, delayed calls) are reused once they have
+/// ended and left the running list, so a settled scene allocates nothing. Keep a <see cref="TweenHandle"/>
+/// (a tween converts to one) to act on a tween later: a handle to a tween that ended and was reused does nothing.
 /// </summary>
 public abstract class Tween
 {
@@ -38,16 +40,54 @@ public abstract class Tween
     internal int completedLoops;
     int heldFrame = -1;
 
+    // ---- reuse ----
+    /// <summary>Counts the lives of this object: a handle made in one life does nothing in the next.</summary>
+    internal int version;
+    /// <summary>Made by an engine call that hands it back to the pool when it ends.</summary>
+    internal bool recyclable;
+    internal bool inPool;
+
     protected Tween(float duration)
     {
         system = TweenSystem.Current;
+        Init(duration);
+    }
+
+    /// <summary>A fresh life: every setting and state back to a new tween's, then it joins the running list.</summary>
+    internal void Renew(float duration)
+    {
+        version++;
+        Init(duration);
+    }
+
+    void Init(float duration)
+    {
         this.duration = MathF.Max(0f, duration);
+        delay = 0f;
+        loops = 1;
         ease = system.DefaultEase;
         loopType = system.DefaultLoopType;
+        easeOvershoot = easePeriod = float.NaN;
+        ignoreTimeScale = relative = speedBased = keepWhenComplete = fromTable = false;
+        id = target = null;
+        ownerObject = null;
+        ownerComponent = null;
+        onStart = onUpdate = onStepComplete = onComplete = null;
+        parent = null;
+        inSystem = false;
+        playing = true;
+        started = killed = completed = false;
+        delayLeft = elapsed = 0f;
+        completedLoops = 0;
+        inPool = false;
         scene = Engine.Current.ActiveScene;
         Hold();
         system.Add(this);
     }
+
+    /// <summary>A handle to this life of the tween.</summary>
+    public TweenHandle Handle => new(this, version);
+    public static implicit operator TweenHandle(Tween tween) => tween.Handle;
 
     /// <summary>Seconds of one loop (known only once started for speed-based tweens).</summary>
     public float Duration => duration;
@@ -233,6 +273,8 @@ public abstract class Tween
     public void Restart(bool includeDelay = true)
     {
         if (parent != null) { DebugLog.Line("A tween inside a sequence restarts only with its sequence."); return; }
+        // Ended and handed back, but not yet given a new life: it is still this tween, so take it back.
+        if (inPool) system.Reclaim(this);
         killed = false;
         completed = false;
         playing = true;

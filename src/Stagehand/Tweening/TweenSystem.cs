@@ -5,11 +5,15 @@ namespace Stagehand.Tweening;
 /// <summary>
 /// Advances every running tween once a frame, after the per-frame hooks and timed routines.
 /// Ownerless tweens (no target object) belong to the scene they were made in and end with it.
+/// Ended tweens made by the engine's own calls wait in pools here for a new life.
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {
-
     readonly List<Tween> running = new();
+    internal readonly TweenPool<Vector3Tween> Vectors = new();
+    internal readonly TweenPool<ColorTween> Colors = new();
+    internal readonly TweenPool<FloatTween> Floats = new();
+    internal readonly TweenPool<CallbackTween> Calls = new();
     int muted;
     bool listChanged;
 
@@ -78,9 +82,36 @@ public sealed class TweenSystem : EngineSystem
         {
             var t = running[i];
             if (t.RunsInSystem) running[w++] = t;
-            else t.inSystem = false;
+            else
+            {
+                t.inSystem = false;
+                if (t.recyclable && t.parent == null) Recycle(t);
+            }
         }
         if (w < running.Count) running.RemoveRange(w, running.Count - w);
+    }
+
+    void Recycle(Tween t)
+    {
+        switch (t)
+        {
+            case Vector3Tween v: Vectors.Give(v); break;
+            case ColorTween c: Colors.Give(c); break;
+            case FloatTween f: Floats.Give(f); break;
+            case CallbackTween k: Calls.Give(k); break;
+        }
+    }
+
+    /// <summary>A tween restarted through a kept reference before it was given a new life.</summary>
+    internal void Reclaim(Tween t)
+    {
+        switch (t)
+        {
+            case Vector3Tween v: Vectors.Reclaim(v); break;
+            case ColorTween c: Colors.Reclaim(c); break;
+            case FloatTween f: Floats.Reclaim(f); break;
+            case CallbackTween k: Calls.Reclaim(k); break;
+        }
     }
 
     public override void SceneLoaded(Scene scene)
@@ -98,13 +129,25 @@ public sealed class TweenSystem : EngineSystem
 
     // ---- addressing ----
 
-    internal int ForMatching(object key, Action<Tween> act)
+    internal enum Control { Kill, Complete, Pause, Play, Restart }
+
+    /// <summary>Applies a control to the matching tweens (every one with a null key); no delegate per call.</summary>
+    internal int Apply(object? key, Control control, bool flag = false)
     {
         int n = running.Count, hits = 0;
         for (int i = 0; i < n && i < running.Count; i++)
         {
             var t = running[i];
-            if (t.RunsInSystem && t.Matches(key)) { hits++; act(t); }
+            if (!t.RunsInSystem || (key != null && !t.Matches(key))) continue;
+            hits++;
+            switch (control)
+            {
+                case Control.Kill: t.Kill(flag); break;
+                case Control.Complete: t.Complete(flag); break;
+                case Control.Pause: t.Pause(); break;
+                case Control.Play: t.Play(); break;
+                case Control.Restart: t.Restart(flag); break;
+            }
         }
         return hits;
     }

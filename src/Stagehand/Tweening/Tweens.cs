@@ -67,30 +67,30 @@ public static class Tweens
 
     /// <summary>Calls the action after a delay, on game time unless told to ignore the time scale.</summary>
     public static CallbackTween DelayedCall(float seconds, Action action, bool ignoreTimeScale = false) =>
-        new CallbackTween(seconds).IgnoringTimeScale(ignoreTimeScale).OnComplete(action);
+        CallbackTween.Make(seconds).IgnoringTimeScale(ignoreTimeScale).OnComplete(action);
 
     // ---- control by id or target ----
     // A key matches a tween's id (by equality), its target (the transform, renderer… it changes), or,
     // for a scene object, every tween of that object.
 
     /// <summary>Kills the matching tweens; with <paramref name="complete"/> they jump to their end and complete first.</summary>
-    public static int Kill(object key, bool complete = false) => System.ForMatching(key, t => t.Kill(complete));
+    public static int Kill(object key, bool complete = false) => System.Apply(key, TweenSystem.Control.Kill, complete);
 
     /// <summary>Kills every tween, persistent objects' included.</summary>
-    public static int KillAll(bool complete = false) => System.ForAll(t => t.Kill(complete));
+    public static int KillAll(bool complete = false) => System.Apply(null, TweenSystem.Control.Kill, complete);
 
-    public static int Complete(object key, bool withCallbacks = true) => System.ForMatching(key, t => t.Complete(withCallbacks));
+    public static int Complete(object key, bool withCallbacks = true) => System.Apply(key, TweenSystem.Control.Complete, withCallbacks);
 
-    public static int Pause(object key) => System.ForMatching(key, t => t.Pause());
+    public static int Pause(object key) => System.Apply(key, TweenSystem.Control.Pause);
 
-    public static int Play(object key) => System.ForMatching(key, t => t.Play());
+    public static int Play(object key) => System.Apply(key, TweenSystem.Control.Play);
 
     /// <summary>Back to the start and playing: paused, running and kept finished tweens.</summary>
-    public static int Restart(object key, bool includeDelay = true) => System.ForMatching(key, t => t.Restart(includeDelay));
+    public static int Restart(object key, bool includeDelay = true) => System.Apply(key, TweenSystem.Control.Restart, includeDelay);
 
-    public static int PauseAll() => System.ForAll(t => t.Pause());
+    public static int PauseAll() => System.Apply(null, TweenSystem.Control.Pause);
 
-    public static int PlayAll() => System.ForAll(t => t.Play());
+    public static int PlayAll() => System.Apply(null, TweenSystem.Control.Play);
 
     /// <summary>Whether a matching tween is active (running or paused).</summary>
     public static bool IsTweening(object key) => System.Any(key);

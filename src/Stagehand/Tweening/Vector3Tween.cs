@@ -10,13 +10,13 @@ namespace Stagehand.Tweening;
 /// </summary>
 public sealed class Vector3Tween : Tween
 {
-    readonly Func<Vector3>? getter;
-    readonly Action<Vector3>? setter;
+    Func<Vector3>? getter;
+    Action<Vector3>? setter;
     // Transform tweens read and write the property directly: no closures to chase every step.
-    readonly Transform? transform;
-    readonly TransformValue property;
-    readonly Vector3 endSetting;
-    readonly TweenAxes axes;
+    Transform? transform;
+    TransformValue property;
+    Vector3 endSetting;
+    TweenAxes axes;
     Vector3 start, end;
     bool fromApplied;
 
@@ -36,6 +36,29 @@ public sealed class Vector3Tween : Tween
         this.property = property;
         endSetting = end;
         this.axes = axes;
+    }
+
+    /// <summary>A transform tween, in a reused tween when one is free.</summary>
+    internal static Vector3Tween Make(Transform transform, TransformValue property, Vector3 end, float duration, TweenAxes axes = TweenAxes.All)
+    {
+        var system = TweenSystem.Current;
+        var tw = system.Vectors.Take();
+        if (tw == null) tw = new Vector3Tween(transform, property, end, duration, axes);
+        else
+        {
+            tw.Renew(duration);
+            tw.getter = null;
+            tw.setter = null;
+            tw.transform = transform;
+            tw.property = property;
+            tw.endSetting = end;
+            tw.axes = axes;
+            tw.start = tw.end = default;
+            tw.fromApplied = false;
+            tw.ShortestAngles = false;
+        }
+        tw.recyclable = true;
+        return tw;
     }
 
     Vector3 Read() => property switch

@@ -48,7 +48,11 @@ public sealed class UiRect : Component, IPointerArea, IAnchoredPosition
     /// <summary>The rectangle's size (what the anchors span in the parent plus the size delta).</summary>
     public Vector2 Size
     {
-        get => ParentSize() * (anchorMax - anchorMin) + sizeDelta;
+        get
+        {
+            if (!CacheValid) Refresh();
+            return size;
+        }
         set => SizeDelta = value - ParentSize() * (anchorMax - anchorMin);
     }
 
@@ -136,7 +140,30 @@ public sealed class UiRect : Component, IPointerArea, IAnchoredPosition
 
     // ---- keeping the transform in step ----
 
-    UiRect? ParentRect() => Transform.Parent?.SceneObject.GetComponent<UiRect>();
+    // Sizes are read up the parent chain many times a frame (layout, drawing, hits, texts). Each rectangle
+    // keeps its parent's rectangle and its own size until the engine's layout version moves on: any change
+    // of a rectangle's anchors or size, a rectangle made or destroyed, or an object moved to another parent.
+    int cachedAt = -1;
+    UiRect? parentRect;
+    Vector2 size;
+
+    bool CacheValid => cachedAt == SceneObject.Engine.LayoutVersion;
+
+    void Refresh()
+    {
+        parentRect = Transform.Parent?.SceneObject.GetComponent<UiRect>();
+        var ps = parentRect?.Size ?? Vector2.Zero;
+        size = ps * (anchorMax - anchorMin) + sizeDelta;
+        cachedAt = SceneObject.Engine.LayoutVersion;
+    }
+
+    void LayoutChanged() => SceneObject.Engine.LayoutVersion++;
+
+    UiRect? ParentRect()
+    {
+        if (!CacheValid) Refresh();
+        return parentRect;
+    }
 
     Vector2 ParentSize() => ParentRect()?.Size ?? Vector2.Zero;
 
@@ -169,6 +196,7 @@ public sealed class UiRect : Component, IPointerArea, IAnchoredPosition
 
     void Apply()
     {
+        LayoutChanged();
         Write(ParentRect(), Transform.LocalPosition);
     }
 

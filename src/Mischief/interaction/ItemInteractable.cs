@@ -30,6 +30,19 @@ public sealed class ItemInteractable : Component, IPressReceiver, IReleaseReceiv
     public void fakeClick() => press();
     public void fakeUp() => release();
 
+    /// <summary>
+    /// Adds a drop target while the stage runs (stages that hand out their items' targets at set-up):
+    /// dropped on <paramref name="target"/>, this item sends <paramref name="param"/> to <paramref name="receiver"/>'s "useItem".
+    /// </summary>
+    public InteractiveTarget addTarget(SceneObject target, SceneObject receiver, string param, bool consumable)
+    {
+        var t = new InteractiveTarget { interactiveTarget = target, methodTarget = receiver, methodName = "useItem", param = param, consumable = consumable };
+        interactiveTargets.Add(t);
+        return t;
+    }
+
+    // Hidden (its sprite switched off): the pointer passes through it to what is seen below, and a
+    // press by script does nothing either. It still takes drops and contacts through its collider.
     bool Hidden => GetComponent<SpriteRenderer>() is { Enabled: false };
 
     bool AllowedOnThisPage(int lockIndex, bool isLock)

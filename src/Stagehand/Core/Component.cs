@@ -125,7 +125,14 @@ public abstract class Component
     {
         created = started = destroyed = enabledHooked = startQueued = false;
         routines = null;
+        ForgetCopiedLinks();
     }
+
+    /// <summary>
+    /// A copy made from a template starts with the template's fields, links into the engine's systems
+    /// included; a component that keeps such links drops them here, so the copy joins on its own.
+    /// </summary>
+    internal virtual void ForgetCopiedLinks() { }
 
     public override string ToString() => $"{GetType().Name} on '{SceneObject?.Name}'";
 }

@@ -65,6 +65,16 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// The local turn about the screen axis in degrees, read as a dial shows it: 0 up to (not including) 360,
+    /// however far it was turned. Setting it turns only about z.
+    /// </summary>
+    public float LocalAngle
+    {
+        get => Wrap(localEuler.Z);
+        set => LocalEulerAngles = localEuler with { Z = value };
+    }
+
     public Vector3 LocalScale
     {
         get => localScale;
@@ -122,6 +132,15 @@ public sealed class Transform
 
     /// <summary>Moves by a world offset.</summary>
     public void Translate(Vector3 delta) => Position += delta;
+
+    /// <summary>The object's own x axis in the world (turned with it, not scaled).</summary>
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    /// <summary>The object's own y axis in the world (turned with it, not scaled).</summary>
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Moves by an offset measured along the object's own axes: (1, 0, 0) is one unit along <see cref="Right"/>.</summary>
+    public void TranslateOwn(Vector3 amount) => Position += Vector3.Transform(amount, Rotation);
 
     /// <summary>Turns about the screen axis by a number of degrees.</summary>
     public void RotateZ(float degrees) => LocalEulerAngles = localEuler with { Z = localEuler.Z + degrees };

@@ -243,6 +243,20 @@ public sealed class Body2D : Component
         Aether = null;
     }
 
+    internal override void ForgetCopiedLinks()
+    {
+        // The template's solver body stays the template's; the copy starts moving as the template did.
+        if (Aether != null)
+        {
+            velocity = Aether.LinearVelocity.ToNumerics();
+            angularVelocity = Aether.AngularVelocity * (180f / MathF.PI);
+        }
+        Aether = null;
+        World = null;
+        pendingForce = pendingImpulse = default;
+        MassDirty = false;
+    }
+
     protected internal override void OnEnabled() => PhysicsWorld2D.Current.Add(this);
     protected internal override void OnDisabled() => World?.Remove(this);
     protected internal override void OnDestroyed() => World?.Remove(this);

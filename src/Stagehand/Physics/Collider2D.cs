@@ -21,8 +21,8 @@ public abstract class Collider2D : Component, IPointerArea
     Vector2 offset;
     float friction = 0.4f, bounciness;
 
-    internal readonly long CreationIndex = Engine.StampOfCurrent();
-    internal readonly List<Fixture> Fixtures = new();
+    internal long CreationIndex = Engine.StampOfCurrent();
+    internal List<Fixture> Fixtures = new();
     internal PhysicsWorld2D? World;
     /// <summary>The body whose physics body holds the fixtures; null when the collider has its own static one.</summary>
     internal Body2D? AttachedTo;
@@ -31,6 +31,19 @@ public abstract class Collider2D : Component, IPointerArea
     internal Affine2D BuiltWith;
     internal bool ShapeDirty = true, Live;
     int receiverMask, receiverCountSeen = -1;
+
+    internal override void ForgetCopiedLinks()
+    {
+        // The template's fixtures and solver bodies stay the template's.
+        CreationIndex = Engine.StampOfCurrent();
+        Fixtures = new List<Fixture>();
+        World = null;
+        AttachedTo = null;
+        OwnStatic = null;
+        Live = false;
+        ShapeDirty = true;
+        receiverCountSeen = -1;
+    }
 
     /// <summary>Reports overlaps instead of colliding.</summary>
     public bool IsTrigger

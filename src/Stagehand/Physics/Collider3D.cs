@@ -10,7 +10,7 @@ namespace Stagehand.Physics;
 /// </summary>
 public abstract class Collider3D : Component
 {
-    internal readonly long CreationIndex = Engine.StampOfCurrent();
+    internal long CreationIndex = Engine.StampOfCurrent();
     internal PhysicsWorld3D? World;
 
     /// <summary>Reports volumes that enter it.</summary>
@@ -26,6 +26,12 @@ public abstract class Collider3D : Component
 
     /// <summary>The world box around the volume.</summary>
     internal abstract (Vector3 Min, Vector3 Max) WorldBox();
+
+    internal override void ForgetCopiedLinks()
+    {
+        CreationIndex = Engine.StampOfCurrent();
+        World = null;
+    }
 
     protected internal override void OnEnabled() => PhysicsWorld3D.Current.Add(this);
     protected internal override void OnDisabled() => World?.Remove(this);

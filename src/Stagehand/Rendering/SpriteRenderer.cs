@@ -11,6 +11,9 @@ public class SpriteRenderer : Renderer
     TextBlock? placeholderLabel;
 
     public Sprite? Sprite { get; set; }
+
+    // A copy labels its own placeholder.
+    internal override void ForgetCopiedLinks() => placeholderLabel = null;
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
@@ -23,6 +26,33 @@ public class SpriteRenderer : Renderer
             if (Sprite == null || cam == null) return default;
             var c = Place(cam, Sprite);
             return ScreenGeometry.Bounds(c.Position, c.Size, c.Pivot, c.Rotation);
+        }
+    }
+
+    /// <summary>
+    /// The upright world box around the sprite as placed (its object's position, turn and scale, the
+    /// pivot included); an empty box at the object's position when there is no sprite.
+    /// </summary>
+    public Bounds2D WorldBounds
+    {
+        get
+        {
+            var at = Transform.Position;
+            if (Sprite == null) return new Bounds2D(new Vector2(at.X, at.Y), new Vector2(at.X, at.Y));
+            var size = Sprite.WorldSize;
+            var low = -Sprite.Pivot * size;
+            var high = low + size;
+            var m = Transform.WorldMatrix;
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            for (int i = 0; i < 4; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? low.X : high.X, (i & 2) == 0 ? low.Y : high.Y, 0);
+                var w = Vector3.Transform(corner, m);
+                min = Vector2.Min(min, new Vector2(w.X, w.Y));
+                max = Vector2.Max(max, new Vector2(w.X, w.Y));
+            }
+            return new Bounds2D(min, max);
         }
     }
 

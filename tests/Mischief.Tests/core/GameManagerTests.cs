@@ -56,6 +56,28 @@ public class GameManagerTests : GameTest
     }
 
     [Fact]
+    public void Music_changed_mid_stage_replaces_the_loop_and_the_next_visit_gets_its_own_back()
+    {
+        GM.playMusic("bgmusic1", false);
+        var calm = GM.bgMusic!;
+        GM.playMusic("bgtense", false); // the burglar bursts in
+        Assert.False(calm.IsPlaying);
+        Assert.True(GM.bgMusic!.IsPlaying);
+        Assert.Equal("bgtense", GM.musicName);
+        GM.playMusic("bgtense", false);
+        Assert.Single(Played, "bgtense");
+
+        GM.stopBGMusic(); // an ending stops whatever plays now
+        Assert.False(GM.bgMusic!.IsPlaying);
+        Assert.False(calm.IsPlaying);
+
+        GM.playMusic("bgmusic1", false); // retry: the stage's own music again, on its old source
+        Assert.Same(calm, GM.bgMusic);
+        Assert.True(calm.IsPlaying);
+        Assert.Equal(2, SceneObject.Find("music")!.GetComponents<AudioSource>().Count(s => s.Loop));
+    }
+
+    [Fact]
     public void Music_switched_off_leaves_the_current_music_and_a_missing_clip_stops_it()
     {
         GM.playMusic("bgmusic1", false);

@@ -46,6 +46,64 @@ public class TransformTests
         Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.9999f);
     }
 
+    [Theory]
+    [InlineData(90f, 90f)]
+    [InlineData(-1f, 359f)]
+    [InlineData(-270f, 90f)]   // a clock hand turned back three quarters reads 90 again
+    [InlineData(725f, 5f)]
+    [InlineData(-360f, 0f)]
+    public void The_local_angle_reads_like_a_dial_however_far_it_was_turned(float turnedTo, float reads)
+    {
+        using var host = new HeadlessHost();
+        var hand = new SceneObject("hand");
+        hand.Transform.LocalEulerAngles = new Vector3(0, 0, 40);
+        hand.Transform.RotateZ(turnedTo - 40);
+        Assert.Equal(reads, hand.Transform.LocalAngle, 3);
+        Assert.Equal(turnedTo, hand.Transform.LocalEulerAngles.Z, 3); // the set value itself is kept
+    }
+
+    [Fact]
+    public void A_detached_child_keeps_where_it_is_and_no_longer_turns_with_its_old_parent()
+    {
+        using var host = new HeadlessHost();
+        var center = new SceneObject("mosCenter");
+        center.Transform.Position = new Vector3(1, 1, 0);
+        var mosquito = new SceneObject("mosquito", center.Transform);
+        mosquito.Transform.LocalPosition = new Vector3(1, 0, 0);
+        center.Transform.RotateZ(90);
+        var at = mosquito.Transform.Position;
+        Near(new Vector3(1, 2, 0), at);
+
+        mosquito.SetActive(false);
+        mosquito.Transform.SetParent(null);
+        center.Transform.RotateZ(90);
+        Assert.Null(mosquito.Transform.Parent);
+        Near(at, mosquito.Transform.Position);
+        Assert.Equal(90f, mosquito.Transform.LocalAngle, 3);
+        Assert.Same(center.Scene, mosquito.Scene);
+        Assert.Same(mosquito, SceneObject.FindIncludingInactive("mosquito"));
+    }
+
+    [Fact]
+    public void Moving_along_its_own_axes_follows_its_turn_and_its_parents_mirror_but_not_their_scale()
+    {
+        using var host = new HeadlessHost();
+        var shelf = new SceneObject("shelf");
+        shelf.Transform.LocalScale = new Vector3(3, 3, 1);
+        var book = new SceneObject("book", shelf.Transform);
+        book.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+
+        book.Transform.TranslateOwn(new Vector3(2, 0, 0));
+        Near(new Vector3(2 * MathF.Cos(MathF.PI / 6), 2 * MathF.Sin(MathF.PI / 6), 0), book.Transform.Position);
+        Near(Vector3.Normalize(book.Transform.Position), book.Transform.Right);
+        Near(new Vector3(-MathF.Sin(MathF.PI / 6), MathF.Cos(MathF.PI / 6), 0), book.Transform.Up);
+
+        shelf.Transform.LocalEulerAngles = new Vector3(0, 180, 0); // mirrored: its own x points left
+        book.Transform.Position = Vector3.Zero;
+        book.Transform.TranslateOwn(new Vector3(1, 0, 0));
+        Assert.True(book.Transform.Position.X < -0.8f, $"got {book.Transform.Position}");
+    }
+
     [Fact]
     public void A_half_turn_about_y_mirrors_children_horizontally()
     {

@@ -80,7 +80,7 @@ public class PointerRouterTests
     [InlineData(0, 0, false, "second")]   // same order: the one made later is drawn on top
     [InlineData(3, 1, false, "first")]    // the higher order wins whatever the making order
     [InlineData(1, 3, false, "second")]
-    [InlineData(3, 1, true, "first")]     // a hidden sprite still takes the press
+    [InlineData(3, 1, true, "second")]    // a hidden sprite lets the press through to what is seen below
     public void A_press_on_overlapping_colliders_reaches_the_topmost(int firstOrder, int secondOrder, bool hideFirst, string expected)
     {
         using var host = Host();
@@ -91,6 +91,35 @@ public class PointerRouterTests
         host.Tap(Screen(0.1f, 0));
         Assert.Equal(new[] { expected + ":down", expected + ":up", expected + ":click" }, log);
         Assert.Equal(expected, PointerRouter.Current.LastPressed!.Name);
+    }
+
+    [Fact]
+    public void A_hidden_sprite_is_not_pressed_but_its_collider_still_meets_queries_and_zones()
+    {
+        using var host = Host();
+        var ghost = Prop("ghost", Vector3.Zero);
+        ghost.GetComponent<SpriteRenderer>()!.Enabled = false;
+        ghost.AddComponent<Body2D>(b => { b.IsKinematic = true; });
+        var zone = new SceneObject("zone");
+        zone.AddComponent<BoxCollider2D>(b => b.IsTrigger = true);
+        var entered = zone.AddComponent<EntryCounter>();
+
+        host.Tap(Screen(0, 0));
+        Assert.Empty(log);
+        Assert.Equal("zone", PointerRouter.Current.LastPressed?.Name); // the press went through to the zone
+        Assert.Equal(new[] { "ghost", "zone" }, PhysicsQueries.CollidersAtPoint(Vector2.Zero).Select(c => c.Name).OrderBy(n => n));
+        host.StepSeconds(0.1f);
+        Assert.Equal(1, entered.Count);
+
+        ghost.GetComponent<SpriteRenderer>()!.Enabled = true; // shown again: pressed again
+        host.Tap(Screen(0, 0));
+        Assert.Equal(new[] { "ghost:down", "ghost:up", "ghost:click" }, log);
+    }
+
+    sealed class EntryCounter : Component
+    {
+        public int Count;
+        void OnTriggerEntered2D(SceneObject other) => Count++;
     }
 
     [Fact]

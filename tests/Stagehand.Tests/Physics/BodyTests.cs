@@ -145,6 +145,118 @@ public class BodyTests
     }
 
     [Fact]
+    public void Bodies_switched_on_this_frame_are_found_by_a_circle_query_and_pushed_at_once()
+    {
+        using var host = new HeadlessHost();
+        var shards = new SceneObject("shards");
+        var pieces = new List<SceneObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            var p = Faller("box", new Vector3(i - 1, 0, 0));
+            p.Transform.SetParent(shards.Transform);
+            p.GetComponent<Body2D>()!.GravityScale = 0;
+            pieces.Add(p);
+        }
+        var far = Faller("circle", new Vector3(20, 0, 0));
+        far.GetComponent<Body2D>()!.GravityScale = 0;
+        var lamp = new SceneObject("lamp"); // a collider with no body: found, but nothing to push
+        lamp.AddComponent<BoxCollider2D>();
+        shards.SetActive(false);
+        host.Step();
+
+        shards.SetActive(true);
+        var hit = PhysicsQueries.CollidersInCircle(Vector2.Zero, 5);
+        Assert.Equal(new[] { "faller", "faller", "faller", "lamp" }, hit.Select(c => c.Name).OrderBy(n => n));
+        foreach (var c in hit) c.Body?.AddForceAt(new Vector2(c.Transform.Position.X * 400, 300), Vector2.Zero);
+        host.StepSeconds(0.3f);
+
+        Assert.True(pieces[0].Transform.Position.X < -1.05f && pieces[2].Transform.Position.X > 1.05f, "pushed away from the centre");
+        Assert.All(pieces, p => Assert.True(p.Transform.Position.Y > 0.05f));
+        Assert.Equal(new Vector3(20, 0, 0), far.Transform.Position);
+    }
+
+    [Fact]
+    public void A_kinematic_body_made_dynamic_takes_a_push_in_the_same_frame_and_one_made_kinematic_stops()
+    {
+        using var host = new HeadlessHost();
+        var pole = Faller("box", new Vector3(0, 3, 0));
+        var body = pole.GetComponent<Body2D>()!;
+        body.IsKinematic = true;
+        host.StepSeconds(0.5f);
+        Assert.Equal(3f, pole.Transform.Position.Y, 3);
+
+        body.IsKinematic = false;
+        body.AddForceAt(new Vector2(0, -2000), new Vector2(0.4f, 3));
+        host.StepSeconds(0.04f);
+        Assert.True(body.Velocity.Y < -5f, $"the push acts at once: {body.Velocity}");
+        Assert.NotEqual(0f, body.AngularVelocity);
+
+        body.IsKinematic = true; // put in its place by code: it stays there
+        pole.Transform.Position = new Vector3(1, 1, 0);
+        host.StepSeconds(0.5f);
+        Assert.Equal(new Vector3(1, 1, 0), pole.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_copy_of_a_template_with_a_body_is_a_body_of_its_own(bool templateActive)
+    {
+        using var host = new HeadlessHost();
+        var stone = Faller("box", new Vector3(0, 0, 0));
+        var body = stone.GetComponent<Body2D>()!;
+        body.IsKinematic = true;
+        stone.SetActive(templateActive);
+        host.Step();
+
+        var copies = new List<SceneObject>();
+        for (int i = 0; i < 2; i++)
+        {
+            var copy = SceneObject.Clone(stone);
+            copy.SetActive(true);
+            copy.Transform.Position = new Vector3(3 + 2 * i, 0, 0);
+            var b = copy.GetComponent<Body2D>()!;
+            b.IsKinematic = false;
+            b.GravityScale = 1 + i;
+            copies.Add(copy);
+        }
+        host.StepSeconds(0.5f);
+
+        Assert.Equal(Vector3.Zero, stone.Transform.Position);               // the template stays put
+        Assert.True(copies[0].Transform.Position.Y < -0.5f);                 // each copy falls on its own
+        Assert.True(copies[1].Transform.Position.Y < copies[0].Transform.Position.Y - 0.5f);
+        Assert.Equal(3f, copies[0].Transform.Position.X, 3);
+        var found = PhysicsQueries.ColliderAtPoint(new Vector2(copies[0].Transform.Position.X, copies[0].Transform.Position.Y));
+        Assert.Same(copies[0], found?.SceneObject);
+        Assert.Equal(templateActive ? 3 : 2, PhysicsWorld2D.Current.BodyCount);
+    }
+
+    [Fact]
+    public void A_copy_of_a_trigger_volume_reports_entries_of_its_own()
+    {
+        using var host = new HeadlessHost();
+        var zone = new SceneObject("zone");
+        zone.AddComponent<BoxCollider3D>(b => b.IsTrigger = true);
+        var counter = zone.AddComponent<VolumeCounter>();
+        var copy = SceneObject.Clone(zone);
+        copy.Transform.Position = new Vector3(5, 0, 0);
+        var ball = new SceneObject("ball");
+        ball.Transform.Position = new Vector3(5, 2, 0);
+        ball.AddComponent<Body3D>();
+        ball.AddComponent<SphereCollider3D>(s => s.Radius = 0.2f);
+        host.StepSeconds(1f);
+
+        Assert.Equal(0, counter.Entered);
+        Assert.Equal(1, copy.GetComponent<VolumeCounter>()!.Entered);
+    }
+
+    sealed class VolumeCounter : Component
+    {
+        public int Entered;
+        void OnTriggerEntered(SceneObject other) => Entered++;
+    }
+
+    [Fact]
     public void Colliders_below_a_body_are_part_of_it_and_follow_it()
     {
         using var host = new HeadlessHost();

@@ -47,6 +47,24 @@ public class FrameAnimatorTests
     }
 
     [Fact]
+    public void A_removed_animator_leaves_the_frame_it_showed_and_makes_no_more_events()
+    {
+        using var host = new HeadlessHost();
+        var (anim, r, l) = Make();
+        host.Step();
+        anim.SetTrigger("fly");
+        host.Step(1, 0.01f);
+        host.Step(1, 0.1f);
+        var shown = r.Sprite;
+        SceneObject.Destroy(anim);
+        host.Step(40, 0.05f);
+        Assert.Null(r.SceneObject.GetComponent<FrameAnimator>());
+        Assert.Same(shown, r.Sprite);
+        Assert.Empty(l.Calls);
+        Assert.True(r.Enabled); // the sprite itself stays as it was, to be faded by the stage
+    }
+
+    [Fact]
     public void A_trigger_plays_its_clip_once_with_events_then_goes_on()
     {
         using var host = new HeadlessHost();

@@ -118,6 +118,32 @@ public class SpriteDrawingTests
         Assert.Same(sprite.Texture, c.Payload);
     }
 
+    [Theory]
+    // sprite 200×100 pixels (2×1 units); pivot, object scale and turn; expected box min and max
+    [InlineData(0.5f, 0.5f, 1f, 1f, 0f, -1f, -0.5f, 1f, 0.5f)]
+    [InlineData(0f, 0f, 1f, 1f, 0f, 0f, 0f, 2f, 1f)]        // a bottom-left pivot puts the box above and right
+    [InlineData(0.5f, 0.5f, -2f, 1f, 0f, -2f, -0.5f, 2f, 0.5f)] // mirrored and doubled: same box, twice as wide
+    [InlineData(0.5f, 0.5f, 1f, 1f, 90f, -0.5f, -1f, 0.5f, 1f)] // a quarter turn stands it up
+    public void World_bounds_are_the_upright_box_around_the_sprite_as_placed(
+        float px, float py, float sx, float sy, float angle, float minX, float minY, float maxX, float maxY)
+    {
+        using var host = new HeadlessHost();
+        var r = Put("thing", new Vector3(3, 1, 0), sprite: new Sprite(new Texture("wide", 200, 100), pivot: new Vector2(px, py)));
+        r.Transform.LocalScale = new Vector3(sx, sy, 1);
+        r.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
+
+        var b = r.WorldBounds;
+        Assert.Equal(new Vector2(3 + minX, 1 + minY), b.Min, new Vector2Comparer());
+        Assert.Equal(new Vector2(3 + maxX, 1 + maxY), b.Max, new Vector2Comparer());
+        Assert.Equal((b.Max - b.Min) / 2, b.Extents);
+    }
+
+    sealed class Vector2Comparer : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1e-4f;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+
     [Fact]
     public void Sprites_out_of_view_are_not_drawn()
     {

@@ -37,6 +37,8 @@ public class ShakeTests
     [InlineData(Kind.Rotation, 0f, 0f, 30f, 0.3f, 100, 1f / 60f)]
     [InlineData(Kind.Scale, 0.1f, 0.1f, 0.1f, 0.3f, 100, 1f / 60f)]
     [InlineData(Kind.Position, 2f, 0.5f, 0f, 0.37f, 7, 0.03f)]
+    [InlineData(Kind.Position, 1f, 1f, 1f, 0.5f, 10, 1f / 60f)]   // the scene shake at its strongest
+    [InlineData(Kind.Rotation, 0f, 0f, 10f, 0.3f, 100, 1f / 60f)] // a shaken tree
     public void A_shake_stays_inside_its_strength_and_ends_exactly_where_it_began(Kind kind, float sx, float sy, float sz, float duration, int vibrato, float frame)
     {
         using var host = new HeadlessHost();

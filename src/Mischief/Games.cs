@@ -23,5 +23,5 @@ public static class Games
     /// <summary>The games a play script can pick with "game NAME"; the prank game plays when it names none.</summary>
     public static PlayGames ForPlayScripts() => new PlayGames()
         .Add(EscapePlayGame.Create())
-        .Add(new PlayGame(new DinoGame()));
+        .Add(Mischief.dino.play.DinoPlayGame.Create());
 }

@@ -14,5 +14,7 @@ public sealed class DinoGame : IGame
     public void RegisterScenes(SceneRegistry scenes)
     {
         TitleScene.Register(scenes);
+        SelectScene.Register(scenes);
+        LoadingScene.Register(scenes);
     }
 }

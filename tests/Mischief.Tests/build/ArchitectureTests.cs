@@ -62,8 +62,9 @@ public class ArchitectureTests
     [Fact]
     public void The_rule_sees_a_real_dependency()
     {
-        // Guards the rules above against passing vacuously: the dino game does depend on the engine.
-        var r = Types.InAssembly(Game).That().ResideInNamespace(Dino).Should().HaveDependencyOnAny("Stagehand").GetResult();
+        // Guards the rules above against passing vacuously: the dino game does depend on the engine
+        // (its plain data types need not, so the game's own entry stands for it).
+        var r = Types.InAssembly(Game).That().ResideInNamespace(Dino).And().HaveName(nameof(DinoGame)).Should().HaveDependencyOnAny("Stagehand").GetResult();
         Assert.True(r.IsSuccessful, Failing(r));
         Assert.Equal(DinoGame.GameName, new DinoGame().Name);
     }

@@ -1,9 +1,10 @@
+using Mischief.dino.hub;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
 namespace Mischief.dino.scenes;
 
-/// <summary>The dino game's title, for now only its backdrop and name.</summary>
+/// <summary>The dino title: the valley, the waving robot dino, the stone title sign, "touch to start" and the version.</summary>
 public static class TitleScene
 {
     public static void Register(SceneRegistry scenes)
@@ -15,10 +16,41 @@ public static class TitleScene
 
     static void Build()
     {
-        var cam = new SceneObject("Main Camera").AddComponent<Camera>();
-        cam.IsMain = true;
-        cam.Background = new Color(0.55f, 0.8f, 0.45f);
-        var canvas = Ui.Canvas("Canvas");
-        Ui.Text(canvas.Transform, "txtTitle", "Dino", new Vector2(0, 60), new Vector2(800, 140), fontSize: 96);
+        DinoKit.Camera(new Color(0.49f, 0.78f, 0.95f));
+        var hub = DinoKit.Hub("bgTitle");
+
+        var canvas = Ui.Canvas("Canvas").Transform;
+        DinoKit.Backdrop(canvas, "sprites/dino/title/bg");
+
+        var dino = Ui.Picture(canvas, "dino", new Vector2(330, -150), "sprites/dino/title/dino");
+        dino.RaycastTarget = false;
+
+        var sign = Ui.Picture(canvas, "title", new Vector2(-60, 190), "sprites/dino/title/title_en");
+        sign.RaycastTarget = false;
+        var name = DinoKit.Label(sign.Transform, "txtTitle", "Dino", new Vector2(0, 22), new Vector2(600, 150), 128, new Color(0.36f, 0.72f, 0.29f));
+        name.BestFit = false;
+
+        var touch = Ui.Image(canvas, "touchArea", Vector2.Zero, Screen.Size, color: Color.Clear);
+        touch.UiRect.Stretch();
+        var button = touch.SceneObject.AddComponent<Button>();
+
+        var pill = Ui.Image(canvas, "touchPill", new Vector2(-60, -230), new Vector2(460, 80), color: new Color(0.16f, 0.12f, 0.08f, 0.72f), radius: 40);
+        pill.RaycastTarget = false;
+        var prompt = DinoKit.Label(canvas, "txtTouch", DinoTerms.Get("Title/Touch"), new Vector2(-60, -230), new Vector2(700, 70), 44, Color.White);
+        prompt.SceneObject.AddComponent<PulseAlpha>(p => p.target = prompt);
+
+        var version = Ui.Text(canvas, "txtVersion", "", new Vector2(-24, 22), new Vector2(300, 40), 24, TextAlign.LowerRight, Color.White);
+        version.UiRect.Place(new Vector2(1, 0), new Vector2(-20, 16), new Vector2(300, 40), new Vector2(1, 0));
+        version.RaycastTarget = false;
+
+        var manager = new SceneObject("TitleManager").AddComponent<TitleManager>(m =>
+        {
+            m.uiController = hub;
+            m.title = sign;
+            m.titleEn = Sprite.Load("sprites/dino/title/title_en");
+            m.titleKr = Sprite.Load("sprites/dino/title/title_kr");
+            m.versionText = version;
+        });
+        button.Clicked.AddListener(manager.Touch);
     }
 }

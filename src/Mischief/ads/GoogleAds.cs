@@ -1,0 +1,4 @@
+namespace Mischief.dino.ads;
+
+/// <summary>A marker that scenes may carry; it does nothing.</summary>
+public sealed class GoogleAds : Component;

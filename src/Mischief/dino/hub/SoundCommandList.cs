@@ -1,0 +1,8 @@
+namespace Mischief.dino.hub;
+
+/// <summary>The sound commands the hub sends around advertisements.</summary>
+public enum SoundCommandList
+{
+    C_enable = 0,
+    C_disable = 1,
+}

@@ -1,0 +1,27 @@
+namespace Stagehand.Services;
+
+/// <summary>
+/// One placement of the advertising service (an interstitial, a banner). Its events may be raised on a
+/// thread of the service's own, as a real network does: a handler only records what happened.
+/// </summary>
+public interface IAdUnit
+{
+    AdKind Kind { get; }
+    string UnitId { get; }
+    bool IsLoaded { get; }
+    bool IsDestroyed { get; }
+
+    /// <summary>Asks for an advertisement; <see cref="Loaded"/> follows when one is filled.</summary>
+    void Load();
+
+    /// <summary>Shows a loaded advertisement (an interstitial covers the screen until it is closed); nothing when none is loaded.</summary>
+    void Show();
+
+    /// <summary>Hides a shown banner; an interstitial cannot be hidden.</summary>
+    void Hide();
+
+    void Destroy();
+
+    event Action? Loaded;
+    event Action? Closed;
+}

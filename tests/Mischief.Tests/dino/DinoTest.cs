@@ -1,0 +1,35 @@
+using Stagehand.Core;
+using Stagehand.Tweening;
+using Mischief.dino;
+using Mischief.dino.hub;
+using Mischief.dino.scenes;
+using Stagehand.Audio;
+using Stagehand.Services;
+
+namespace Mischief.Tests.dino;
+
+/// <summary>A fresh engine running the dino game's scene list, plus a small scene "Fixture" (and "Next") that carry only a hub.</summary>
+public abstract class DinoTest : GameTest
+{
+    protected DinoTest()
+    {
+        new DinoGame().RegisterScenes(host.Engine.Scenes);
+        host.Engine.Scenes.Register("Fixture", _ => DinoKit.Hub("bgTitle"));
+        host.Engine.Scenes.Register("Next", _ => DinoKit.Hub(null, keepMusic: true));
+    }
+
+    protected AdSimulator Ads => AdService.Simulator;
+    protected SystemInterface Hub => SceneObject.FindFirst<SystemInterface>()!;
+    protected SoundManager Sound => SceneObject.FindFirst<SoundManager>()!;
+    protected string Scene => Scenes.ActiveName;
+
+    /// <summary>Opens the fixture and lets the ad service start and fill its first interstitial.</summary>
+    protected void OpenFixture(float settle = 1f)
+    {
+        Assert.True(host.LoadScene("Fixture"));
+        host.StepSeconds(settle);
+    }
+
+    protected int Heard(string clip) =>
+        host.Audio.Events.Count(e => e.Kind == AudioEventKind.Played && e.Clip == clip && e.Volume > 0);
+}

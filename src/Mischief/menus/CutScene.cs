@@ -65,6 +65,8 @@ public sealed class CutScene : Component
         {
             text.Content = Localization.Get(key);
             text.Enabled = false;
+            // Lay the words out now, while the page fades in, not in the frame the bubble pops up.
+            _ = text.Block;
         }
     }
 

@@ -12,6 +12,8 @@ public sealed class SpriteRenderSystem : EngineSystem
     sealed class DrawOrder : IComparer<Renderer>
     {
         public static readonly DrawOrder Instance = new();
+        // Sorting through a kept delegate: sorting with the comparer object makes a new delegate every time.
+        public static readonly Comparison<Renderer> Comparison = Instance.Compare;
         public int Compare(Renderer? a, Renderer? b)
         {
             int c = SortingLayers.IndexOf(a!.SortingLayerName).CompareTo(SortingLayers.IndexOf(b!.SortingLayerName));
@@ -68,7 +70,7 @@ public sealed class SpriteRenderSystem : EngineSystem
     {
         if (listChanged || sortedAt != SortStamp.Current)
         {
-            renderers.Sort(DrawOrder.Instance);
+            renderers.Sort(DrawOrder.Comparison);
             sortedAt = SortStamp.Current;
             listChanged = false;
         }

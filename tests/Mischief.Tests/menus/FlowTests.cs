@@ -133,4 +133,14 @@ public class FlowTests : FrontEndTest
         Assert.Contains("girlwalk", seen);
         Assert.Contains("girlsitside", seen);
     }
+
+    [Fact]
+    public void The_title_allocates_nothing_once_the_girl_has_been_through_her_loop()
+    {
+        Open("MainMenu");
+        host.StepSeconds(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepSeconds(40);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -189,4 +189,25 @@ public class SpriteDrawingTests
         host.Step(100);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Showing_and_hiding_a_sprite_resorts_without_allocating()
+    {
+        using var assets = new TempAssets();
+        using var host = new HeadlessHost();
+        MainCamera();
+        for (int i = 0; i < 20; i++) Put("s" + i, Vector3.Zero, order: i % 3);
+        var pose = SceneObject.Find("s7")!;
+        pose.SetActive(false);
+        host.Step();
+        pose.SetActive(true);
+        host.Step(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            pose.SetActive(i % 2 == 1);
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

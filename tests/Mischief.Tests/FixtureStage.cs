@@ -27,6 +27,11 @@ public sealed class FixtureStage : StageScript
             case "failNow": Data.isLock = true; Main?.gameFailed(); break;
             case "flyBird": bird?.GetComponent<FrameAnimator>()?.SetTrigger("fly"); break;
             case "touchMe": Slap(); break;
+            case "winTwice": Data.isLock = true; Main?.gameWin(false); Main?.gameWin(false); break;
+            // A timer that runs out just after the winning step, as several stages have.
+            case "winThenFail": Data.isLock = true; Main?.gameWin(false); After(0.5f, () => Main?.gameFailed()); break;
+            // A reaction that holds the input lock for two seconds before it wins.
+            case "slowWin": Data.isLock = true; After(2f, () => Main?.gameWin(false)); break;
         }
     }
 
@@ -63,6 +68,9 @@ public sealed class FixtureStage : StageScript
         post.AddComponent<BoxCollider2D>();
         props.Clickable(props.Picture("winButton", "level1/draw", -4f, 2f), "winNow");
         props.Clickable(props.Picture("failButton", "level1/draw", 4f, 2f), "failNow");
+        props.Clickable(props.Picture("winTwiceButton", "level1/draw", -2f, 2f), "winTwice");
+        props.Clickable(props.Picture("winThenFailButton", "level1/draw", 0f, 2f), "winThenFail");
+        props.Clickable(props.Picture("slowWinButton", "level1/draw", 2f, 2f), "slowWin");
         for (int i = 0; i < 7; i++)
         {
             var stone = props.Picture("stone" + i, "level1/cell", -5f + i * 0.9f, -0.5f, order: 3);

@@ -37,6 +37,8 @@ public sealed class GameData
     public bool isWin;
     public bool isFail;
     bool islock;
+    /// <summary>A panel has stopped time with the lock, and the lock found then is kept to give back.</summary>
+    bool pausedByPanel, lockBeforePanel;
     public string tickStartTime = "0";
     public List<int> lvStar = new(260);
     public bool cLvShowedTip;
@@ -47,13 +49,38 @@ public sealed class GameData
     public bool isLock
     {
         get => islock;
-        set => islock = value;
+        set
+        {
+            islock = value;
+            lockWrites++;
+        }
+    }
+
+    /// <summary>Counts every write of the lock, so a short hold can tell whether someone else has taken it since.</summary>
+    int lockWrites;
+
+    /// <summary>
+    /// Sets the lock for a short move (a camera glide) and returns the ticket to release it with; a lock
+    /// already held belongs to someone else and the ticket never releases it.
+    /// </summary>
+    public int holdLock()
+    {
+        bool held = islock;
+        isLock = true;
+        return held ? -1 : lockWrites;
+    }
+
+    /// <summary>Clears the lock of <see cref="holdLock"/>, unless it was held before or has been set or cleared since.</summary>
+    public void releaseLock(int ticket)
+    {
+        if (ticket == lockWrites) isLock = false;
     }
 
     /// <summary>Clears the run state for a new scene.</summary>
     public void resetData()
     {
         islock = isWin = isFail = false;
+        pausedByPanel = lockBeforePanel = false;
         tipRemain = Settings.GetInt("tipRemain", 1);
         tickStartTime = Settings.GetString("tickStartTime", "0");
         if (tickStartTime == "0")
@@ -69,11 +96,32 @@ public sealed class GameData
     /// <summary>Par time in whole seconds of the active scene; 10 for any scene without one.</summary>
     public int getLevelBestScore() => parTimes.TryGetValue(Scenes.ActiveName, out var par) ? par : 10;
 
-    /// <summary>Sets the input lock; with <paramref name="stopTime"/> also freezes or resumes game time.</summary>
+    /// <summary>
+    /// Sets the input lock; with <paramref name="stopTime"/> also freezes or resumes game time. The
+    /// panels pause this way, and a panel (or a chain of them handing over) that closes gives back the
+    /// lock it found: a reaction that held the lock when the panel opened still holds it afterwards.
+    /// </summary>
     public void lockGame(bool _lock, bool stopTime)
     {
-        islock = _lock;
-        if (stopTime) Time.Scale = _lock ? 0 : 1;
+        lockWrites++;
+        if (!stopTime)
+        {
+            islock = _lock;
+            return;
+        }
+        if (_lock)
+        {
+            if (!pausedByPanel) lockBeforePanel = islock;
+            pausedByPanel = true;
+            islock = true;
+            Time.Scale = 0;
+        }
+        else
+        {
+            islock = pausedByPanel && lockBeforePanel;
+            pausedByPanel = false;
+            Time.Scale = 1;
+        }
     }
 
     /// <summary>The language index: the stored choice, else 1 on Chinese systems and 0 elsewhere.</summary>

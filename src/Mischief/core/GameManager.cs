@@ -192,7 +192,8 @@ public sealed class GameManager
         var data = GameData.getInstance();
         data.coin += 20;
         Settings.SetInt("coin", data.coin);
-        SceneObject.Find("txtCoin")?.Call("SetText", data.coin.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (SceneObject.Find("txtCoin")?.GetComponent<Stagehand.UI.Text>() is { } text)
+            text.Content = data.coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void setToggleState() => noToggleSound = SceneObject.Find("toggleMusic") == null;

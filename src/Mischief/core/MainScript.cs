@@ -29,8 +29,14 @@ public sealed class MainScript : Component
     public SceneObject? panelFail;
     public Image? mask;
 
+    /// <summary>Set by the first accepted ending; the stage ends once.</summary>
+    bool ended;
+
     static GameData Data => GameData.getInstance();
     static GameManager Sound => GameManager.getInstance();
+
+    /// <summary>A win or a failure has started: any further ending is ignored.</summary>
+    public bool HasEnded => ended;
 
     protected override void OnStarted()
     {
@@ -39,6 +45,7 @@ public sealed class MainScript : Component
         Time.Scale = 1;
         Data.coin = Settings.GetInt("coin", 0);
         Localization.Instance.SetLanguage(Data.GetSystemLaguage());
+        localizeLabels();
         fadeOut();
         Sound.CacheInterestial();
         if (txtCoin != null)
@@ -47,6 +54,19 @@ public sealed class MainScript : Component
             if (Data.cLevel >= GameData.totalLevel) SceneObject.Find("btnSkip")?.SetActive(false);
         }
         StartRoutine(countSeconds(), nameof(countSeconds));
+    }
+
+    /// <summary>The pause title and the win panel's labels, by key: they follow the stage's language.</summary>
+    static readonly (string name, string key)[] labels = { ("txtPause", "paused"), ("lblTime", "lblTime"), ("lblScore", "lblScore") };
+
+    void localizeLabels()
+    {
+        foreach (var (name, key) in labels)
+        {
+            var label = SceneObject.FindIncludingInactive(name);
+            if (label == null || label.GetComponent<Text>() == null || label.GetComponent<TextLocalizer>() != null) continue;
+            label.AddComponent<TextLocalizer>(l => l.key = key);
+        }
     }
 
     /// <summary>The coin text shows the balance.</summary>
@@ -67,9 +87,12 @@ public sealed class MainScript : Component
 
     // ---- endings ----
 
+    // isWin only turns true a second after the win starts, so the flags alone would let a failure
+    // (or a second win) in during that second and run two endings; the first ending wins.
     public void gameWin(bool directWin)
     {
-        if (Data.isFail) return;
+        if (Data.isFail || ended) return;
+        ended = true;
         Data.lockGame(true, false);
         Sound.playSfx("youwin");
         StartRoutine(winRoutine(), nameof(winRoutine));
@@ -77,7 +100,8 @@ public sealed class MainScript : Component
 
     public void gameFailed()
     {
-        if (Data.isWin || Data.isFail) return;
+        if (Data.isWin || Data.isFail || ended) return;
+        ended = true;
         Data.lockGame(true, false);
         Sound.playSfx("gamelose");
         Data.isFail = true;
@@ -171,7 +195,7 @@ public sealed class MainScript : Component
         switch (g.Name)
         {
             case "btnTips":
-                if (!Data.isWin && !Data.isFail && !Data.isLock) panelTips?.SetActive(true);
+                if (!Data.isWin && !Data.isFail && !ended && !Data.isLock) panelTips?.SetActive(true);
                 break;
             case "btnPause":
                 Time.Scale = 0;

@@ -1,7 +1,10 @@
 namespace Mischief;
 
-/// <summary>Leaves the opening splash for the title as soon as the splash scene starts.</summary>
+/// <summary>Shows the opening splash for a moment, then leaves it for the title.</summary>
 public sealed class StartSplash : Component
 {
-    protected override void OnStarted() => Scenes.Load("mainMenu");
+    /// <summary>Real seconds the splash stays up: long enough to be seen, short enough not to keep anyone waiting.</summary>
+    public const float HoldSeconds = 1.5f;
+
+    protected override void OnStarted() => After(HoldSeconds, () => Scenes.Load("mainMenu"), realTime: true);
 }

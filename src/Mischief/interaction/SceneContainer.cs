@@ -32,13 +32,15 @@ public sealed class SceneContainer : Component
         cPage = startMarkNo;
         mainCam = SceneObject.Find(StageNames.MainCamera);
         checkArrow();
-        Data.isLock = true;
+        // The opening glide holds the input only for itself: a stage that locks the input as it starts
+        // (the tutorial's first panel) keeps its lock when the glide arrives.
+        int ticket = Data.holdLock();
         if (mainCam == null || cPage < 0 || cPage >= mapMarks.Length)
         {
-            Data.isLock = false;
+            Data.releaseLock(ticket);
             yield break;
         }
-        mainCam.Transform.MoveX(mapMarks[cPage].Transform.Position.X, TurnSeconds).OnComplete(() => Data.isLock = false);
+        mainCam.Transform.MoveX(mapMarks[cPage].Transform.Position.X, TurnSeconds).OnComplete(() => Data.releaseLock(ticket));
     }
 
     void checkArrow()
@@ -66,7 +68,8 @@ public sealed class SceneContainer : Component
             mainCam!.Transform.MoveTo(mapMarks[cPage].Transform.Position, TurnSeconds).OnComplete(() =>
             {
                 Data.isLock = false;
-                SceneObject.Call("indexChanged", cPage);
+                // Only stages that follow the pages answer it.
+                SceneObject.Offer("indexChanged", cPage);
             });
             Data.isLock = true;
         }

@@ -80,7 +80,7 @@ public sealed class CutScene : Component
 
     Image? Panel(int i) => i < pics.Count ? pics[i] : null;
 
-    void FadeIn(int panel, float to = 1f) => Panel(panel)?.FadeTo(to, 1f);
+    void FadeIn(int panel) => Panel(panel)?.FadeTo(1f, 1f);
 
     IEnumerator timetable()
     {
@@ -115,8 +115,8 @@ public sealed class CutScene : Component
         yield return two;
 
         n = 4;
-        // Toward 2, so the last panel is opaque after half the second.
-        FadeIn(4, 2f);
+        // Evenly toward 2, so the last panel is opaque after half the second.
+        Panel(4)?.FadeTo(2f, 1f).WithEase(Ease.Linear);
         yield return one;
         Sound.playSfx("boysmile");
         ShowBubble(4, "bubble0");

@@ -9,6 +9,12 @@ public sealed class PanelAskSkip : CoinQuestionPanel
 
     public void showMe()
     {
+        // An ended stage has nothing left to skip: its result panel is on its way.
+        if (Data.main is { HasEnded: true })
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
         Prepare("skiptitle", "askSkipTitle", "skiptip", "askSkipHit");
         if (!HandOverWhenTooFew())
         {

@@ -12,20 +12,17 @@ public sealed class PanelAskTip : CoinQuestionPanel
     public void showMe()
     {
         Prepare("tiptitle", "askTipTitle", "tipcosttip", "askTipHit");
-        if (HandOverWhenTooFew())
+        // Paid once in this visit, the hint is the player's whatever the balance is now.
+        if (Data.cLvShowedTip)
         {
-            Data.lockGame(true, true);
-            return;
+            panelNotEnough?.SetActive(false);
+            ShowHint();
+            SceneObject.SetActive(false);
         }
-        if (!Data.cLvShowedTip)
+        else if (!HandOverWhenTooFew())
         {
             SceneObject.SetActive(true);
             PanelSlide.To(panel, PanelSlide.ShownY, 0.7f);
-        }
-        else
-        {
-            ShowHint();
-            SceneObject.SetActive(false);
         }
         Data.lockGame(true, true);
     }

@@ -17,6 +17,8 @@ public sealed class PanelMain : Component
     public Image? mask;
     public SceneObject? panelShop, panelFade, panelSetting;
     public bool canPop = true;
+    /// <summary>The title's short notice: the answer of buttons whose service this computer lacks.</summary>
+    public Notice? notice;
 
     static GameData Data => GameData.getInstance();
     static GameManager Sound => GameManager.getInstance();
@@ -59,22 +61,28 @@ public sealed class PanelMain : Component
             case "btnGC":
                 Sound.playSfx("click");
                 Sound.ShowLeaderboard();
+                // There is no leaderboard or achievements screen on a desktop.
+                notice?.show("noticeNoServices");
                 break;
             case "btnMore":
                 Sound.playSfx("click");
-                App.OpenUrl(MoreGamesUrl);
+                OpenLink(MoreGamesUrl);
                 break;
             case "btnReview":
                 Sound.playSfx("click");
-                App.OpenUrl(ReviewUrl);
+                OpenLink(ReviewUrl);
                 break;
             case "btnRate":
                 if (!canPop) break;
                 Sound.playSfx("click");
                 canPop = false;
+                // No rating prompt exists here: the notice stands in for it, and its going closes it.
+                if (notice != null) notice.show("noticeRate", PopupClosedMethod);
                 break;
         }
     }
+
+    void OpenLink(string url) => notice?.show(App.OpenUrl(url) ? "noticeLinkOpened" : "noticeLinkFailed");
 
     /// <summary>A rating prompt has closed: the rate button may ask again.</summary>
     public void PopupClosedMethod() => canPop = true;

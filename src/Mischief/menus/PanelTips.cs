@@ -79,13 +79,27 @@ public sealed class PanelTips : Component
         }
     }
 
-    public void clickClose()
+    public void clickClose() => SlideOut(null);
+
+    /// <summary>The board's paid-hint button: the board slides away as on close, then the paid hint's question takes over the pause.</summary>
+    public void handOverTo(PanelAskTip ask) => SlideOut(() =>
     {
-        if (closing) return;
+        ask.SceneObject.SetActive(true);
+        ask.showMe();
+    });
+
+    void SlideOut(Action? then)
+    {
+        if (closing || !IsActiveAndEnabled) return;
         closing = true;
         GameManager.getInstance().playSfx("menuUp");
-        if (bg == null) { SceneObject.SetActive(false); return; }
-        bg.Transform.LocalMoveY(startPos.Y, SlideSeconds).IgnoringTimeScale().OnComplete(() => SceneObject.SetActive(false));
+        void Closed()
+        {
+            SceneObject.SetActive(false);
+            then?.Invoke();
+        }
+        if (bg == null) { Closed(); return; }
+        bg.Transform.LocalMoveY(startPos.Y, SlideSeconds).IgnoringTimeScale().OnComplete(Closed);
     }
 
     /// <summary>A row's "watch" press; the advertisement itself is asked for by the scene's wiring.</summary>

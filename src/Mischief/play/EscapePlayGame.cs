@@ -61,7 +61,8 @@ public static class EscapePlayGame
         get
         {
             var main = Data.main;
-            return main.Exists() && main!.SceneObject.Scene == Scenes.Active && !main.IsFading && !Data.isLock;
+            // The tutorial reads its first panel with the input locked; every other stage opens unlocked.
+            return main.Exists() && main!.SceneObject.Scene == Scenes.Active && !main.IsFading && (!Data.isLock || Data.cLevel == 0);
         }
     }
 

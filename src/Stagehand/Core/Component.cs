@@ -82,10 +82,10 @@ public abstract class Component
 
     /// <summary>Calls the named method after a delay.</summary>
     public void CallLater(string methodName, float delay)
-        => StartRoutine(DelayThen(delay, () => NamedCalls.Call(this, methodName, null, false), false), CallKey(methodName));
+        => StartRoutine(DelayThen(delay, () => NamedCalls.CallRequired(this, methodName, null, false), false), CallKey(methodName));
 
     public void CallRepeatedly(string methodName, float delay, float interval)
-        => StartRoutine(Repeating(delay, interval, () => NamedCalls.Call(this, methodName, null, false)), CallKey(methodName));
+        => StartRoutine(Repeating(delay, interval, () => NamedCalls.CallRequired(this, methodName, null, false)), CallKey(methodName));
 
     public void CancelCalls(string methodName) => StopRoutine(CallKey(methodName));
 

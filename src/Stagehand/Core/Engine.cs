@@ -347,6 +347,16 @@ public sealed class Engine
         if (ThrowOnComponentError) throw new ComponentException($"{c} failed in {where}", ex);
     }
 
+    /// <summary>A named call that no component of a live object takes: a mistake in the calling code.</summary>
+    internal void ReportUnanswered(SceneObject obj, string method, object? arg)
+    {
+        ErrorCount++;
+        var taking = arg == null ? "" : $" taking {arg.GetType().Name}";
+        var text = $"No component on '{obj.Name}' has a method '{method}'{taking} for a named call.";
+        DebugLog.Line(text);
+        if (ThrowOnComponentError) throw new ComponentException(text, new MissingMethodException(text));
+    }
+
     // ---- destruction ----
 
     internal void QueueDestroy(object target)

@@ -6,7 +6,10 @@ namespace Stagehand.Core;
 
 /// <summary>
 /// Calls methods by name (no or one argument) on components. Lookups are cached per type and name;
-/// a component without the method is skipped silently.
+/// a component without the method is skipped. A call the code names on purpose must reach someone:
+/// when no component of a live object takes it, that is a mistake in the caller and is reported as a
+/// component error (which tests turn into a failure). Messages the engine offers to whoever cares
+/// (contacts, triggers) are not required to be answered.
 /// </summary>
 public static class NamedCalls
 {
@@ -59,23 +62,49 @@ public static class NamedCalls
         return false;
     }
 
-    /// <summary>Calls the method on every component of the object (the object must be active).</summary>
-    public static void CallAll(SceneObject obj, string method, object? arg, bool hasArg)
+    /// <summary>
+    /// Calls the method on every component of the object (the object must be active). With
+    /// <paramref name="required"/>, an object none of whose components takes the call is reported.
+    /// </summary>
+    public static void CallAll(SceneObject obj, string method, object? arg, bool hasArg, bool required = false)
     {
         if (!obj.IsAlive || !obj.ActiveInHierarchy) return;
+        bool answered = false;
         var list = obj.Components;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.destroyed) Call(c, method, arg, hasArg);
+            if (!c.destroyed) answered |= TryCall(c, method, arg, hasArg, out _);
         }
+        if (required && !answered) obj.Engine.ReportUnanswered(obj, method, arg);
     }
 
     /// <summary>Calls the method on one component; returns what it returned, or null.</summary>
     public static object? Call(Component c, string method, object? arg, bool hasArg)
     {
+        TryCall(c, method, arg, hasArg, out var result);
+        return result;
+    }
+
+    /// <summary>Calls the method on one component and reports it when the component has no such method.</summary>
+    public static object? CallRequired(Component c, string method, object? arg, bool hasArg)
+    {
+        if (!TryCall(c, method, arg, hasArg, out var result)) c.SceneObject.Engine.ReportUnanswered(c.SceneObject, method, arg);
+        return result;
+    }
+
+    /// <summary>False when the component has no method of that name taking the argument.</summary>
+    static bool TryCall(Component c, string method, object? arg, bool hasArg, out object? result)
+    {
+        result = null;
         var m = Pick(c.GetType(), method, arg, hasArg);
-        if (m == null) return null;
+        if (m == null) return false;
+        result = Invoke(c, m, method, arg);
+        return true;
+    }
+
+    static object? Invoke(Component c, MethodInfo m, string method, object? arg)
+    {
         var ps = m.GetParameters();
         object?[]? args = ps.Length == 0 ? null : new[] { Convert(ps[0].ParameterType, arg) };
         try

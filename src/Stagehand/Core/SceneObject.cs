@@ -144,8 +144,15 @@ public sealed class SceneObject
 
     // ---- named calls ----
 
-    /// <summary>Calls the method of that name (no or one argument) on every component; a missing one is no error.</summary>
-    public void Call(string method, object? arg = null) => NamedCalls.CallAll(this, method, arg, arg != null);
+    /// <summary>
+    /// Calls the method of that name (no or one argument) on every component that has it. None having
+    /// it is the caller's mistake and is reported as a component error; a missing object is the
+    /// caller's to skip (<c>Find(...)?.Call(...)</c>).
+    /// </summary>
+    public void Call(string method, object? arg = null) => NamedCalls.CallAll(this, method, arg, arg != null, required: true);
+
+    /// <summary>The same named call offered to whichever components care; none caring is no error (engine messages).</summary>
+    public void Offer(string method, object? arg = null) => NamedCalls.CallAll(this, method, arg, arg != null);
 
     /// <summary>The same named call, made on the root of this object's hierarchy.</summary>
     public void CallOnRoot(string method, object? arg = null) => Transform.Root.SceneObject.Call(method, arg);

@@ -425,7 +425,7 @@ public sealed class PhysicsWorld2D : EngineSystem
             if (!e.Self.Answers(e.Message)) continue;
             var obj = e.Self.SceneObject;
             if (!obj.IsAlive || !obj.ActiveInHierarchy) continue;
-            obj.Call(PhysicsMessages.All[e.Message], e.Other.SceneObject);
+            obj.Offer(PhysicsMessages.All[e.Message], e.Other.SceneObject);
         }
         delivering.Clear();
     }

@@ -75,8 +75,8 @@ public sealed class PhysicsWorld3D : EngineSystem
 
     static void Tell(string message, (Collider3D A, Collider3D B) p)
     {
-        p.A.SceneObject.Call(message, p.B.SceneObject);
-        p.B.SceneObject.Call(message, p.A.SceneObject);
+        p.A.SceneObject.Offer(message, p.B.SceneObject);
+        p.B.SceneObject.Offer(message, p.A.SceneObject);
     }
 
     static bool Overlap(Collider3D a, Collider3D b)

@@ -30,7 +30,7 @@ public sealed class AppFacts
     /// <summary>How addresses are opened; the desktop starts the system browser. Tests replace it.</summary>
     public Action<Uri> UrlOpener { get; set; } = StartBrowser;
 
-    /// <summary>Opens an http or https address in the system browser; anything else is refused.</summary>
+    /// <summary>Opens an http or https address in the system browser; false when it is refused or cannot be opened.</summary>
     public bool OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -38,23 +38,26 @@ public sealed class AppFacts
             DebugLog.Line($"Refused to open '{url}': only http and https addresses are opened.");
             return false;
         }
-        UrlOpener(uri);
-        return true;
+        try
+        {
+            UrlOpener(uri);
+            return true;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            // No browser to start: the caller hears it, so the player can be told.
+            DebugLog.Line($"Could not open {uri.AbsoluteUri}: {ex.Message}");
+            return false;
+        }
     }
 
+    /// <summary>Starts the system's opener; throws when there is none.</summary>
     static void StartBrowser(Uri uri)
     {
         var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        try
-        {
-            // The address goes as one argument, never through a shell.
-            var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
-            psi.ArgumentList.Add(uri.AbsoluteUri);
-            Process.Start(psi)?.Dispose();
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            DebugLog.Line($"Could not open {uri.AbsoluteUri}: {ex.Message}");
-        }
+        // The address goes as one argument, never through a shell.
+        var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
+        psi.ArgumentList.Add(uri.AbsoluteUri);
+        using var started = Process.Start(psi) ?? throw new InvalidOperationException($"{opener} did not start");
     }
 }

@@ -20,12 +20,14 @@ internal static class NamedFloatCalls
     public static void Call(SceneObject obj, string method, float value)
     {
         if (!obj.IsAlive || !obj.ActiveInHierarchy) return;
+        bool answered = false;
         var list = obj.Components;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
             if (!c.IsAlive) continue;
             var r = cache.GetOrAdd((c.GetType(), method), static key => Find(key.Item1, key.Item2));
+            answered |= r.HasAny;
             if (r.Fast != null)
             {
                 try { r.Fast(c, value); }
@@ -33,6 +35,7 @@ internal static class NamedFloatCalls
             }
             else if (r.HasAny) NamedCalls.Call(c, method, value, true);
         }
+        if (!answered) obj.Engine.ReportUnanswered(obj, method, value);
     }
 
     static Receiver Find(Type type, string name)

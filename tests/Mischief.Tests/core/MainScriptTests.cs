@@ -168,4 +168,71 @@ public class MainScriptTests : StageTest
         Assert.False(Main.IsFading);
         Assert.Contains(host.Log, l => l.Contains("'noSuchScene'"));
     }
+
+    [Theory]
+    [InlineData("winTwiceButton")]
+    [InlineData("winThenFailButton")]
+    public void A_stage_ends_once_whatever_ending_follows_the_first(string button)
+    {
+        Enter(5);
+        Tap(button);
+        Wait(3);
+        Assert.True(Data.isWin);
+        Assert.False(Data.isFail);
+        Assert.True(PanelShown("panelWin"));
+        Assert.False(PanelShown("panelFail"));
+        Assert.Equal(1, Played.Count(p => p == "youwin"));
+        Assert.DoesNotContain("gamelose", Played);
+        Assert.Equal(1, host.Log.Count(l => l == "saving.."));
+        Assert.Equal(0, MainScript.nFail);
+    }
+
+    [Fact]
+    public void Skip_cancelled_during_a_reaction_gives_the_lock_back_to_the_reaction()
+    {
+        Settings.SetInt("coin", 60);
+        Enter(5);
+        Tap("slowWinButton");
+        Tap("btnSkip");
+        Assert.True(PanelShown("PanelAskSkip"));
+        Assert.Equal(0, Time.Scale);
+        Wait(1.1f);
+        Tap("PanelAskSkip/panel/btnCancel");
+        Wait(1.1f);
+        Assert.False(PanelShown("PanelAskSkip"));
+        Assert.Equal(1, Time.Scale);
+        Assert.True(Data.isLock);
+        Tap("failButton"); // the reaction still holds the input
+        Assert.True(WaitFor(() => PanelShown("panelWin"), 3));
+        Assert.False(Data.isFail);
+        Assert.Equal(60, Settings.GetInt("coin"));
+    }
+
+    [Fact]
+    public void Once_the_stage_has_ended_skip_and_hint_stay_shut()
+    {
+        Settings.SetInt("coin", 60);
+        Enter(5);
+        Tap("winButton");
+        Tap("btnSkip");
+        Tap("btnTips");
+        Assert.False(PanelShown("PanelAskSkip") || PanelShown("PanelNotEnough") || PanelShown("PanelTips"));
+        Assert.True(Data.isLock);
+        Assert.Equal(1, Time.Scale);
+        Assert.True(WaitFor(() => PanelShown("panelWin"), 2));
+    }
+
+    [Fact]
+    public void The_pause_and_win_labels_follow_the_chosen_language()
+    {
+        Settings.SetInt("language", 1);
+        Enter(5);
+        Tap("btnPause");
+        Assert.Equal("暂停", TextOf("txtPause"));
+        Tap("btnPauseClose");
+        Tap("winButton");
+        Assert.True(WaitFor(() => PanelShown("panelWin"), 2));
+        Assert.Equal("时间", TextOf("lblTime"));
+        Assert.Equal("得分", TextOf("lblScore"));
+    }
 }

@@ -33,6 +33,16 @@ public class FlowTests : FrontEndTest
     }
 
     [Fact]
+    public void The_splash_stays_up_long_enough_to_be_seen_then_hands_over_to_the_title()
+    {
+        Assert.True(host.LoadScene("Splash"));
+        Wait(1);
+        Assert.Equal("Splash", Scenes.ActiveName);
+        Assert.True(Shown("logo"));
+        ArriveIn("MainMenu", 2);
+    }
+
+    [Fact]
     public void The_comic_played_again_from_the_menu_ends_in_the_menu()
     {
         Settings.SetInt("StartCutPlayed", 1);
@@ -96,6 +106,39 @@ public class FlowTests : FrontEndTest
             Tap("btnShop"); // a second opening slides the board in again
             Wait(1.1f);
             Assert.InRange(SceneObject.Find("panelShop")!.Transform.Find("panel")!.LocalPosition.Y, 39, 41);
+        }
+        finally { Stagehand.Services.App.UrlOpener = before; }
+    }
+
+    [Fact]
+    public void Title_buttons_without_a_service_here_answer_with_a_short_notice()
+    {
+        var before = Stagehand.Services.App.UrlOpener;
+        Stagehand.Services.App.UrlOpener = _ => throw new System.ComponentModel.Win32Exception("no browser");
+        try
+        {
+            Open("MainMenu");
+            string Notice() => SceneObject.Find("notice")?.Transform.Find("Text")?.SceneObject.GetComponent<Stagehand.UI.Text>()?.Content ?? "";
+
+            Tap("btnGC");
+            Assert.Equal(Localization.Get("noticeNoServices"), Notice());
+            Tap("btnMore");
+            Assert.Equal(Localization.Get("noticeLinkFailed"), Notice());
+            Assert.Contains(host.Log, l => l.StartsWith("Could not open https://"));
+            Wait(Mischief.Notice.ShowSeconds + 0.1f);
+            Assert.False(Shown("notice"));
+
+            Tap("btnRate");
+            Assert.Equal(Localization.Get("noticeRate"), Notice());
+            Tap("btnRate");
+            Assert.Equal(1, Played.Count(p => p == "click") - 2); // the rating answers once while its notice is up
+            Wait(Mischief.Notice.ShowSeconds + 0.1f);
+            Assert.False(Shown("notice"));
+            Assert.True(SceneObject.FindFirst<PanelMain>()!.canPop);
+
+            Stagehand.Services.App.UrlOpener = _ => { };
+            Tap("btnReview");
+            Assert.Equal(Localization.Get("noticeLinkOpened"), Notice());
         }
         finally { Stagehand.Services.App.UrlOpener = before; }
     }

@@ -22,6 +22,13 @@ public class PanelTests : FrontEndTest
         Wait(0.3f);
     }
 
+    /// <summary>The board's paid-hint button; the board slides away before the question opens.</summary>
+    void AskForPaidHint()
+    {
+        Tap("btnAskTip");
+        Wait(0.25f);
+    }
+
     static string RowText(int i) => SceneObject.Find("bar" + i)!.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!.Content;
 
     [Fact]
@@ -29,7 +36,7 @@ public class PanelTests : FrontEndTest
     {
         EnterStageOne(coins: 19);
         OpenBoard();
-        Tap("btnAskTip");
+        AskForPaidHint();
         Assert.True(Shown("PanelNotEnough") && !Shown("PanelAskTip") && !Shown("PanelTips"));
         Assert.True(Data.isLock);
         Assert.Equal(0, Time.Scale);
@@ -54,7 +61,7 @@ public class PanelTests : FrontEndTest
     {
         EnterStageOne(coins: 45);
         OpenBoard();
-        Tap("btnAskTip");
+        AskForPaidHint();
         Wait(0.8f);
         Tap("PanelAskTip/panel/btnYes");
         Tap("PanelAskTip/panel/btnYes");
@@ -71,9 +78,60 @@ public class PanelTests : FrontEndTest
         Assert.Equal(1, Time.Scale);
 
         OpenBoard();
-        Tap("btnAskTip"); // paid already: shown without asking
+        AskForPaidHint(); // paid already: shown without asking
         Assert.True(Shown("PanelDisplayTip") && !Shown("PanelAskTip"));
         Assert.Equal(25, Data.coin);
+    }
+
+    [Fact]
+    public void The_board_slides_away_with_its_sound_before_the_paid_hint_asks_and_time_stays_stopped()
+    {
+        EnterStageOne(coins: 45);
+        OpenBoard();
+        int ups = Played.Count(p => p == "menuUp");
+        Tap("btnAskTip");
+        Assert.Equal(ups + 1, Played.Count(p => p == "menuUp"));
+        Assert.True(Shown("PanelTips") && !Shown("PanelAskTip")); // still sliding
+        Assert.Equal(0, Time.Scale);
+        Wait(0.1f);
+        Assert.Equal(0, Time.Scale);
+        Wait(0.15f);
+        Assert.True(!Shown("PanelTips") && Shown("PanelAskTip"));
+        Assert.Equal(0, Time.Scale);
+        Assert.True(Data.isLock);
+    }
+
+    [Fact]
+    public void A_paid_hint_can_be_looked_at_again_after_the_balance_has_dropped_below_its_price()
+    {
+        EnterStageOne(coins: 25);
+        OpenBoard();
+        AskForPaidHint();
+        Wait(0.8f);
+        Tap("PanelAskTip/panel/btnYes");
+        Wait(1.1f);
+        Tap("PanelDisplayTip/panel/btnClose");
+        Wait(1.1f);
+        Assert.Equal(5, Data.coin);
+
+        OpenBoard();
+        AskForPaidHint();
+        Assert.True(Shown("PanelDisplayTip"));
+        Assert.False(Shown("PanelNotEnough") || Shown("PanelAskTip"));
+        Assert.Equal(5, Data.coin);
+    }
+
+    [Fact]
+    public void A_watched_coin_advertisement_shows_its_coins_on_the_stage()
+    {
+        EnterStageOne(coins: 0);
+        Tap("btnSkip");
+        Wait(1.1f);
+        Tap("PanelNotEnough/panel/btnBuyCoin");
+        Wait(1.1f);
+        Tap("btnWatchAds");
+        Assert.Equal(20, Stored("coin"));
+        Assert.Equal("20", SceneObject.Find("txtCoin")!.GetComponent<Text>()!.Content);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public class Level0Tests : FrontEndTest
     }
 
     [Fact]
-    public void A_panel_that_frees_the_input_on_the_garden_page_cannot_strand_the_tutorial()
+    public void A_panel_opened_while_a_step_reads_gives_its_lock_back_and_the_tutorial_goes_on()
     {
         Settings.SetInt("coin", 0);
         EnterTutorial();
@@ -58,17 +58,31 @@ public class Level0Tests : FrontEndTest
         Tap("btnRight");
         Assert.True(WaitFor(() => Shown("Intro3")));
         Assert.True(Data.isLock);
-        // The skip question (not enough coins) closes with the input unlocked while step 3 still reads.
+        // The skip question (not enough coins) closes while step 3 still reads: step 3 keeps its lock.
         Tap("btnSkip");
         Wait(1.1f);
         Tap("PanelNotEnough/panel/btnCancel");
         Wait(1.1f);
-        Assert.False(Data.isLock);
+        Assert.True(Data.isLock);
+        Assert.Equal(1, Time.Scale);
+        host.Player.Drag("tree1", "goalZone");
+        Assert.False(Shown("Intro5"));
+        Tap("btnNext3");
+        Assert.True(Shown("Intro4") && !Data.isLock);
         host.Player.Drag("tree1", "goalZone");
         Assert.True(WaitFor(() => Shown("Intro5"), 1));
-        Assert.False(Shown("Intro3")); // no stale panel left waiting
-        Assert.False(Data.isLock);
+        Assert.False(Shown("Intro3") || Shown("Intro4")); // no stale panel left waiting
         Tap("key");
         Assert.True(Shown("Intro6"));
+    }
+
+    [Fact]
+    public void Step_one_keeps_the_input_locked_until_its_button_is_pressed()
+    {
+        EnterTutorial();
+        Wait(1);
+        Assert.True(Data.isLock);
+        Tap("btnNext1");
+        Assert.False(Data.isLock);
     }
 }

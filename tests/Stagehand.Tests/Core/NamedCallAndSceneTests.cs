@@ -27,7 +27,7 @@ public class NamedCallAndSceneTests
     }
 
     [Fact]
-    public void Named_calls_reach_every_component_and_a_missing_receiver_is_silent()
+    public void Named_calls_reach_every_component_and_a_name_no_component_takes_is_reported()
     {
         using var host = new HeadlessHost();
         var root = new SceneObject("root");
@@ -38,13 +38,25 @@ public class NamedCallAndSceneTests
         child.CallOnRoot("useItem", "touchGirl");
         root.Call("Poke");
         root.Call("Count", 3f);            // numbers convert
-        new SceneObject("plain").Call("useItem", "x");
-        root.Call("NoSuchMethod", "x");
+        root.Offer("NoSuchMethod", "x");   // an offered message nobody wants is no error
+        new SceneObject("plain").Offer("useItem", "x");
 
         Assert.Equal(new[] { "touchGirl", "poke", "n3" }, r1.Got);
         Assert.Equal(r1.Got, r2.Got);
         Assert.Equal(0, host.Engine.ErrorCount);
         Assert.Empty(host.Log);
+
+        // A call the code names on purpose that nobody takes is a mistake: a logged error, a failure in tests.
+        Assert.Throws<ComponentException>(() => new SceneObject("plain").Call("useItem", "x"));
+        Assert.Throws<ComponentException>(() => root.Call("NoSuchMethod", "x"));
+        Assert.Throws<ComponentException>(() => root.Call("useItem", 5)); // no method of that name takes a number
+        Assert.Equal(3, host.Engine.ErrorCount);
+        Assert.Contains(host.Log, l => l.Contains("'root'") && l.Contains("'NoSuchMethod'"));
+        Assert.Equal(new[] { "touchGirl", "poke", "n3" }, r1.Got);
+
+        host.Engine.ThrowOnComponentError = false;
+        root.Call("NoSuchMethod"); // outside tests: one log line and the game goes on
+        Assert.Equal(4, host.Engine.ErrorCount);
     }
 
     [Fact]

@@ -65,6 +65,15 @@ public class ServicesTests
     }
 
     [Fact]
+    public void An_address_with_no_browser_to_open_it_reports_false_and_one_line()
+    {
+        using var host = new HeadlessHost();
+        App.UrlOpener = _ => throw new System.ComponentModel.Win32Exception("no such program");
+        Assert.False(App.OpenUrl("https://example.com/game"));
+        Assert.Single(host.Log, l => l.StartsWith("Could not open https://example.com/game"));
+    }
+
+    [Fact]
     public void Seeded_random_repeats_and_stays_in_range()
     {
         using var host = new HeadlessHost();

@@ -125,7 +125,7 @@ public class TableTweenTests
         using var host = new HeadlessHost();
         var a = new SceneObject("a");
         a.Transform.Position = new Vector3(1, 1, 0);
-        TableTween.MoveBy(a, TableTween.Hash("amount", new Vector3(1, -1, 0), "time", 0.5f, "onupdate", "moving"));
+        TableTween.MoveBy(a, TableTween.Hash("amount", new Vector3(1, -1, 0), "time", 0.5f));
         var b = MakeFader("b");
         TableTween.MoveFrom(b.SceneObject, TableTween.Hash("position", new Vector3(0, 5, 0), "time", 0.5f, "onupdate", "moving"));
         Assert.Equal(new Vector3(0, 5, 0), b.Transform.Position); // jumps at once

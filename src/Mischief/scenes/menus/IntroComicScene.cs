@@ -26,8 +26,10 @@ public static class IntroComicScene
         var pic3 = Panel(canvas, 3, new Vector2(0, -175));
         Bubble(pic3, "bubble", "comic/bubble_left", new Vector2(40, 100), new Vector2(280, 100));
         var pic4 = Panel(canvas, 4, new Vector2(420, -175));
-        Bubble(pic4, "bubble0", "comic/bubble_left", new Vector2(-90, 112), new Vector2(200, 84));
-        Bubble(pic4, "bubble1", "comic/bubble", new Vector2(90, 40), new Vector2(200, 84));
+        // The last panel has two speakers and the longest lines: its bubbles are wider, so the text
+        // keeps a readable size in a small window.
+        Bubble(pic4, "bubble0", "comic/bubble_left", new Vector2(-62, 108), new Vector2(270, 112));
+        Bubble(pic4, "bubble1", "comic/bubble", new Vector2(72, 8), new Vector2(250, 112));
 
         var ding = Ui.Picture(pic0, "dingdong", new Vector2(200, -20), "sprites/comic/dingdong");
         ding.RaycastTarget = false;
@@ -51,5 +53,7 @@ public static class IntroComicScene
         bubble.RaycastTarget = false;
         var text = Widgets.Label(bubble.Transform, "Text", new Vector2(0, 8), new Vector2(size.X - 36, size.Y - 34), 22, Ink);
         text.Bold = false;
+        // 20 reference pixels are 12.5 screen pixels in an 800×450 window.
+        text.MinSize = 20;
     }
 }

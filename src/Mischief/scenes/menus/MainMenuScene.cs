@@ -43,7 +43,21 @@ public static class MainMenuScene
 
         main.panelShop = PanelKit.BuildShop(canvas, "panelShop");
         main.panelSetting = PanelKit.BuildSettings(canvas);
+        main.notice = Notice(canvas);
         main.mask = Widgets.Mask(canvas);
+    }
+
+    /// <summary>The short notice above the button row, hidden until a button needs it.</summary>
+    static Notice Notice(Transform canvas)
+    {
+        var back = Ui.Image(canvas, "notice", new Vector2(0, -190), new Vector2(760, 64), color: new Color(0.12f, 0.1f, 0.2f, 0.85f));
+        back.RaycastTarget = false;
+        var text = Widgets.Label(back.Transform, "Text", Vector2.Zero, new Vector2(730, 56), 28, Color.White);
+        text.Bold = false;
+        text.MinSize = 20;
+        var notice = back.SceneObject.AddComponent<Notice>(n => n.text = text);
+        back.SceneObject.SetActive(false);
+        return notice;
     }
 
     static SceneObject Title(Transform banner, string name, string text)

@@ -41,14 +41,9 @@ public static class PanelKit
         (askSkip.panelNotEnough, askSkip.panelDisplayTip, askSkip.panelBuyCoin) = (p.NotEnough, p.DisplayTip, p.BuyCoin);
         p.NotEnough.GetComponent<PanelNotEnough>()!.panelBuyCoin = p.BuyCoin;
 
-        // The board's paid hint: the board gives way at once (time runs again) and the question takes over the pause.
+        // The board's paid hint: the board slides away, then the question takes over the pause.
         var paid = FindButton(p.Tips, "btnAskTip");
-        paid?.Clicked.AddListener(() =>
-        {
-            p.Tips.SetActive(false);
-            p.AskTip.SetActive(true);
-            askTip.showMe();
-        });
+        paid?.Clicked.AddListener(() => tips.handOverTo(askTip));
         return p;
     }
 

@@ -24,6 +24,8 @@ public sealed class CommandLine
     /// <summary>A play script to replay (headless unless <see cref="PlayInWindow"/>).</summary>
     public string? Play { get; private set; }
     public int? Seed { get; private set; }
+    /// <summary>Write a play script of what the player does in the window to this file.</summary>
+    public string? Record { get; private set; }
     /// <summary>"--window" without a size: show a play script's run in the window.</summary>
     public bool PlayInWindow { get; private set; }
     /// <summary>Time scenes headless; <see cref="BenchScenes"/> empty means every registered scene.</summary>
@@ -34,7 +36,7 @@ public sealed class CommandLine
 
     public const string Usage =
         "usage: mischief [--game escape|dino] [--scene NAME] [--screenshot FILE.png --after SECONDS] [--headless] [--data-dir DIR]\n" +
-        "                [--window WIDTHxHEIGHT] [--bench-sprites] [--timings]\n" +
+        "                [--window WIDTHxHEIGHT] [--bench-sprites] [--timings] [--record FILE [--seed N]]\n" +
         "       mischief --play FILE [--seed N] [--data-dir DIR] [--window]\n" +
         "       mischief --bench [SCENE ...]\n" +
         "  --game NAME        start that game: escape (the default) or dino\n" +
@@ -47,7 +49,8 @@ public sealed class CommandLine
         "  --bench-sprites    time 500 sprites through the engine against a bare drawing loop\n" +
         "  --timings          log the time from the start to the first drawn frame\n" +
         "  --play FILE        replay a play script (headless; --window shows it), pass or fail\n" +
-        "  --seed N           seed the game's random draws for --play\n" +
+        "  --seed N           seed the game's random draws (--play, --record, the window)\n" +
+        "  --record FILE      write what the player does as a play script to FILE; F9 adds a screenshot\n" +
         "  --bench [SCENE..]  load each scene (default: all), settle 2 s, time 600 frames";
 
     /// <summary>Reads the arguments; a mistake gives an error text and no options.</summary>
@@ -94,6 +97,10 @@ public sealed class CommandLine
                     o.Play = Value() ?? "";
                     if (o.Play.Length == 0) return (null, "--play needs a script file");
                     break;
+                case "--record":
+                    o.Record = Value() ?? "";
+                    if (o.Record.Length == 0) return (null, "--record needs a file name for the play script");
+                    break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) return (null, "--seed needs a whole number");
                     o.Seed = seed;
@@ -118,6 +125,7 @@ public sealed class CommandLine
         }
         if (o.Screenshot != null && o.After == null) o.After = 1;
         if (o.PlayInWindow && o.Play == null) return (null, "--window without a size goes with --play");
+        if (o.Record != null && (o.Play != null || o.Bench || o.BenchSprites)) return (null, "--record goes with a game played in the window, not with --play or --bench");
         return (o, null);
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Stagehand.Audio;
 using Stagehand.Core;
 using Stagehand.Hosting;
+using Stagehand.Hosting.Play;
 using Stagehand.Input;
 using Stagehand.Rendering;
 using Stagehand.Services;
@@ -37,6 +38,18 @@ public static class DesktopApp
             return 2;
         }
 
+        // The recording is opened before the window, so a path that cannot be written stops the start.
+        StreamWriter? recording = null;
+        if (o.Record != null)
+        {
+            try { recording = new StreamWriter(o.Record, append: false, new System.Text.UTF8Encoding(false)); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"mischief: cannot write the recording {o.Record}: {ex.Message}");
+                return 2;
+            }
+        }
+
         IWindow window;
         IRenderBackend renderer;
         IAudioBackend audio;
@@ -53,6 +66,7 @@ public static class DesktopApp
             var w = new RaylibWindow(raylib, width: o.Window.Width, height: o.Window.Height);
             if (!w.IsReady)
             {
+                recording?.Dispose();
                 Console.Error.WriteLine($"mischief: the window could not be opened ({w.Problem}); --headless runs without one.");
                 return 1;
             }
@@ -62,7 +76,7 @@ public static class DesktopApp
         }
 
         // Ctrl+C and a polite kill end the run like closing the window, so the settings are saved.
-        using (var host = new WindowHost(window, renderer, audio, settings))
+        using (var host = new WindowHost(window, renderer, audio, settings, o.Seed))
         {
             foreach (var line in host.Engine.Log.Lines) Console.Error.WriteLine(line);
             host.Engine.Log.Written += line => Console.Error.WriteLine(line);
@@ -75,12 +89,29 @@ public static class DesktopApp
             if (o.Timings) host.FirstFramePresented += () => ReportStart();
             App.RunStartupHooks(GameAssembly.Assembly);
             game.RegisterScenes(host.Engine.Scenes);
+            // Before the first scene: the stored values it records are those the game starts from.
+            var recorder = recording != null ? StartRecording(host, window, recording, o) : null;
             game.PrepareScene(scene);
             Scenes.Load(scene);
-            host.Run();
+            try { host.Run(); }
+            finally
+            {
+                // A quit ends the script with where the run stopped; after a crash it keeps what was written.
+                recorder?.Finish();
+                recording?.Dispose();
+            }
         }
         (audio as IDisposable)?.Dispose();
         return 0;
+    }
+
+    static PlayRecorder StartRecording(WindowHost host, IWindow window, StreamWriter file, CommandLine o)
+    {
+        var recorder = host.Engine.GetSystem<PlayRecorder>();
+        recorder.TakeScreenshot = window.CaptureNextFrame;
+        recorder.ScreenshotBase = o.Record;
+        recorder.Begin(file, Games.ForPlayScripts(), o.Game, o.Scene);
+        return recorder;
     }
 
     static void ReportStart()

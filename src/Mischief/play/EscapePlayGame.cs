@@ -1,5 +1,7 @@
 using System.Globalization;
 using Stagehand.Hosting.Play;
+using Stagehand.Physics;
+using Stagehand.Rendering;
 
 namespace Mischief.play;
 
@@ -24,6 +26,10 @@ public static class EscapePlayGame
                 StageScript.EventDelivered += listener;
                 return () => StageScript.EventDelivered -= listener;
             },
+            StartAt = StartAt,
+            NamesFor = NamesFor,
+            NameStroke = NameStroke,
+            EndState = EndState,
         }
         .Command("stage", Stage)
         .Command("drag-item", DragItem)
@@ -89,6 +95,86 @@ public static class EscapePlayGame
         int i = Data.itemPicked.IndexOf(item);
         var bar = SceneObject.Find("items")?.GetComponent<UIItemBar>();
         return i >= 0 && bar != null && i < bar.slots.Count ? bar.slots[i].SceneObject : null;
+    }
+
+    // ---- recording ----
+
+    /// <summary>A stage scene starts as "stage N" does, waiting for its reveal; other scenes load as they are.</summary>
+    static PlayStart? StartAt(string scene)
+    {
+        for (int n = 0; n <= GameData.totalLevel; n++)
+            if (MainScript.StageScene(n) == scene) return new PlayStart($"stage {n}", () => StageReady);
+        return null;
+    }
+
+    /// <summary>"=EVENT": what a press on the object sends, or, dropped on it, what the item's target sends.</summary>
+    static IEnumerable<string> NamesFor(SceneObject obj, SceneObject? dropFor)
+    {
+        if (dropFor == null)
+        {
+            if (obj.GetComponent<ItemInteractable>()?.pickUpInteractive?.param is { Length: > 0 } ev) yield return "=" + ev;
+            yield break;
+        }
+        var targets = dropFor.GetComponent<ItemInteractable>()?.interactiveTargets;
+        if (targets == null) yield break;
+        foreach (var t in targets)
+            if (t.interactiveTarget == obj && t.param is { Length: > 0 }) yield return "=" + t.param;
+    }
+
+    /// <summary>An item dragged out of its bar slot and let go over one of its targets: "drag-item ITEM TARGET SECONDS".</summary>
+    static string? NameStroke(PlayStroke stroke, PlayNamer names)
+    {
+        var bar = SceneObject.Find("items")?.GetComponent<UIItemBar>();
+        if (bar == null || stroke.Pressed == null) return null;
+        int slot = -1;
+        for (var t = stroke.Pressed.Transform; t != null && slot < 0; t = t.Parent) slot = bar.slots.IndexOf(t);
+        if (slot < 0 || slot >= Data.itemPicked.Count) return null;
+        var item = Data.itemPicked[slot];
+        var target = DropTargetAt(item, stroke.To);
+        // The replay lets go over the target's centre: it must land on the same target.
+        if (target == null || !PlayDriver.TryCenter(target, out var centre, out _) || DropTargetAt(item, centre) != target) return null;
+        var itemName = names.NameOf(item, includeInactive: true);
+        var targetName = names.NameOf(target, dropFor: item);
+        if (itemName == null || targetName == null) return null;
+        return $"drag-item {itemName} {targetName} {PlayValues.Format(stroke.Seconds)}";
+    }
+
+    /// <summary>The item's target that a drop at that screen point reaches, as the item bar finds it.</summary>
+    static SceneObject? DropTargetAt(SceneObject item, Vector2 screen)
+    {
+        var targets = item.GetComponent<ItemInteractable>()?.interactiveTargets;
+        var cam = SceneObject.Find("Main Camera")?.GetComponent<Camera>() ?? Camera.Main;
+        if (targets == null || cam == null) return null;
+        var world = cam.ScreenToWorld(screen);
+        var hits = new List<Collider2D>();
+        PhysicsQueries.CollidersAtPoint(new Vector2(world.X, world.Y), hits);
+        foreach (var hit in hits)
+            if (targets.Find(t => t.interactiveTarget == hit.SceneObject) is { } target) return target.interactiveTarget;
+        return null;
+    }
+
+    /// <summary>Won or failed in a stage, and the stored progress, as the last lines of a recording.</summary>
+    static IEnumerable<string> EndState()
+    {
+        var main = Data.main;
+        if (main.Exists() && main!.SceneObject.Scene == Scenes.Active)
+            yield return Data.isWin ? "won" : Data.isFail ? "failed" : "not won and not failed";
+        foreach (var key in ProgressKeys())
+            if (Settings.HasKey(key)) yield return $"setting {key} == {PlayNamer.Quote(PlayConditions.ReadSetting(key))}";
+    }
+
+    static IEnumerable<string> ProgressKeys()
+    {
+        yield return "levelPassed";
+        yield return "coin";
+        yield return "tipRemain";
+        yield return "StartCutPlayed";
+        for (int n = 0; n <= GameData.totalLevel; n++)
+        {
+            yield return GameData.key("levelScore_", n);
+            yield return GameData.key("levelStar_", n);
+            yield return GameData.key("level", n, "tips");
+        }
     }
 
     // ---- conditions ----

@@ -121,7 +121,7 @@ public static class PlayConditions
     }
 
     /// <summary>A stored value as text; an absent key reads as "".</summary>
-    static string ReadSetting(string key)
+    public static string ReadSetting(string key)
     {
         if (Settings.Store is MemorySettingsStore m && m.Values.TryGetValue(key, out var v))
             return v.Kind switch

@@ -88,10 +88,14 @@ public sealed class PlayDriver
     /// Finds the scene object a NAME stands for: a game's own form ("=EVENT"), "@TYPE.MEMBER" (the object
     /// held in that field), "#TYPE" (the first active object carrying that component) or a plain name.
     /// </summary>
-    public SceneObject? Resolve(string name, bool includeInactive, SceneObject? dropFor, out string? error)
+    public SceneObject? Resolve(string name, bool includeInactive, SceneObject? dropFor, out string? error) =>
+        Resolve(Game, name, includeInactive, dropFor, out error);
+
+    /// <summary>The object a NAME stands for in that game's words (see the instance form).</summary>
+    public static SceneObject? Resolve(PlayGame game, string name, bool includeInactive, SceneObject? dropFor, out string? error)
     {
         error = null;
-        if (name.Length > 1 && Game.FindNameForm(name[0]) is { } form)
+        if (name.Length > 1 && game.FindNameForm(name[0]) is { } form)
             return form(name[1..], dropFor, out error);
         if (name.StartsWith('@'))
         {

@@ -34,6 +34,20 @@ public sealed class PlayGame
     /// </summary>
     public Func<Action<string>, Action>? WatchEvents { get; set; }
 
+    // ---- what a recording asks of the game ----
+
+    /// <summary>The command that starts a run at that scene ("stage 1" for a stage); null: "load SCENE".</summary>
+    public Func<string, PlayStart?>? StartAt { get; init; }
+
+    /// <summary>The game's own names for an object (prank game: "=EVENT"); <c>dropFor</c> is the object dropped on it, if any.</summary>
+    public Func<SceneObject, SceneObject?, IEnumerable<string>>? NamesFor { get; init; }
+
+    /// <summary>Names a stroke in the game's own words ("drag-item cell =giveCell 0.3"); null leaves it to the general ones.</summary>
+    public PlayStrokeNamer? NameStroke { get; init; }
+
+    /// <summary>Conditions that hold for the game's state now (won or failed, the stored progress): a recording's last lines.</summary>
+    public Func<IEnumerable<string>>? EndState { get; init; }
+
     public PlayGame Command(string word, PlayCommandHandler handler)
     {
         commands.Add(word, handler);

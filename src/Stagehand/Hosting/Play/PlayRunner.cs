@@ -44,8 +44,10 @@ public sealed class PlayRunner
         Scenes.Loaded += OnScene;
         DebugLog.Written += OnLog;
         var unwatch = play.Game.WatchEvents?.Invoke(OnEvent);
+        // Stored values and the seed may come before "game", so they are in force when its first scene starts.
+        int gameLine = lines.FindIndex(l => l.Command is not ("set" or "seed"));
         // A script that names no game plays the default one, whose scenes the run then needs.
-        if (lines.Count == 0 || lines[0].Command != "game") play.Game.RegisterScenes?.Invoke(Engine.Current.Scenes);
+        if (gameLine < 0 || lines[gameLine].Command != "game") play.Game.RegisterScenes?.Invoke(Engine.Current.Scenes);
         try
         {
             if (lines.Count == 0)
@@ -58,7 +60,7 @@ public sealed class PlayRunner
                 var line = lines[i];
                 output($"[{Time.RealTime,8:F2}s] {line.Text}");
                 string? error;
-                if (line.Command == "game" && i != 0) error = "'game' may only be the first line";
+                if (line.Command == "game" && i != gameLine) error = "'game' may only be the first line (after set and seed lines)";
                 else if (!TrySubstitute(line, out var args, out error)) { }
                 else
                 {

@@ -1,0 +1,304 @@
+using System.Globalization;
+using System.Numerics;
+using Stagehand.Core;
+using Stagehand.Input;
+using Stagehand.Rendering;
+using Stagehand.Storage;
+
+namespace Stagehand.Hosting.Play;
+
+/// <summary>
+/// Writes a play script while someone plays: each press, release, drag, swipe, key, tilt, shake and back
+/// key as the command that replays it, naming the object the pointer reached, with waits for the time
+/// between them. Time is counted in frames of 1/60 s as a replay steps them (game seconds while the game
+/// runs at normal speed; a paused game's time still counts, as its panels still move), and each command
+/// is charged the frames its replay takes, so the replay presses in the frame the player did.
+/// Runs before the event system, so it sees what a press reaches before the press changes anything.
+/// Every line is flushed as it is written; <see cref="Finish"/> adds the expectations of the end state.
+/// </summary>
+public sealed class PlayRecorder : EngineSystem
+{
+    /// <summary>A press held longer than this is written as down, wait, up.</summary>
+    public const float LongPress = 0.3f;
+    /// <summary>While the tilt is moving, a new tilt line once it has moved this far (g).</summary>
+    const float TiltStep = 0.25f;
+    static readonly Key[] Keys = Enum.GetValues<Key>();
+
+    TextWriter? output;
+    PlayGame game = new("");
+    PlayNamer names = new(new PlayGame(""));
+    double elapsed;
+    int frame, replayNext;
+    Func<bool>? startReady;
+
+    bool stroking, strokeCancelled;
+    int strokeFrame;
+    Vector2 strokeFrom;
+    float strokeReach;
+    SceneObject? strokeHit;
+    string? pressName, dragName;
+
+    bool shaking;
+    int shakeFrame;
+    Vector3 tiltWritten = DeviceInput.Resting, tiltLast = DeviceInput.Resting;
+    int screenshots;
+
+    /// <summary>After the keyboard's tilt and shake, before the event system.</summary>
+    public override int Order => -50;
+
+    public bool IsRecording => output != null;
+
+    /// <summary>Saves the next drawn frame to that path; false when this host has no picture. F9 asks for it.</summary>
+    public Func<string, bool>? TakeScreenshot { get; set; }
+
+    /// <summary>Where F9's screenshots go: this path's folder and name, with "-1.png", "-2.png"…</summary>
+    public string? ScreenshotBase { get; set; }
+
+    /// <summary>
+    /// Starts recording to <paramref name="to"/>: the stored values and the seed, then the line that starts
+    /// <paramref name="gameName"/> (at <paramref name="scene"/>, or at its first scene). Call it before the
+    /// first frame, once the store is loaded and the game's first scene asked for.
+    /// </summary>
+    public void Begin(TextWriter to, PlayGames games, string gameName, string? scene)
+    {
+        output = to;
+        game = games.Find(gameName) ?? new PlayGame(gameName);
+        names = new PlayNamer(game);
+        Write("# Recorded while playing; replay it with --play.");
+        WriteStoredValues();
+        Write($"seed {Engine.Current.Random.Seed.ToString(CultureInfo.InvariantCulture)}");
+        bool named = game != games.Default;
+        if (scene == null || named) Write($"game {gameName}");
+        if (scene != null)
+        {
+            var start = game.StartAt?.Invoke(scene);
+            Write(start?.Line ?? $"load {PlayNamer.Quote(scene)}");
+            startReady = start?.Ready;
+        }
+        // "game" and "load" take one frame; the next command begins in the second.
+        replayNext = 2;
+    }
+
+    /// <summary>The time since the last command, then the expectations of where the run ended; closes nothing.</summary>
+    public void Finish()
+    {
+        if (output == null) return;
+        startReady = null;
+        if (frame + 1 > replayNext) Write($"wait {Seconds(frame + 1 - replayNext)}");
+        Write("# where the run ended");
+        Write($"expect scene {Scenes.ActiveName}");
+        if (game.EndState != null)
+            foreach (var condition in game.EndState()) Write($"expect {condition}");
+        output = null;
+    }
+
+    void WriteStoredValues()
+    {
+        if (Settings.Store is not MemorySettingsStore store) return;
+        foreach (var (key, v) in store.Values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            var text = v.Kind switch
+            {
+                SettingKind.Int => $"int {v.Int.ToString(CultureInfo.InvariantCulture)}",
+                SettingKind.Float => $"float {v.Float.ToString("R", CultureInfo.InvariantCulture)}",
+                _ => $"string {PlayNamer.Quote(v.String ?? "")}",
+            };
+            if (key.IndexOfAny(['"', '\n', '\r']) >= 0 || (v.Kind == SettingKind.String && (v.String ?? "").IndexOfAny(['"', '\n', '\r']) >= 0))
+                Write($"# the stored value of {key.ReplaceLineEndings(" ")} cannot be written in a play script");
+            else Write($"set {PlayNamer.Quote(key)} {text}");
+        }
+    }
+
+    // ---- each frame ----
+
+    public override void BeforeFrame()
+    {
+        if (output == null) return;
+        // The capped frame time: what game time follows at normal speed.
+        elapsed += MathF.Min(Time.RealDelta, FrameLoop.MaxDelta);
+        frame = (int)Math.Round(elapsed * 60);
+        var input = Engine.Current.Input;
+
+        foreach (var key in Keys)
+        {
+            if (!input.KeyPressed(key)) continue;
+            if (key == Key.F9) Screenshot();
+            // With the keyboard standing in for the device, S is the shake, written as one.
+            else if (key == Key.S && Engine.Current.FindSystem<KeyTilt>() != null) continue;
+            else Emit($"key {key}", frame, 1);
+        }
+        if (input.BackPressed) Emit("back", frame, 1);
+        Motion(input);
+        Pointer(input);
+    }
+
+    public override void EndFrame()
+    {
+        // The start command waits for this too: the replay's first wait counts from here.
+        if (startReady != null && startReady())
+        {
+            startReady = null;
+            replayNext = frame + 1;
+        }
+    }
+
+    void Motion(DeviceInput input)
+    {
+        if (input.Shaking != shaking)
+        {
+            shaking = input.Shaking;
+            if (shaking) shakeFrame = frame;
+            else
+            {
+                // A replayed shake of N frames' time is felt for N − 1 of them (the first step already counts down).
+                int frames = frame - shakeFrame + 1;
+                Emit($"shake {Seconds(frames)}", shakeFrame, frames);
+            }
+        }
+        if (shaking) return;
+        var a = input.Acceleration;
+        if (a == tiltWritten) { tiltLast = a; return; }
+        var moved = Vector3.Abs(a - tiltWritten);
+        // Once it settles, or in steps while it keeps moving.
+        if (a == tiltLast || MathF.Max(moved.X, MathF.Max(moved.Y, moved.Z)) >= TiltStep)
+        {
+            Emit($"tilt {Number(a.X)} {Number(a.Y)} {Number(a.Z)}", frame, 0);
+            tiltWritten = a;
+        }
+        tiltLast = a;
+    }
+
+    void Pointer(DeviceInput input)
+    {
+        var at = input.PointerPosition;
+        if (input.PointerPressed)
+        {
+            stroking = true;
+            strokeCancelled = false;
+            strokeFrame = frame;
+            strokeFrom = at;
+            strokeReach = 0;
+            var events = Engine.Current.FindSystem<PointerRouter>();
+            strokeHit = events?.ObjectAt(at);
+            // Named now: the press may hide or move what it reached.
+            pressName = strokeHit == null ? null : NamePress(events!, strokeHit);
+            dragName = strokeHit == null ? null : NameDrag(events!, strokeHit);
+            return;
+        }
+        if (!stroking) return;
+        strokeReach = MathF.Max(strokeReach, Vector2.Distance(at, strokeFrom));
+        if (!input.PointerReleased && !input.PointerCancelled) return;
+        stroking = false;
+        strokeCancelled = input.PointerCancelled;
+        EndStroke(at);
+    }
+
+    void EndStroke(Vector2 to)
+    {
+        if (strokeCancelled) Write("# the window lost the pointer here; replayed as a release");
+        int held = frame - strokeFrame;
+        float threshold = Engine.Current.FindSystem<PointerRouter>()?.DragThreshold ?? 5f;
+        if (strokeReach < threshold)
+        {
+            if (pressName == null) Emit($"tap {Number(strokeFrom.X)} {Number(strokeFrom.Y)}", strokeFrame, 2);
+            else if (held * PlayDriver.Frame > LongPress)
+            {
+                Emit($"down {pressName}", strokeFrame, 1);
+                Emit($"up {pressName}", frame, 1);
+            }
+            else Emit($"press {pressName}", strokeFrame, 2);
+            return;
+        }
+        // A replayed stroke: down, its moves a frame each, up in the frame after the last move.
+        int moves = Math.Max(2, held - 1);
+        var stroke = new PlayStroke(strokeHit, strokeFrom, to, moves / 60f);
+        var seconds = Number(stroke.Seconds);
+        var line = game.NameStroke?.Invoke(stroke, names);
+        if (line == null && dragName != null)
+        {
+            float ppu = Camera.Main?.PixelsPerUnit ?? 100f;
+            line = $"drag {dragName} {Number((to.X - strokeFrom.X) / ppu)} {Number(-(to.Y - strokeFrom.Y) / ppu)} {seconds}";
+        }
+        line ??= $"swipe {Number(strokeFrom.X)} {Number(strokeFrom.Y)} {Number(to.X)} {Number(to.Y)} {seconds}";
+        Emit(line, strokeFrame, moves + 2);
+    }
+
+    /// <summary>A name whose centre, pressed, reaches the same object: the one reached, or a parent up to the one that takes presses.</summary>
+    string? NamePress(PointerRouter events, SceneObject hit)
+    {
+        for (var t = hit.Transform; t != null; t = t.Parent)
+        {
+            var candidate = t.SceneObject;
+            var name = names.NameOf(candidate, accept: n => PlayDriver.TryCenter(candidate, out var c, out _) && events.ObjectAt(c) == hit);
+            if (name != null || HasPointerHandler(candidate)) return name;
+        }
+        return null;
+    }
+
+    /// <summary>A name for what takes the drag, pressed at its centre (the drag keeps the offset, so the move is the same).</summary>
+    string? NameDrag(PointerRouter events, SceneObject hit)
+    {
+        var dragged = HandlerOf<IDragReceiver>(hit);
+        if (dragged == null) return null;
+        bool SameDrag(SceneObject candidate) =>
+            PlayDriver.TryCenter(candidate, out var c, out _) && events.ObjectAt(c) is { } at && HandlerOf<IDragReceiver>(at) == dragged;
+        return names.NameOf(dragged, accept: n => SameDrag(dragged))
+               ?? (hit != dragged ? names.NameOf(hit, accept: n => SameDrag(hit)) : null);
+    }
+
+    static SceneObject? HandlerOf<T>(SceneObject start) where T : class
+    {
+        for (var t = start.Transform; t != null; t = t.Parent)
+            foreach (var c in t.SceneObject.Components)
+                if (c is T && c.IsActiveAndEnabled) return t.SceneObject;
+        return null;
+    }
+
+    static bool HasPointerHandler(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+            if (c.IsActiveAndEnabled && c is IPressReceiver or IReleaseReceiver or IClickReceiver or IDragReceiver) return true;
+        return false;
+    }
+
+    void Screenshot()
+    {
+        if (TakeScreenshot == null || ScreenshotBase == null) return;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(ScreenshotBase)) ?? ".";
+        var file = $"{Path.GetFileNameWithoutExtension(ScreenshotBase)}-{++screenshots}.png";
+        if (!TakeScreenshot(Path.Combine(folder, file))) { DebugLog.Line($"No screenshot could be taken for {file}."); return; }
+        // Replayed with --window, it is taken again, in the folder the replay runs in.
+        Emit($"screenshot {PlayNamer.Quote(file)}", frame, 1);
+    }
+
+    // ---- writing ----
+
+    /// <summary>Writes the wait up to <paramref name="at"/> and the line, then charges the line's frames.</summary>
+    void Emit(string line, int at, int frames)
+    {
+        if (startReady != null)
+        {
+            // Something happened before the start was ready: the replay's start ended no later.
+            startReady = null;
+            replayNext = at;
+        }
+        if (at > replayNext) Write($"wait {Seconds(at - replayNext)}");
+        Write(line);
+        replayNext = Math.Max(at, replayNext) + frames;
+    }
+
+    void Write(string line)
+    {
+        output!.WriteLine(line);
+        output.Flush();
+    }
+
+    /// <summary>
+    /// Frames as seconds, cut (not rounded) to milliseconds, so that a replay, which steps the frames
+    /// needed to cover the time, steps exactly that many.
+    /// </summary>
+    public static string Seconds(int frames) =>
+        (Math.Floor(frames * 1000.0 / 60 + 1e-9) / 1000).ToString("0.###", CultureInfo.InvariantCulture);
+
+    static string Number(float v) => PlayValues.Format(MathF.Round(v, 3) + 0f);
+}

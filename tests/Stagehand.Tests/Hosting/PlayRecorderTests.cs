@@ -1,0 +1,147 @@
+using System.Numerics;
+using Stagehand.Core;
+using Stagehand.Hosting;
+using Stagehand.Hosting.Play;
+using Stagehand.Input;
+using Stagehand.Storage;
+using Stagehand.UI;
+
+namespace Stagehand.Tests.Hosting;
+
+public class PlayRecorderTests
+{
+    /// <summary>A square on the interface that counts the clicks and drags that reached it.</summary>
+    public sealed class Tally : Component, IClickReceiver, IDragReceiver
+    {
+        public int Clicks, Drags;
+        public void OnClicked(PointerInfo e) => Clicks++;
+        public void OnDragged(PointerInfo e) => Drags++;
+    }
+
+    /// <summary>Holds the second of two objects that share a name.</summary>
+    public sealed class Twins : Component
+    {
+        public SceneObject? second;
+    }
+
+    /// <summary>What the device gave the game: back keys, digit keys, the frames it shook, the last tilt.</summary>
+    public sealed class DeviceWatch : Component
+    {
+        public int Backs, Digits, ShakeFrames;
+        public Vector3 Tilt;
+        protected internal override void OnFrame()
+        {
+            if (InputState.BackPressed) Backs++;
+            if (InputState.KeyPressed(Key.Digit1)) Digits++;
+            if (InputState.Shaking) ShakeFrames++; else Tilt = InputState.Acceleration;
+        }
+    }
+
+    /// <summary>Keeps what had been flushed, so a test sees what a crash would leave.</summary>
+    sealed class FlushedWriter : StringWriter
+    {
+        public string Flushed = "";
+        public override void Flush() => Flushed = ToString();
+    }
+
+    static PlayGames Games() => new PlayGames().Add(new PlayGame("pads", "pads")
+    {
+        RegisterScenes = scenes => scenes.Register("pads", _ =>
+        {
+            var canvas = Ui.Canvas();
+            Ui.Image(canvas.Transform, "pad", new Vector2(-300, 0), new Vector2(120, 120)).SceneObject.AddComponent<Tally>();
+            Ui.Image(canvas.Transform, "twin", new Vector2(0, 0), new Vector2(120, 120)).SceneObject.AddComponent<Tally>();
+            var second = Ui.Image(canvas.Transform, "twin", new Vector2(300, 0), new Vector2(120, 120)).SceneObject;
+            second.AddComponent<Tally>();
+            new SceneObject("holder").AddComponent<Twins>().second = second;
+            new SceneObject("watch").AddComponent<DeviceWatch>();
+        }),
+    });
+
+    /// <summary>Everything the pads and the device watch saw, to compare a run with its replay.</summary>
+    static string Outcome()
+    {
+        var tallies = SceneObject.FindAll<Tally>().Select(t => $"{t.Clicks}/{t.Drags}");
+        var w = SceneObject.FindFirst<DeviceWatch>()!;
+        return $"{string.Join(" ", tallies)} back {w.Backs} digit {w.Digits} shake {w.ShakeFrames} tilt {w.Tilt.X:F2},{w.Tilt.Y:F2}";
+    }
+
+    [Fact]
+    public void What_a_player_does_is_written_as_the_commands_that_replay_it()
+    {
+        var script = new FlushedWriter();
+        string played;
+        using (var host = new HeadlessHost(seed: 42))
+        {
+            host.Settings.SetInt("coin", 40);
+            host.Settings.SetString("player", "Ann Lee");
+            var games = Games();
+            games.Default.RegisterScenes!(host.Engine.Scenes);
+            host.Engine.GetSystem<PlayRecorder>().Begin(script, games, "pads", scene: null);
+            Scenes.Load("pads");
+            var player = host.Player;
+            host.StepSeconds(0.5f);
+            player.Tap("pad");
+            player.TapAt(player.CenterOf("pad") + new Vector2(600, 0)); // the second twin, which "twin" does not find
+            player.Hold("pad", 0.6f);
+            player.TapAt(new Vector2(1200, 60)); // nothing there
+            player.Drag("pad", player.CenterOf("pad") + new Vector2(50, -100));
+            player.Drag(new Vector2(100, 650), new Vector2(400, 650));
+            host.KeyDown(Key.Digit1);
+            host.KeyUp(Key.Digit1);
+            host.Step();
+            player.Back();
+            player.Tilt(0.5f);
+            host.StepSeconds(0.2f);
+            player.Shake(0.3f);
+            host.StepSeconds(0.5f);
+
+            var commands = PlayScript.Parse(script.Flushed).Select(l => l.Text).Where(l => !l.StartsWith("wait ", StringComparison.Ordinal)).ToList();
+            Assert.Equal(new[]
+            {
+                "set coin int 40", "set player string \"Ann Lee\"", "seed 42", "game pads",
+                "press pad", "press @Twins.second", "down pad", "up pad", "tap 1200 60",
+                "drag pad 0.5 1 0.167", "swipe 100 650 400 650 0.167",
+                "key Digit1", "back", "tilt 0.5 0 -0.866", "shake 0.3",
+            }, commands);
+            host.Engine.GetSystem<PlayRecorder>().Finish();
+            played = Outcome();
+        }
+        Assert.EndsWith("expect scene pads" + Environment.NewLine, script.Flushed);
+
+        var replayed = new MemorySettingsStore();
+        using var replay = new HeadlessHost(replayed);
+        var lines = new List<string>();
+        Assert.True(new PlayRunner(replay, Games(), lines.Add).Run(script.ToString()), string.Join("\n", lines));
+        Assert.Equal(played, Outcome());
+        Assert.Equal("Ann Lee", replayed.GetString("player"));
+        Assert.Equal(42, replay.Engine.Random.Seed);
+    }
+
+    [Fact]
+    public void Recording_a_settled_scene_allocates_nothing_per_frame()
+    {
+        using var host = new HeadlessHost();
+        var games = Games();
+        games.Default.RegisterScenes!(host.Engine.Scenes);
+        host.Engine.GetSystem<PlayRecorder>().Begin(new StringWriter(), games, "pads", scene: null);
+        Scenes.Load("pads");
+        host.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData(1, "0.016")]
+    [InlineData(7, "0.116")]
+    [InlineData(60, "1")]
+    [InlineData(61, "1.016")]
+    public void A_wait_steps_exactly_the_recorded_frames(int frames, string written)
+    {
+        Assert.Equal(written, PlayRecorder.Seconds(frames));
+        using var host = new HeadlessHost();
+        Assert.True(new PlayRunner(host, new PlayGame(""), _ => { }).Run($"wait {written}"));
+        Assert.Equal(frames, host.Engine.Clock.FrameCount);
+    }
+}

@@ -44,7 +44,7 @@ public sealed class CommandLine
         "  --screenshot FILE  save a PNG of the window after --after game seconds (default 1), then quit\n" +
         "  --after SECONDS    game seconds before the screenshot; alone, quit after that long\n" +
         "  --headless         run without a window or sound device\n" +
-        "  --data-dir DIR     keep settings in DIR instead of the user's data folder\n" +
+        "  --data-dir DIR     keep settings and saves in DIR instead of the user's data folder\n" +
         "  --window WxH       open the window at that size (default 1280x720)\n" +
         "  --bench-sprites    time 500 sprites through the engine against a bare drawing loop\n" +
         "  --timings          log the time from the start to the first drawn frame\n" +

@@ -81,6 +81,7 @@ public static class DesktopApp
             foreach (var line in host.Engine.Log.Lines) Console.Error.WriteLine(line);
             host.Engine.Log.Written += line => Console.Error.WriteLine(line);
             var app = host.Engine.App;
+            app.DataFolder = dataDir;
             Console.CancelKeyPress += (_, e) => { e.Cancel = true; app.Quit(); };
             using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; app.Quit(); });
             if (o.Screenshot != null) { host.ScreenshotPath = o.Screenshot; host.ScreenshotAfter = o.After; }

@@ -24,7 +24,7 @@ public static class PlayCommand
 
         // A new host clears the log; what the store or the start-up hooks say first must still be shown.
         using var earlyLog = new PlayLogCapture();
-        // Without --data-dir the run starts from an empty store, so a walkthrough never touches real progress.
+        // Without --data-dir the run starts from an empty store and a temporary data folder, so a walkthrough never touches real progress.
         ISettingsStore settings = o.DataDir != null
             ? new FileSettingsStore(Path.Combine(o.DataDir, "settings.json"))
             : new MemorySettingsStore();
@@ -46,11 +46,13 @@ public static class PlayCommand
             var recorder = new RecordingAudioBackend(RaylibAudioBackend.Open());
             using var host = new WindowHost(window, raylib, recorder, settings, o.Seed ?? Engine.DefaultSeed) { Recorder = recorder };
             host.Engine.GetSystem<KeyTilt>();
+            if (o.DataDir != null) host.Engine.App.DataFolder = o.DataDir;
             ok = new PlayRunner(host, games, Print).Run(text, earlyLog.Stop());
         }
         else
         {
             using var host = new HeadlessHost(settings, throwOnComponentError: false, seed: o.Seed ?? Engine.DefaultSeed);
+            if (o.DataDir != null) host.Engine.App.DataFolder = o.DataDir;
             ok = new PlayRunner(host, games, Print).Run(text, earlyLog.Stop());
             settings.Save();
         }

@@ -455,6 +455,7 @@ public sealed class Engine
         Routines.Clear();
         Compact();
         shared.Clear();
+        App.RemoveRunFolder();
         if (current.Value == this) current.Value = null;
     }
 }

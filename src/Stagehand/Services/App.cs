@@ -18,6 +18,9 @@ public static class App
     /// <summary>Whether the internet can be reached; hosts and tests may switch it.</summary>
     public static bool InternetReachable { get => Facts.InternetReachable; set => Facts.InternetReachable = value; }
 
+    /// <summary>Where the game keeps its files (see <see cref="AppFacts.DataFolder"/>).</summary>
+    public static string DataFolder => Facts.DataFolder;
+
     public static bool QuitRequested => Facts.QuitRequested;
     public static void Quit() => Facts.Quit();
 

@@ -11,6 +11,8 @@ public sealed class AppFacts
         Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion?.Split('+')[0] ?? "1.0";
 
     volatile bool quitRequested;
+    string? dataFolder;
+    string? runFolder;
 
     public string Version { get; set; } = EntryVersion;
 
@@ -22,6 +24,27 @@ public sealed class AppFacts
 
     /// <summary>Whether the internet can be reached; hosts and tests may switch it.</summary>
     public bool InternetReachable { get; set; } = true;
+
+    /// <summary>
+    /// Where the game keeps its files: the folder the host names (the user's data folder, or the one
+    /// --data-dir gives). A host that names none gets a temporary folder of the run, made on first use
+    /// and removed when the engine ends, so a test or a walkthrough never touches real files.
+    /// </summary>
+    public string DataFolder
+    {
+        get => dataFolder ??= runFolder = Directory.CreateTempSubdirectory("stagehand-run-").FullName;
+        set => dataFolder = value;
+    }
+
+    /// <summary>Removes the temporary folder of the run, if one was made.</summary>
+    internal void RemoveRunFolder()
+    {
+        if (runFolder == null) return;
+        try { Directory.Delete(runFolder, recursive: true); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        if (dataFolder == runFolder) dataFolder = null;
+        runFolder = null;
+    }
 
     public bool QuitRequested => quitRequested;
     /// <summary>Asks the run to end after this frame; safe from any thread (a signal handler).</summary>

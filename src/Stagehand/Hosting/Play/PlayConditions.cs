@@ -101,6 +101,9 @@ public static class PlayConditions
             }
             case "log":
                 return DebugLog.Contains(Rest());
+            case "file":
+                if (args.Count != 1) { error = "usage: file NAME"; return null; }
+                return PlayDataFiles.Exists(args[0], out error);
             default:
             {
                 var own = play.Game.FindCondition(word);

@@ -193,6 +193,9 @@ public sealed class PlayRunner
                 InputState.FeedBack();
                 play.StepFrame();
                 return null;
+            case "write-file":
+                if (a.Count != 2) return "usage: write-file NAME \"TEXT\"";
+                return PlayDataFiles.Write(a[0], a[1]);
             case "expect":
                 return Expect(a);
             case "screenshot":

@@ -1,0 +1,7 @@
+namespace Mischief.dino.save;
+
+/// <summary>The dino game's whole saved state.</summary>
+public sealed class Data
+{
+    public PlayData playData = new();
+}

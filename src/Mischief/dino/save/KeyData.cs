@@ -1,0 +1,7 @@
+namespace Mischief.dino.save;
+
+/// <summary>The keys of the dino game's save: a key's text is both the entry inside the file and the file's base name.</summary>
+public enum KeyData
+{
+    PlayData = 0,
+}

@@ -26,6 +26,7 @@ public sealed class EscapeGame : IGame
         UiSampleScene.Register(scenes);
         PosesScene.Register(scenes);
         FiltersScene.Register(scenes);
+        SkeletonScene.Register(scenes);
     }
 
     /// <summary>A stage scene opened directly sets the stage number first, as the stage menu would.</summary>

@@ -36,6 +36,10 @@ public sealed class Texture
     public object? BackendHandle { get; set; }
     /// <summary>Drawn as a labelled placeholder because the picture was missing.</summary>
     public bool IsPlaceholder { get; init; }
+    /// <summary>Whether drawing it now costs no rasterising: the backend holds it, its pixels are made, or it has none to make.</summary>
+    public bool IsReady => BackendHandle != null || Volatile.Read(ref readyPixels) || pixelSource == null;
+    bool readyPixels;
+
     /// <summary>Whether pixels can still be made or are at hand.</summary>
     public bool HasPixels => Pixels != null || pixelSource != null;
 
@@ -48,6 +52,7 @@ public sealed class Texture
             {
                 Pixels = pixelSource();
                 pixelSource = null;
+                Volatile.Write(ref readyPixels, true);
             }
             return Pixels;
         }

@@ -1,6 +1,7 @@
 using Stagehand.Audio;
 using Stagehand.Core;
 using Stagehand.Rendering;
+using Stagehand.Skeleton;
 using Stagehand.Storage;
 using Stagehand.UI;
 
@@ -104,6 +105,15 @@ public static class PlayConditions
             case "file":
                 if (args.Count != 1) { error = "usage: file NAME"; return null; }
                 return PlayDataFiles.Exists(args[0], out error);
+            case "anim":
+            {
+                if (args.Count != 2) { error = "usage: anim OBJECT NAME"; return null; }
+                var o = play.Resolve(args[0], includeInactive: true, dropFor: null, out error);
+                if (o == null) return null;
+                var view = o.GetComponent<IRigView>() ?? o.GetComponentInChildren<IRigView>(includeInactive: true);
+                if (view == null) { error = $"'{o.Name}' shows no skeleton"; return null; }
+                return view.Player?.Current?.Name == args[1];
+            }
             default:
             {
                 var own = play.Game.FindCondition(word);
@@ -157,6 +167,9 @@ public static class PlayConditions
         if (w.Count >= 2 && w[0] == "setting") return $" (it is '{ReadSetting(w[1])}')";
         if (w.Count >= 2 && w[0] == "text" && ShownText(w[1], play, out _) is { } shown) return $" (it shows '{shown}')";
         if (w.Count >= 1 && w[0] == "scene") return $" (scene is {Scenes.ActiveName})";
+        if (w.Count == 3 && w[0] == "anim" && play.Resolve(w[1], includeInactive: true, dropFor: null, out _) is { } o
+            && (o.GetComponent<IRigView>() ?? o.GetComponentInChildren<IRigView>(includeInactive: true)) is { } view)
+            return $" (it plays {view.Player?.Current?.Name ?? "nothing"})";
         return "";
     }
 }

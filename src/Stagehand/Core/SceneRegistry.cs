@@ -22,6 +22,13 @@ public sealed class SceneRegistry
         return new Restore(this, name, previous);
     }
 
+    /// <summary>Takes a builder away until the returned scope ends, then puts it back (tests of a scene not built).</summary>
+    public IDisposable RemoveTemporarily(string name)
+    {
+        if (!builders.Remove(name, out var previous)) previous = null;
+        return new Restore(this, name, previous);
+    }
+
     sealed class Restore(SceneRegistry registry, string name, Action<Scene>? previous) : IDisposable
     {
         public void Dispose()

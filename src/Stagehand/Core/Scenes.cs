@@ -20,6 +20,7 @@ public static class Scenes
 
     /// <summary>Registers a builder until the returned scope ends, then puts back what was there (tests).</summary>
     public static IDisposable RegisterTemporarily(string name, Action<Scene> build) => Registry.RegisterTemporarily(name, build);
+    public static IDisposable RemoveTemporarily(string name) => Registry.RemoveTemporarily(name);
 
     public static bool IsRegistered(string name) => Registry.IsRegistered(name);
     public static IEnumerable<string> Names => Registry.Names;

@@ -47,7 +47,8 @@ public class LevelMenuTests : FrontEndTest
         for (int j = 1; j <= 3; j++) Assert.Equal(j <= stars, StarOn("level1", j));
         Assert.False(SceneObject.Find("level2")!.Transform.Find("lock")!.SceneObject.GetComponent<Image>()!.Enabled);
 
-        // Stage 2 has no scene yet: the menu says so once and stays, the stage number untouched.
+        // A stage without a scene: the menu says so once and stays, the stage number untouched.
+        using var unbuilt = Scenes.RemoveTemporarily("level2");
         Data.cLevel = 1;
         Tap("level2");
         Wait(1.2f);

@@ -190,7 +190,8 @@ public class PanelTests : FrontEndTest
     [Fact]
     public void Skipping_charges_nothing_where_there_is_no_next_stage()
     {
-        EnterStageOne(coins: 100); // stage 2 is not built
+        using var unbuilt = Scenes.RemoveTemporarily("level2"); // as if stage 2 were not built
+        EnterStageOne(coins: 100);
         Tap("btnSkip");
         Wait(1.1f);
         Tap("PanelAskSkip/panel/btnYes");

@@ -1,0 +1,242 @@
+namespace Mischief;
+
+/// <summary>
+/// Stage 2: the girl looks for her music player in a bedroom where a cat sleeps. Take it from the
+/// locked drawer only while the cat dreams, and give it to her with the pillow back in place; waking
+/// the cat, the bra under the pillow or touching her loses.
+/// </summary>
+public sealed class level2Handler : StageScript
+{
+    public SceneObject?[] closets = new SceneObject?[3];
+    public SceneObject? pillow1, bra, key;
+    public SceneObject? catSleep, catAwake, sleepBubble, sleepZZZ, catSmile, braDrop;
+    public SceneObject? girlSearch, girlMusic, girlHappy, girlUnHappy;
+    public SceneObject? girlSlap1, girlSlap2;
+    public SceneObject? girlrun, girlBack, girlBackAngry;
+
+    public bool dreaming;
+    public int n;
+    public bool[] closetOpen = new bool[3];
+    public bool meTouched, pillow1Moved, keyGetted, jumping;
+    public float jumpTime, jumpHeight;
+
+    float jumpElapsed;
+    // Set by the first ending; a later one (a reaction still running) then does nothing.
+    bool ended;
+
+    protected override void begin()
+    {
+        StartRoutine(loop(), "loop");
+        if (sleepBubble != null)
+            TableTween.ScaleTo(sleepBubble, TableTween.Hash("scale", sleepBubble.Transform.LocalScale * 1.2f, "time", 1f, "looptype", "pingPong"));
+        GameManager.getInstance().playMusic("bgmusic1", false);
+    }
+
+    IEnumerator loop()
+    {
+        var second = new WaitSeconds(1);
+        while (true)
+        {
+            yield return second;
+            if (n % 3 == 0)
+            {
+                dreaming = GameRandom.Range(0, 2) == 1;
+                sleepZZZ?.SetActive(dreaming);
+            }
+            n++;
+        }
+    }
+
+    protected override void handle(string e)
+    {
+        switch (e)
+        {
+            case "touchCloset1": open(0); break;
+            case "touchCloset2": open(1); break;
+            case "openDrawer": open(2); break;
+            case "touchCloset3": rattleLockedDoor(); break;
+            case "movePillow1": movePillow(); break;
+            case "getKey": keyGetted = true; break;
+            case "touchIpod" when !dreaming: wakeCat(); break;
+            case "touchCat": wakeCat(); break;
+            case "touchBra": girlComesBackAngry(); break;
+            case "giveIpod": giveIpod(); break;
+            case "touchMe" when !meTouched: touchMe(); break;
+        }
+    }
+
+    void open(int index)
+    {
+        if (closets[index] is { ActiveSelf: false }) sfx("openCloset");
+        for (int i = 0; i < closets.Length; i++)
+        {
+            closets[i]?.SetActive(false);
+            closetOpen[i] = false;
+        }
+        closets[index]?.SetActive(true);
+        closetOpen[index] = true;
+    }
+
+    void movePillow()
+    {
+        Data.isLock = true;
+        if (pillow1 == null) { Data.isLock = false; return; }
+        if (!pillow1Moved)
+        {
+            pillow1Moved = true;
+            bra?.SetActive(true);
+            if (!keyGetted) key?.SetActive(true);
+            pillow1.Transform.MoveX(pillow1.Transform.Position.X + 1, 0.4f).OnComplete(() => Data.isLock = false);
+        }
+        else
+        {
+            pillow1Moved = false;
+            pillow1.Transform.MoveX(pillow1.Transform.Position.X - 1, 0.4f).OnComplete(() =>
+            {
+                Data.isLock = false;
+                bra?.SetActive(false);
+                key?.SetActive(false);
+            });
+        }
+    }
+
+    void rattleLockedDoor()
+    {
+        Data.isLock = true;
+        sfx("openfail");
+        var wardrobe = closets[0]?.Transform.Parent;
+        if (wardrobe == null) { wakeCat(); return; }
+        wardrobe.ShakeRotation(0.3f, 30, vibrato: 100, randomness: 90, fadeOut: true).OnComplete(wakeCat);
+    }
+
+    void wakeCat()
+    {
+        Data.isLock = true;
+        sfx("catunhappy");
+        sceneShake();
+        catSleep?.SetActive(false);
+        catAwake?.SetActive(true);
+        sleepBubble?.SetActive(false);
+        sleepZZZ?.SetActive(false);
+        StopRoutine("loop");
+        lose();
+    }
+
+    void girlComesBackAngry()
+    {
+        Data.isLock = true;
+        girlSearch?.SetActive(false);
+        after(1, () =>
+        {
+            if (girlrun == null || girlBackAngry == null) return;
+            girlrun.SetActive(true);
+            girlrun.Transform.MoveX(girlBackAngry.Transform.Position.X, 0.4f).WithEase(Ease.Linear).IgnoringTimeScale()
+                .OnComplete(() =>
+                {
+                    girlrun.SetActive(false);
+                    girlBack?.SetActive(true);
+                    after(1, () =>
+                    {
+                        girlBack?.SetActive(false);
+                        girlBackAngry.SetActive(true);
+                        sfx("angrydoubt");
+                        lose();
+                    });
+                });
+        });
+    }
+
+    void giveIpod()
+    {
+        girlSearch?.SetActive(false);
+        girlMusic?.SetActive(true);
+        Data.isLock = true;
+        if (!pillow1Moved)
+        {
+            after(1, () =>
+            {
+                girlMusic?.SetActive(false);
+                girlHappy?.SetActive(true);
+                sfx("wow");
+                if (!ended) { ended = true; win(); }
+            });
+        }
+        else
+        {
+            after(1, catLeapsForTheBra);
+        }
+    }
+
+    void catLeapsForTheBra()
+    {
+        if (catSmile == null || braDrop == null) { lose(); return; }
+        // The cat is awake now: the sleeper, its bubble and the bra it grabbed leave the bed.
+        StopRoutine("loop");
+        catSleep?.SetActive(false);
+        sleepBubble?.SetActive(false);
+        sleepZZZ?.SetActive(false);
+        bra?.SetActive(false);
+        catSmile.SetActive(true);
+        sfx("cathappy");
+        jumpTime = 0.6f;
+        jumpHeight = 3;
+        jumpElapsed = 0;
+        jumping = true;
+        catSmile.Transform.MoveTo(braDrop.Transform.Position + new Vector3(0, 0.5f, 0), 0.6f);
+        StartRoutine(dropTheBra(), nameof(dropTheBra));
+    }
+
+    // The arc runs after the tweens of the frame, so the glide only carries the cat sideways.
+    protected override void OnLateFrame()
+    {
+        if (!jumping || catSmile == null) return;
+        var p = catSmile.Transform.LocalPosition;
+        catSmile.Transform.LocalPosition = new Vector3(p.X, MathF.Sin(jumpElapsed / jumpTime * MathF.PI) * jumpHeight, 0);
+        jumpElapsed += Time.Delta;
+        if (jumpElapsed > jumpTime) jumping = false;
+    }
+
+    IEnumerator dropTheBra()
+    {
+        yield return Wait.Until(() => !jumping);
+        yield return new WaitSeconds(0.5f);
+        if (catSmile != null && catSmile.Transform.ChildCount > 0) catSmile.Transform.GetChild(0).SceneObject.SetActive(false);
+        if (braDrop == null) { lose(); yield break; }
+        braDrop.SetActive(true);
+        braDrop.Transform.MoveY(braDrop.Transform.Position.Y - 0.8f, 0.3f).OnComplete(() =>
+        {
+            girlMusic?.SetActive(false);
+            girlUnHappy?.SetActive(true);
+            lose();
+        });
+    }
+
+    void touchMe()
+    {
+        // The slap holds the lock itself: in its half second nothing else may start a second ending.
+        Data.isLock = true;
+        meTouched = true;
+        girlSearch?.SetActive(false);
+        StopRoutine("loop");
+        if (ended) return;
+        ended = true;
+        slapRoutine(girlSlap1, girlSlap2);
+    }
+
+    void lose()
+    {
+        if (ended) return;
+        ended = true;
+        fail();
+    }
+
+    protected override void winSteps()
+    {
+        StopRoutine("loop");
+        girlSearch?.SetActive(false);
+        girlHappy?.SetActive(true);
+        heartFlourish();
+        Main?.gameWin(false);
+        sfx("giveheart");
+    }
+}

@@ -1,0 +1,265 @@
+using Stagehand.Physics;
+using Stagehand.Rendering;
+
+namespace Mischief;
+
+/// <summary>
+/// Stage 3: the girl's pet bird is hungry. Feed it the right food with the window shut; shaking the
+/// tree outside drops the key of the window, and a worm crawls by after ten seconds. Wrong food, the
+/// bird touched, food with the window open, the worm on the girl or touching her loses.
+/// </summary>
+public sealed class level3Handler : StageScript
+{
+    const float WormDelay = 10f;
+
+    public SceneObject? bird, worm;
+    public SceneObject?[] windows = new SceneObject?[4];
+    public SceneObject? window;
+    public SceneObject? girlNormal, girlSearch, girlBack, girlBackAngry, girlScare, girlHappy;
+    public SceneObject? girlSlap1, girlSlap2;
+    public SceneObject? tree, key;
+    public SceneObject? girlUnHappy, heart;
+    public SceneObject? paths;
+    public FrameAnimator? birdAnim;
+
+    public bool isWindowOpen, windowUnlock, meTouched;
+    public int nShake, currentNode, n;
+
+    // Set by the first ending; a later one (a reaction still running) then does nothing.
+    bool ended;
+
+    protected override void begin()
+    {
+        birdAnim = bird?.GetComponent<FrameAnimator>();
+        paths = SceneObject.Find("paths");
+        StartRoutine(wormComes(), nameof(wormComes));
+        GameManager.getInstance().playMusic("bgmusic1", false);
+    }
+
+    // ---- the worm ----
+
+    IEnumerator wormComes()
+    {
+        yield return new WaitSeconds(WormDelay);
+        if (worm == null || paths == null) yield break;
+        worm.SetActive(true);
+        currentNode = 0;
+        var from = worm.Transform.Position;
+        var way = Tweens.Sequence().WithTarget(worm);
+        foreach (var node in paths.Transform.Children)
+        {
+            var to = node.Position;
+            way.Append(worm.Transform.MoveTo(to, Vector3.Distance(from, to)).WithEase(Ease.Linear));
+            way.AppendCall(nodeReached);
+        }
+        way.OnComplete(wormArrived);
+        faceNode(0);
+
+        setCollider(window, false);
+        if (!isWindowOpen) setCollider(worm, false);
+    }
+
+    void nodeReached()
+    {
+        currentNode++;
+        if (paths != null && currentNode < paths.Transform.ChildCount) faceNode(currentNode);
+    }
+
+    /// <summary>The worm turns to the way point it heads for.</summary>
+    void faceNode(int index)
+    {
+        if (worm == null || paths == null || index >= paths.Transform.ChildCount) return;
+        var d = paths.Transform.GetChild(index).Position - worm.Transform.Position;
+        if (d.LengthSquared() < 1e-8f) return;
+        worm.Transform.EulerAngles = new Vector3(0, 0, MathF.Atan2(d.Y, d.X) * (180f / MathF.PI));
+    }
+
+    /// <summary>
+    /// The worm is at the end of its way. This is the scene's own event, not the player's, so it gives
+    /// the window back whatever holds the input lock at that moment.
+    /// </summary>
+    public void wormArrived()
+    {
+        worm?.SetActive(false);
+        setCollider(window, true);
+    }
+
+    static void setCollider(SceneObject? obj, bool on)
+    {
+        if (obj?.GetComponent<BoxCollider2D>() is { } box) box.Enabled = on;
+    }
+
+    // ---- events ----
+
+    protected override void handle(string e)
+    {
+        switch (e)
+        {
+            case "touchTree" when nShake <= 4: shakeTree(); break;
+            case "unlockWindow":
+                windowUnlock = true;
+                sfx("unlock");
+                break;
+            case "touchWindow": touchWindow(); break;
+            case "wormPicked":
+            case "wormArrive":
+                setCollider(window, true);
+                break;
+            case "feedGood": feedGood(); break;
+            case "feedbad": feedBad(); break;
+            case "touchBird": touchBird(); break;
+            case "girlWorm": girlWorm(); break;
+            case "touchMe": touchMe(); break;
+        }
+    }
+
+    void shakeTree()
+    {
+        Data.isLock = true;
+        if (tree != null) tree.Transform.ShakeRotation(0.3f, 10, vibrato: 100, randomness: 90, fadeOut: true).OnComplete(() => Data.isLock = false);
+        else Data.isLock = false;
+        if (nShake++ == 4)
+        {
+            Data.isLock = true;
+            key?.SetActive(true);
+            key?.GetComponent<Body2D>()?.AddForce(new Vector2(120, 0));
+            after(0.5f, () => sfx("coindrop"));
+        }
+        sfx("grass");
+    }
+
+    void touchWindow()
+    {
+        if (!windowUnlock)
+        {
+            sfx("openfail");
+            return;
+        }
+        bool open = !isWindowOpen;
+        windows[2]?.SetActive(open);
+        windows[3]?.SetActive(open);
+        windows[0]?.SetActive(!open);
+        windows[1]?.SetActive(!open);
+        isWindowOpen = open;
+        sfx("kata");
+    }
+
+    void feedGood()
+    {
+        Data.isLock = true;
+        birdAnim?.SetTrigger("eat");
+        if (isWindowOpen)
+        {
+            after(2, birdEscape);
+            return;
+        }
+        endWith(win);
+        girlNormal?.SetActive(false);
+        girlSearch?.SetActive(false);
+        girlHappy?.SetActive(true);
+        sfx("wow");
+    }
+
+    void feedBad()
+    {
+        Data.isLock = true;
+        birdAnim?.SetTrigger("no");
+        endWith(fail);
+        sfx("wrong");
+    }
+
+    void touchBird()
+    {
+        Data.isLock = true;
+        if (isWindowOpen)
+        {
+            birdEscape();
+            return;
+        }
+        if (bird == null || girlNormal == null) { endWith(fail); return; }
+        birdAnim?.SetTrigger("fly");
+        sfx("wing");
+        sfx("ei");
+        var sprite = bird.GetComponent<SpriteRenderer>();
+        if (sprite != null) sprite.FlipX = true;
+        float atGirl = girlNormal.Transform.Position.X + 0.5f, past = girlNormal.Transform.Position.X + 5;
+        Tweens.Sequence()
+            .Append(bird.Transform.MoveY(bird.Transform.Position.Y + 0.4f, 0.3f))
+            .Append(bird.Transform.MoveX(atGirl, 0.3f))
+            .AppendCall(() =>
+            {
+                if (sprite != null) sprite.FlipX = false;
+                girlNormal.SetActive(false);
+                girlScare?.SetActive(true);
+                endWith(fail);
+            })
+            .Append(bird.Transform.MoveX(past, 2f))
+            .WithTarget(bird);
+    }
+
+    void birdEscape()
+    {
+        if (bird == null || window == null) { endWith(fail); return; }
+        birdAnim?.SetTrigger("fly");
+        if (bird.GetComponent<SpriteRenderer>() is { } sprite) sprite.FlipX = true;
+        sfx("wing");
+        Tweens.Sequence()
+            .Append(bird.Transform.MoveTo(window.Transform.Position + new Vector3(0.2f, 0.2f, 0), 1f))
+            .AppendCall(() =>
+            {
+                girlNormal?.SetActive(false);
+                girlBack?.SetActive(true);
+            })
+            .WithTarget(bird)
+            .OnComplete(() =>
+            {
+                bird.SetActive(false);
+                girlBack?.SetActive(false);
+                girlNormal?.SetActive(false);
+                girlBackAngry?.SetActive(true);
+                sfx("angrydoubt");
+                endWith(fail);
+            });
+        TableTween.ScaleTo(bird, TableTween.Hash("scale", Vector3.One, "time", 0.1f));
+    }
+
+    void girlWorm()
+    {
+        Data.isLock = true;
+        if (meTouched) return;
+        meTouched = true;
+        girlScare?.SetActive(true);
+        girlSearch?.SetActive(false);
+        girlNormal?.SetActive(false);
+        StopRoutine("loop");
+        endWith(fail);
+        sfx("ah");
+    }
+
+    void touchMe()
+    {
+        Data.isLock = true;
+        if (meTouched) return;
+        meTouched = true;
+        girlNormal?.SetActive(false);
+        StopRoutine("loop");
+        endWith(() => slapRoutine(girlSlap1, girlSlap2));
+    }
+
+    /// <summary>Starts an ending unless one has started; a worm still to come stays away.</summary>
+    void endWith(Action ending)
+    {
+        if (ended) return;
+        ended = true;
+        StopRoutine(nameof(wormComes));
+        ending();
+    }
+
+    protected override void winSteps()
+    {
+        StopRoutine("loop");
+        heartFlourish();
+        Main?.gameWin(false);
+        sfx("giveheart");
+    }
+}

@@ -9,6 +9,8 @@ public class SmokeTests
 {
     /// <summary>Lines that report what a scene does, not that something went wrong.</summary>
     static readonly string[] Expected = ["saving..", "game services:", "ticks ", "showLeaderboard",
+        // Stage 5 writes the colours it drew, so a reported game can be replayed.
+        "colorIndex ",
         // The engine sample shows what a missing picture looks like, on purpose.
         "Sprite 'sprites/demo/not_drawn_yet' is missing"];
 

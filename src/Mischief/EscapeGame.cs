@@ -21,6 +21,7 @@ public sealed class EscapeGame : IGame
         Level0Scene.Register(scenes);
         Level1Scene.Register(scenes);
         Level6Scene.Register(scenes);
+        Level7Scene.Register(scenes);
 
         // Samples of the engine's pieces, reached with --scene.
         DemoScene.Register(scenes);

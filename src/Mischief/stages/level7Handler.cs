@@ -58,7 +58,8 @@ public sealed class level7Handler : StageScript
         // Once she is on her way, or slapping, the floor is what it is.
         if (timeUp || slapped || Array.IndexOf(colliders, g) < 0) return;
         // Switched off until the other zone is reached, so lingering in one zone counts once.
-        SetZone(g, false);
+        if (g.GetComponent<BoxCollider2D>() is not { Enabled: true } zone) return;
+        zone.Enabled = false;
         nCollider++;
         if (nCollider < 2) return;
         foreach (var c in colliders) SetZone(c, true);

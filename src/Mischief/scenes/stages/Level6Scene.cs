@@ -13,11 +13,11 @@ public static class Level6Scene
     public static void Register(SceneRegistry scenes) => scenes.Register("level6", _ => Build());
 
     const float Page = StageWorld.PageWidth;
-    const float GirlX = 3.0f, GirlY = -1.2f;
+    const float GirlX = 2.6f, GirlY = -1.2f;
     // Where she checks her phone, beside the box on its spot.
     const float CheckX = -0.3f;
-    const float SpotX = -2.6f, SpotY = -2.05f;
-    const float BoyY = 1.9f;
+    const float SpotX = -2.6f, SpotY = -1.7f;
+    const float BoyY = 1.5f;
     const float DoorX = 3 * Page - 3.4f, DoorY = -0.35f;
     // The boy's side of the call, drawn small in its phone frame.
     const float BoyPixelsPerUnit = 220f;
@@ -53,7 +53,7 @@ public static class Level6Scene
         props.Animated(walk, Props.Clip("walk", 6, true, "common/girl/walk1", "common/girl/walk2"));
 
         // The boy on the other end of the line, beside her; where he shows once she stands by the box.
-        BoyOnThePhone(props, "boyphoneHappy", "common/boy/phonehappy", GirlX + 2.0f, shown: true);
+        BoyOnThePhone(props, "boyphoneHappy", "common/boy/phonehappy", GirlX + 1.9f, shown: true);
         BoyOnThePhone(props, "boyphoneDoubt", "common/boy/phonedoubt", CheckX + 2.1f, shown: false);
         BoyOnThePhone(props, "boyphoneAnger", "common/boy/phoneangry", CheckX + 2.1f, shown: false);
 

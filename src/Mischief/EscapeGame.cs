@@ -24,6 +24,8 @@ public sealed class EscapeGame : IGame
         Level3Scene.Register(scenes);
         Level4Scene.Register(scenes);
         Level5Scene.Register(scenes);
+        Level6Scene.Register(scenes);
+        Level7Scene.Register(scenes);
 
         // Samples of the engine's pieces, reached with --scene.
         DemoScene.Register(scenes);

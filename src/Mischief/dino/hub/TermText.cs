@@ -1,0 +1,34 @@
+using Stagehand.UI;
+
+namespace Mischief.dino.hub;
+
+/// <summary>A text showing a term of the localization table; it follows every change of the language at once.</summary>
+public sealed class TermText : Component
+{
+    public string term = "";
+    Text? text;
+    Action? refresh;
+
+    public void SetTerm(string value)
+    {
+        term = value;
+        Refresh();
+    }
+
+    protected override void OnEnabled()
+    {
+        DinoTerms.Current.LanguageChanged += refresh ??= Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (refresh != null) DinoTerms.Current.LanguageChanged -= refresh;
+    }
+
+    void Refresh()
+    {
+        text ??= GetComponent<Text>();
+        if (text != null && term.Length > 0) text.Content = DinoTerms.Get(term);
+    }
+}

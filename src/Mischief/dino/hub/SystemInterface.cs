@@ -65,8 +65,6 @@ public sealed class SystemInterface : UIWindowManage
         persistentUI = AddManager<UIManager>(UIManager.ObjectName, persistentUIPrefab);
         persistentUI.SI = this;
         persistentUI.soundManager ??= soundManager;
-        foreach (var b in new[] { settingsBtn, settingsBtn2, settingsBtn3, settingsBtn4 })
-            b?.Clicked.AddListener(() => persistentUI.ShowWindow(persistentUI.settingsWindow));
         // Every scene change may show an interstitial: the service starts with the first scene.
         AdmobManager.EnsureStarted();
         if (timer > 0) CallLater(nameof(CompleteTimer), timer);
@@ -74,6 +72,11 @@ public sealed class SystemInterface : UIWindowManage
 
     protected override void OnStarted()
     {
+        // At start, when the scene code has made its buttons, too.
+        var ui = persistentUI;
+        if (ui != null)
+            foreach (var b in new[] { settingsBtn, settingsBtn2, settingsBtn3, settingsBtn4 })
+                b?.Clicked.AddListener(() => ui.ShowWindow(ui.settingsWindow));
         foreach (var t in nomalTexts) t?.TextSet(fontSelector);
     }
 

@@ -17,7 +17,8 @@ public sealed class SetTextFont : Component
     public List<string> changeFont = new();
     public Text? text;
 
-    Routine? aligning;
+    Tween? aligning;
+    Action? align;
 
     public void TextSet(FontsSelector? fontsSelector)
     {
@@ -36,12 +37,14 @@ public sealed class SetTextFont : Component
             text.FontSize = p.fontSize;
             if (p.language == name) break;
         }
-        aligning?.Stop();
-        aligning = After(AlignDelay, Align, realTime: true);
+        // A call of the tween engine, not of this component: it may outlive the text.
+        aligning?.Kill();
+        aligning = Tweens.DelayedCall(AlignDelay, align ??= Align, ignoreTimeScale: true);
     }
 
     void Align()
     {
+        aligning = null;
         // The text may have gone with its scene in the meantime.
         if (!text.Exists()) return;
         text!.Alignment = horizontalNum switch { -1 => TextAlign.MiddleLeft, 0 => TextAlign.MiddleCenter, _ => TextAlign.MiddleRight };

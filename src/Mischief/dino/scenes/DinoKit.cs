@@ -123,4 +123,39 @@ public static class DinoKit
         }
         return text;
     }
+
+    /// <summary>A speech bubble (body, both tails, its text) with the component that fills and places it.</summary>
+    public static MessageDialog Bubble(SystemInterface hub, Transform canvas, string name, Vector2 at, string kr, string en, MsgDirection direction)
+    {
+        var anchor = Ui.Element(canvas, name, at, new Vector2(10, 10));
+        var body = Ui.Picture(anchor.Transform, "bg", Vector2.Zero, "sprites/dino/ui/bubble");
+        body.RaycastTarget = false;
+        var text = Ui.Text(body.Transform, "txtBubble", "", new Vector2(0, 4), new Vector2(330, 110), 30, TextAlign.MiddleCenter, Bark);
+        text.Bold = true;
+        text.BestFit = true;
+        text.MaxSize = 30;
+        text.MinSize = 14;
+        text.RaycastTarget = false;
+        var said = text.SceneObject.AddComponent<LanguageText2>(l => { l.kr = kr; l.en = en; });
+        var left = Ui.Picture(anchor.Transform, "leftArrow", new Vector2(-14, -16), "sprites/dino/ui/bubble_tail");
+        var right = Ui.Picture(anchor.Transform, "rightArrow", new Vector2(14, -16), "sprites/dino/ui/bubble_tail");
+        right.Transform.LocalScale = new Vector3(-1, 1, 1);
+        left.RaycastTarget = right.RaycastTarget = false;
+        var dialog = anchor.SceneObject.AddComponent<MessageDialog>(m =>
+        {
+            m.uiController = hub;
+            m.bg = body;
+            m.parent = anchor.SceneObject;
+            m.leftArrow = left;
+            m.rightArrow = right;
+            m.languageText = said;
+        });
+        // Laid out as the message would place it, without its sound.
+        bool isRight = direction == MsgDirection.Right;
+        left.SceneObject.SetActive(!isRight);
+        right.SceneObject.SetActive(isRight);
+        body.UiRect.Pivot = new Vector2(isRight ? 1 : 0, 0);
+        body.UiRect.AnchoredPosition = new Vector2(isRight ? MessageDialog.BASE_POSITION_X : -MessageDialog.BASE_POSITION_X, MessageDialog.BASE_POSITION_Y);
+        return dialog;
+    }
 }

@@ -18,6 +18,8 @@ public static class SelectScene
         DinoKit.TermLabel(hub, canvas, "txtSelect", "Select/Title", new Vector2(0, 250), new Vector2(900, 100), 64, Color.White);
         var egg = Ui.Picture(canvas, "egg", new Vector2(0, -40), "sprites/dino/common/egg");
         egg.RaycastTarget = false;
+        DinoKit.Bubble(hub, canvas, "eggBubble", new Vector2(60, 40), "누가 나올까?", "Who will hatch?", MsgDirection.Left);
+        canvas.SceneObject.AddComponent<CanvasMatchWidth>();
         hub.settingsBtn = DinoKit.SettingsButton(canvas);
     }
 }

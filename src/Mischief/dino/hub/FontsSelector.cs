@@ -21,6 +21,9 @@ public sealed class FontsSelector : Component
     /// <summary>The font last handed out.</summary>
     public string? temp;
 
+    /// <summary>Whether this machine has a family (the system's answer; tests give their own).</summary>
+    public Func<string, bool> isInstalled = InstalledFonts.Has;
+
     readonly Dictionary<string, bool> installed = new(StringComparer.Ordinal);
 
     public string? GetFont(Xml.EnumLanguage language)
@@ -57,7 +60,7 @@ public sealed class FontsSelector : Component
     string? Usable(string? family)
     {
         if (family == null) return null;
-        if (!installed.TryGetValue(family, out var ok)) installed[family] = ok = InstalledFonts.Has(family);
+        if (!installed.TryGetValue(family, out var ok)) installed[family] = ok = isInstalled(family);
         return ok ? family : null;
     }
 }

@@ -17,10 +17,16 @@ public sealed class XmlTable
 
     internal XmlTable Loaded()
     {
+        if (!loaded) Load(Assets.LoadText(Xml.ResourcePath));
+        return this;
+    }
+
+    /// <summary>Takes the table's text (null: there is none); only the first call counts.</summary>
+    internal XmlTable Load(string? text)
+    {
         if (loaded) return this;
         loaded = true;
         var watch = Stopwatch.StartNew();
-        var text = Assets.LoadText(Xml.ResourcePath);
         if (text == null)
         {
             DebugLog.Line($"The text table \"{Xml.XmlFileName}\" is missing; texts keep their authored content.");

@@ -2,7 +2,7 @@ using Stagehand.UI;
 
 namespace Mischief.dino.hub;
 
-/// <summary>A text showing a term of the localization table; it follows every change of the language at once.</summary>
+/// <summary>A text showing a term of the localization table; it follows every change of the language at once, shown or not.</summary>
 public sealed class TermText : Component
 {
     public string term = "";
@@ -15,13 +15,14 @@ public sealed class TermText : Component
         Refresh();
     }
 
-    protected override void OnEnabled()
+    // Hidden windows follow the language too, so they open already in it.
+    protected override void OnCreated()
     {
         DinoTerms.Current.LanguageChanged += refresh ??= Refresh;
         Refresh();
     }
 
-    protected override void OnDisabled()
+    protected override void OnDestroyed()
     {
         if (refresh != null) DinoTerms.Current.LanguageChanged -= refresh;
     }

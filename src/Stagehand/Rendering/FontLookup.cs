@@ -38,7 +38,8 @@ internal static class FontLookup
     /// <summary>The block's face when it has the character, else the system's best face for it.</summary>
     public static SKTypeface ForCharacter(int cp, SKTypeface primary, bool bold)
     {
-        if (cp < 0x80 || !IsUsable(primary) || Probe(primary).ContainsGlyph(cp)) return primary;
+        // Even plain ASCII may be missing: a script's own font (Thai, Arabic) often lacks Latin letters.
+        if (!IsUsable(primary) || Probe(primary).ContainsGlyph(cp)) return primary;
         var key = (cp, primary.FamilyName, bold);
         if (fallback.TryGetValue(key, out var f)) return f;
         var style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;

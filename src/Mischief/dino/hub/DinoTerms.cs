@@ -4,34 +4,49 @@ namespace Mischief.dino.hub;
 
 /// <summary>
 /// The dino game's term table: texts by term path ("Common/Msg_ADInitFailed") in the current language, read
-/// from "Localization/&lt;Language&gt;.txt" (lines "term=text"). A missing term reads as its path.
+/// from "Localization/&lt;Language&gt;.txt" (lines "term=text"). A term the language lacks reads in English,
+/// and one English lacks reads as its path. Texts that follow the language listen to <see cref="Changed"/>.
 /// </summary>
 public sealed class DinoTerms
 {
     const string Folder = "Localization/";
+    const string Fallback = "English";
     readonly Dictionary<string, Dictionary<string, string>> tables = new(StringComparer.Ordinal);
+    string? language;
 
     static DinoTerms Run => Engine.Current.Shared<DinoTerms>();
 
-    /// <summary>The current language's name ("English", "Korean"): the device's, unless set.</summary>
+    /// <summary>Raised when the current language changes (on the engine's thread).</summary>
+    public event Action? LanguageChanged;
+
+    public static DinoTerms Current => Run;
+
+    /// <summary>The current language's name ("English", "Korean", "zh"): the device's, until one is chosen.</summary>
     public static string CurrentLanguage
     {
-        get => Run.language ??= App.SystemLanguage.ToString();
-        set => Run.language = value;
+        get => Run.language ??= LanguageUtil.LocalizationOf(App.SystemLanguage);
+        set
+        {
+            var run = Run;
+            if (run.language == value) return;
+            run.language = value;
+            run.LanguageChanged?.Invoke();
+        }
     }
-    string? language;
 
     public static string Get(string term)
     {
-        var table = Run.Table(CurrentLanguage);
-        if (table.TryGetValue(term, out var text)) return text;
-        return Run.Table("English").TryGetValue(term, out text) ? text : term;
+        var run = Run;
+        if (run.Table(CurrentLanguage).TryGetValue(term, out var text)) return text;
+        return run.Table(Fallback).TryGetValue(term, out text) ? text : term;
     }
 
     Dictionary<string, string> Table(string lang)
     {
         if (tables.TryGetValue(lang, out var table)) return table;
-        table = Parse(Assets.LoadText(DinoAssets.Path(Folder + lang + ".txt")));
+        // Only plain language names name a file.
+        var text = lang.All(char.IsLetter) ? Assets.LoadText(DinoAssets.Path(Folder + lang + ".txt")) : null;
+        table = Parse(text);
         tables[lang] = table;
         return table;
     }

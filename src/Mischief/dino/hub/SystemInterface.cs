@@ -34,6 +34,10 @@ public sealed class SystemInterface : UIWindowManage
     public bool isPauseSetting;
     public bool isGoTitleISAd;
     public Func<SceneObject>? fontsPrefab;
+    /// <summary>Texts set again when the language changes.</summary>
+    public List<LanguageText> texts = new();
+    /// <summary>Texts that take the language's font when the scene starts.</summary>
+    public List<SetTextFont> nomalTexts = new();
 
     // ---- held at run time ----
     public readonly Vector2 tweenPos = new(40, 0);
@@ -61,11 +65,19 @@ public sealed class SystemInterface : UIWindowManage
         persistentUI = AddManager<UIManager>(UIManager.ObjectName, persistentUIPrefab);
         persistentUI.SI = this;
         persistentUI.soundManager ??= soundManager;
-        foreach (var b in new[] { settingsBtn, settingsBtn2, settingsBtn3, settingsBtn4 })
-            b?.Clicked.AddListener(() => persistentUI.ShowWindow(persistentUI.settingsWindow));
         // Every scene change may show an interstitial: the service starts with the first scene.
         AdmobManager.EnsureStarted();
         if (timer > 0) CallLater(nameof(CompleteTimer), timer);
+    }
+
+    protected override void OnStarted()
+    {
+        // At start, when the scene code has made its buttons, too.
+        var ui = persistentUI;
+        if (ui != null)
+            foreach (var b in new[] { settingsBtn, settingsBtn2, settingsBtn3, settingsBtn4 })
+                b?.Clicked.AddListener(() => ui.ShowWindow(ui.settingsWindow));
+        foreach (var t in nomalTexts) t?.TextSet(fontSelector);
     }
 
     void SetLoading(bool on) => LoadingWindow?.SetActive(on);
@@ -237,7 +249,35 @@ public sealed class SystemInterface : UIWindowManage
 
     // ---- text ----
 
-    public string? GetFont() => fontSelector?.GetFont(DinoTerms.CurrentLanguage);
+    public string? GetFont() => fontSelector?.GetFont(LanguageUtil.CurrentLanguage);
+
+    // Title and selection fonts: the Korean-and-English cut or the one for every other language.
+    public string? GetFontTitle1(out FontMaterial? material)
+    {
+        material = null;
+        return fontSelector?.GetTitle1BitmapFont(LanguageUtil.CurrentLanguage, out material);
+    }
+
+    public string? GetFontTitle2(out FontMaterial? material)
+    {
+        material = null;
+        return fontSelector?.GetTitle2BitmapFont(LanguageUtil.CurrentLanguage, out material);
+    }
+
+    public string? GetFontSelect(out FontMaterial? material)
+    {
+        material = null;
+        return fontSelector?.GetSelectBitmapFont(LanguageUtil.CurrentLanguage, out material);
+    }
+
+    // The side-scrolling scene's motion and background hang here when a scene has them.
+    public void SetLiteMode(bool mode) => liteModeSet?.Invoke(mode);
+    public void BGScrollStop() => scrollPaused?.Invoke(true);
+    public void BGScrollReStart() => scrollPaused?.Invoke(false);
+    /// <summary>What the scene's background does with lite mode (set by a scene with a scrolling background).</summary>
+    public Action<bool>? liteModeSet;
+    /// <summary>Pauses (true) or resumes the scene's motion and scrolling background.</summary>
+    public Action<bool>? scrollPaused;
 
     public void ShowAlert(string text) => persistentUI?.ShowAlert(text);
 }

@@ -27,7 +27,9 @@ public static class DinoKit
             si.bgm = music == null ? null : AudioClip.Load(DinoAssets.Path("Audio/BGM/" + music));
             si.isBGMPersist = keepMusic;
             si.soundManagerPrefab = SoundManagerTemplate;
-            si.persistentUIPrefab = PersistentUITemplate;
+            si.persistentUIPrefab = DinoWindows.PersistentUI;
+            si.fontsPrefab = FontsTemplate;
+            si.isPauseSetting = true;
             set?.Invoke(si);
         });
     }
@@ -41,39 +43,33 @@ public static class DinoKit
         return obj;
     }
 
-    /// <summary>The persistent interface: the loading window and the alert line, over every scene.</summary>
-    static SceneObject PersistentUITemplate()
+    static SceneObject FontsTemplate()
     {
-        var canvas = Ui.Canvas(UIManager.ObjectName, sortingOrder: 1000);
-        var t = canvas.Transform;
-
-        var loading = Ui.Overlay(t, "LoadingWindow", new Color(0.07f, 0.12f, 0.06f, 0.6f)).SceneObject;
-        var card = Ui.Image(loading.Transform, "card", new Vector2(0, 0), new Vector2(340, 260), color: new Color(1f, 0.97f, 0.88f), radius: 36);
-        card.RaycastTarget = false;
-        var egg = Ui.Picture(card.Transform, "egg", new Vector2(0, 30), "sprites/dino/common/egg");
-        egg.RaycastTarget = false;
-        egg.SceneObject.AddComponent<LoadingEgg>();
-        var label = Ui.Text(card.Transform, "txtLoading", DinoTerms.Get("Loading/Text"), new Vector2(0, -84), new Vector2(320, 50), 32, TextAlign.MiddleCenter, Bark);
-        label.Bold = true;
-        label.RaycastTarget = false;
-        loading.SetActive(false);
-
-        var alert = Ui.Element(t, "Alert", new Vector2(0, -230), new Vector2(900, 90)).SceneObject;
-        var group = alert.AddComponent<FadeGroup>(g => g.BlocksRaycasts = false);
-        var pill = Ui.Image(alert.Transform, "bg", Vector2.Zero, new Vector2(900, 90), color: new Color(0.12f, 0.1f, 0.08f, 0.95f), radius: 45);
-        pill.RaycastTarget = false;
-        var text = Ui.Text(alert.Transform, "txtAlert", "", Vector2.Zero, new Vector2(860, 80), 28, TextAlign.MiddleCenter, Color.White);
-        text.RaycastTarget = false;
-        alert.SetActive(false);
-
-        canvas.SceneObject.AddComponent<UIManager>(m =>
+        var obj = new SceneObject(FontsSelector.ObjectName);
+        obj.AddComponent<FontsSelector>(f =>
         {
-            m.loadingWindow = loading;
-            m.alertObject = alert;
-            m.alertTweenTarget = group;
-            m.alertText = text;
+            // Latin, Cyrillic and Vietnamese in one family; the other scripts in theirs. A family this
+            // machine lacks falls back to the system's font, which finds a face per character.
+            f.en = f.pt = f.vn = f.id = f.ru = f.es = f.ro = f.tr = f.hu = f.it = f.fr = f.de = f.pl = "Noto Sans";
+            f.ko = "Noto Sans CJK KR";
+            f.zhchs = "Noto Sans CJK SC";
+            f.arXA = "Noto Sans Arabic";
+            f.th = "Noto Sans Thai";
+            f.my = "Noto Sans Myanmar";
+            f.bitmapTitle1_koen = f.bitmapTitle2_koen = f.bitmapSelect_koen = "Noto Sans CJK KR";
+            var look = new FontMaterial(Leaf);
+            f.bitmapTitle1M_koen = f.bitmapTitle2M_koen = f.bitmapSelectM_koen = look;
+            f.bitmapTitle1M_an = f.bitmapTitle2M_an = f.bitmapSelectM_an = look;
         });
-        return canvas.SceneObject;
+        return obj;
+    }
+
+    /// <summary>The scene's settings button, top right.</summary>
+    public static Button SettingsButton(Transform canvas)
+    {
+        var image = Ui.Picture(canvas, "btnSettings", Vector2.Zero, "sprites/dino/ui/btn_settings");
+        image.UiRect.Place(new Vector2(1, 1), new Vector2(-70, -70), image.UiRect.Size);
+        return image.SceneObject.AddComponent<Button>(b => b.TargetGraphic = image);
     }
 
     /// <summary>A full-screen picture behind the interface.</summary>
@@ -95,5 +91,71 @@ public static class DinoKit
         text.Bold = true;
         text.RaycastTarget = false;
         return text;
+    }
+
+    /// <summary>A label from the XML table (its shadow too), set again by the hub when the language changes.</summary>
+    public static Text TableLabel(SystemInterface hub, Transform parent, string name, string section, string key, Vector2 at, Vector2 size, float fontSize, Color color)
+    {
+        var text = Label(parent, name, "", at, size, fontSize, color);
+        foreach (var t in new[] { text, parent.Find(name + "Shadow")!.SceneObject.GetComponent<Text>()! })
+        {
+            t.Wrap = false;
+            t.BestFit = true;
+            t.MaxSize = fontSize;
+            t.MinSize = 16;
+            hub.texts.Add(t.SceneObject.AddComponent<LanguageText>(l => { l.si = hub; l.parentKey = section; l.key = key; }));
+        }
+        return text;
+    }
+
+    /// <summary>A label showing a term of the localization table (its shadow too); it follows the language at once.</summary>
+    public static Text TermLabel(SystemInterface hub, Transform parent, string name, string term, Vector2 at, Vector2 size, float fontSize, Color color)
+    {
+        var text = Label(parent, name, "", at, size, fontSize, color);
+        foreach (var t in new[] { text, parent.Find(name + "Shadow")!.SceneObject.GetComponent<Text>()! })
+        {
+            t.Wrap = false;
+            t.BestFit = true;
+            t.MaxSize = fontSize;
+            t.MinSize = 16;
+            t.SceneObject.AddComponent<TermText>(x => x.term = term);
+            hub.nomalTexts.Add(t.SceneObject.AddComponent<SetTextFont>(f => f.text = t));
+        }
+        return text;
+    }
+
+    /// <summary>A speech bubble (body, both tails, its text) with the component that fills and places it.</summary>
+    public static MessageDialog Bubble(SystemInterface hub, Transform canvas, string name, Vector2 at, string kr, string en, MsgDirection direction)
+    {
+        var anchor = Ui.Element(canvas, name, at, new Vector2(10, 10));
+        var body = Ui.Picture(anchor.Transform, "bg", Vector2.Zero, "sprites/dino/ui/bubble");
+        body.RaycastTarget = false;
+        var text = Ui.Text(body.Transform, "txtBubble", "", new Vector2(0, 4), new Vector2(330, 110), 30, TextAlign.MiddleCenter, Bark);
+        text.Bold = true;
+        text.BestFit = true;
+        text.MaxSize = 30;
+        text.MinSize = 14;
+        text.RaycastTarget = false;
+        var said = text.SceneObject.AddComponent<LanguageText2>(l => { l.kr = kr; l.en = en; });
+        var left = Ui.Picture(anchor.Transform, "leftArrow", new Vector2(-14, -16), "sprites/dino/ui/bubble_tail");
+        var right = Ui.Picture(anchor.Transform, "rightArrow", new Vector2(14, -16), "sprites/dino/ui/bubble_tail");
+        right.Transform.LocalScale = new Vector3(-1, 1, 1);
+        left.RaycastTarget = right.RaycastTarget = false;
+        var dialog = anchor.SceneObject.AddComponent<MessageDialog>(m =>
+        {
+            m.uiController = hub;
+            m.bg = body;
+            m.parent = anchor.SceneObject;
+            m.leftArrow = left;
+            m.rightArrow = right;
+            m.languageText = said;
+        });
+        // Laid out as the message would place it, without its sound.
+        bool isRight = direction == MsgDirection.Right;
+        left.SceneObject.SetActive(!isRight);
+        right.SceneObject.SetActive(isRight);
+        body.UiRect.Pivot = new Vector2(isRight ? 1 : 0, 0);
+        body.UiRect.AnchoredPosition = new Vector2(isRight ? MessageDialog.BASE_POSITION_X : -MessageDialog.BASE_POSITION_X, MessageDialog.BASE_POSITION_Y);
+        return dialog;
     }
 }

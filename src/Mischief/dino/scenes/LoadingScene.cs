@@ -12,7 +12,7 @@ public static class LoadingScene
     static void Build()
     {
         DinoKit.Camera(new Color(0.2f, 0.36f, 0.2f));
-        DinoKit.Hub(null, keepMusic: true);
+        var hub = DinoKit.Hub(null, keepMusic: true);
         var canvas = Ui.Canvas("Canvas").Transform;
         var bg = Ui.Image(canvas, "bg", Vector2.Zero, Screen.Size, color: new Color(0.2f, 0.36f, 0.2f));
         bg.UiRect.Stretch();
@@ -20,7 +20,7 @@ public static class LoadingScene
 
         var egg = Ui.Picture(canvas, "egg", new Vector2(0, 90), "sprites/dino/common/egg");
         egg.SceneObject.AddComponent<LoadingEgg>();
-        DinoKit.Label(canvas, "txtLoading", DinoTerms.Get("Loading/Text"), new Vector2(0, -40), new Vector2(600, 70), 44, Color.White);
+        DinoKit.TermLabel(hub, canvas, "txtLoading", "Loading/Text", new Vector2(0, -40), new Vector2(600, 70), 44, Color.White);
 
         Ui.Image(canvas, "barFrame", new Vector2(0, -140), new Vector2(760, 52), color: DinoKit.Bark, radius: 26);
         Ui.Image(canvas, "barTrack", new Vector2(0, -140), new Vector2(740, 34), color: new Color(0.93f, 0.88f, 0.74f), radius: 17);

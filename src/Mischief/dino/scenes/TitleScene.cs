@@ -36,12 +36,14 @@ public static class TitleScene
 
         var pill = Ui.Image(canvas, "touchPill", new Vector2(-60, -230), new Vector2(460, 80), color: new Color(0.16f, 0.12f, 0.08f, 0.72f), radius: 40);
         pill.RaycastTarget = false;
-        var prompt = DinoKit.Label(canvas, "txtTouch", DinoTerms.Get("Title/Touch"), new Vector2(-60, -230), new Vector2(700, 70), 44, Color.White);
+        var prompt = DinoKit.TableLabel(hub, canvas, "txtTouch", "Title", "Touch", new Vector2(-60, -230), new Vector2(440, 70), 44, Color.White);
         prompt.SceneObject.AddComponent<PulseAlpha>(p => p.target = prompt);
 
         var version = Ui.Text(canvas, "txtVersion", "", new Vector2(-24, 22), new Vector2(300, 40), 24, TextAlign.LowerRight, Color.White);
         version.UiRect.Place(new Vector2(1, 0), new Vector2(-20, 16), new Vector2(300, 40), new Vector2(1, 0));
         version.RaycastTarget = false;
+
+        hub.settingsBtn = DinoKit.SettingsButton(canvas);
 
         var manager = new SceneObject("TitleManager").AddComponent<TitleManager>(m =>
         {

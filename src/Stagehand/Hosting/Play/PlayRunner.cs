@@ -4,6 +4,7 @@ using Stagehand.Core;
 using Stagehand.Input;
 using Stagehand.Rendering;
 using Stagehand.Storage;
+using Stagehand.UI;
 
 namespace Stagehand.Hosting.Play;
 
@@ -196,6 +197,8 @@ public sealed class PlayRunner
             case "write-file":
                 if (a.Count != 2) return "usage: write-file NAME \"TEXT\"";
                 return PlayDataFiles.Write(a[0], a[1]);
+            case "choose":
+                return Choose(a);
             case "expect":
                 return Expect(a);
             case "screenshot":
@@ -277,6 +280,36 @@ public sealed class PlayRunner
         if (down) { InputState.FeedPointerDown(p); play.StepFrame(); }
         if (up) { InputState.FeedPointerUp(p); play.StepFrame(); }
         return null;
+    }
+
+    /// <summary>Opens the dropdown, scrolls its list to entry N as a finger would and taps the entry.</summary>
+    string? Choose(IReadOnlyList<string> a)
+    {
+        if (a.Count != 2 || !int.TryParse(a[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) return "usage: choose DROPDOWN N";
+        var obj = play.Resolve(a[0], includeInactive: false, dropFor: null, out var err);
+        if (obj == null) return err;
+        var dropdown = obj.GetComponent<Dropdown>();
+        if (dropdown == null) return $"'{obj.Name}' is no dropdown";
+        if (n < 0 || n >= dropdown.Options.Count) return $"'{obj.Name}' has no entry {n} (it has {dropdown.Options.Count})";
+        if (!dropdown.IsExpanded)
+        {
+            if (!PlayDriver.TryCenter(obj, out var at, out err)) return err;
+            play.Tap(at);
+        }
+        if (!dropdown.IsExpanded) return $"'{obj.Name}' did not open";
+        var item = SceneObject.Find($"Item {n}: {dropdown.Options[n].Text}");
+        if (item == null) return $"the open list of '{obj.Name}' shows no entry {n}";
+        if (item.Transform.Parent is { } content && content.Parent is { } viewport)
+        {
+            var rect = UiRect.Of(content.SceneObject);
+            float viewH = UiRect.Of(viewport.SceneObject).Size.Y;
+            float y = -UiRect.Of(item).AnchoredPosition.Y - viewH / 2;
+            rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, Math.Clamp(y, 0, MathF.Max(0, rect.Size.Y - viewH)));
+            play.StepFrame();
+        }
+        if (!PlayDriver.TryCenter(item, out var p, out err)) return err;
+        play.Tap(p);
+        return dropdown.Value == n ? null : $"'{obj.Name}' shows entry {dropdown.Value}, not {n}";
     }
 
     string? Drag(IReadOnlyList<string> a)

@@ -47,7 +47,7 @@ public sealed class CommandLine
         "  --data-dir DIR     keep settings and saves in DIR instead of the user's data folder\n" +
         "  --window WxH       open the window at that size (default 1280x720)\n" +
         "  --bench-sprites    time 500 sprites through the engine against a bare drawing loop\n" +
-        "  --timings          log the time from the start to the first drawn frame\n" +
+        "  --timings          log the time to the first drawn frame and the worst frames of each scene change\n" +
         "  --play FILE        replay a play script (headless; --window shows it), pass or fail\n" +
         "  --seed N           seed the game's random draws (--play, --record, the window)\n" +
         "  --record FILE      write what the player does as a play script to FILE; F9 adds a screenshot\n" +

@@ -87,7 +87,11 @@ public static class DesktopApp
             if (o.Screenshot != null) { host.ScreenshotPath = o.Screenshot; host.ScreenshotAfter = o.After; }
             else if (o.After != null) host.QuitAfter = o.After;
             host.Engine.GetSystem<KeyTilt>(); // arrows tilt the device, S shakes it
-            if (o.Timings) host.FirstFramePresented += () => ReportStart();
+            if (o.Timings)
+            {
+                host.FirstFramePresented += () => ReportStart();
+                host.Timings = new FrameTimings(DebugLog.Line);
+            }
             App.RunStartupHooks(GameAssembly.Assembly);
             game.RegisterScenes(host.Engine.Scenes);
             // Before the first scene: the stored values it records are those the game starts from.

@@ -43,10 +43,12 @@ public static class PlayCommand
                 return 1;
             }
             SpriteAssets.MakePixelsEarly = true;
+            ThreadPool.QueueUserWorkItem(_ => TextRasterizer.WarmUp());
             var recorder = new RecordingAudioBackend(RaylibAudioBackend.Open());
             using var host = new WindowHost(window, raylib, recorder, settings, o.Seed ?? Engine.DefaultSeed) { Recorder = recorder };
             host.Engine.GetSystem<KeyTilt>();
             if (o.DataDir != null) host.Engine.App.DataFolder = o.DataDir;
+            if (o.Timings) host.Timings = new FrameTimings(Console.Error.WriteLine);
             ok = new PlayRunner(host, games, Print).Run(text, earlyLog.Stop());
         }
         else

@@ -78,7 +78,7 @@ public sealed class musicScript : Component
 
     protected override void OnFrame()
     {
-        if (!InputState.BackPressed) return;
+        if (!InputState.BackPressed || RewardedAd.Busy) return;
         Time.Scale = 1;
         var scene = Scenes.ActiveName;
         if (scene.StartsWith("level", StringComparison.Ordinal)) Scenes.Load("LevelMenu");

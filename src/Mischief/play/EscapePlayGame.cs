@@ -33,6 +33,7 @@ public static class EscapePlayGame
         }
         .Command("stage", Stage)
         .Command("drag-item", DragItem)
+        .Command("ads", Ads)
         .Condition("won", (PlayDriver _, IReadOnlyList<string> _, out string? e) => Flag(Data.isWin, out e))
         .Condition("failed", (PlayDriver _, IReadOnlyList<string> _, out string? e) => Flag(Data.isFail, out e))
         .Condition("locked", (PlayDriver _, IReadOnlyList<string> _, out string? e) => Flag(Data.isLock, out e))
@@ -49,6 +50,26 @@ public static class EscapePlayGame
     }
 
     // ---- commands ----
+
+    /// <summary>"ads watch|close-early|no-fill|offline|length S": how the rewarded advertisements of this run end.</summary>
+    static string? Ads(PlayDriver play, IReadOnlyList<string> a)
+    {
+        const string usage = "usage: ads watch | close-early | no-fill | offline | length S";
+        if (a.Count == 0) return usage;
+        var ads = Stagehand.Services.AdService.Simulator;
+        switch (a[0])
+        {
+            case "watch" when a.Count == 1: ads.RewardedEnding = Stagehand.Services.AdEnding.Watched; return null;
+            case "close-early" when a.Count == 1: ads.RewardedEnding = Stagehand.Services.AdEnding.ClosedEarly; return null;
+            case "no-fill" when a.Count == 1: ads.NoFill = true; return null;
+            case "offline" when a.Count == 1: ads.Offline = true; return null;
+            case "length" when a.Count == 2 && PlayDriver.TrySeconds(a[1], out var s):
+                ads.RewardedEnding = Stagehand.Services.AdEnding.Natural;
+                ads.RewardedLength = s;
+                return null;
+            default: return usage;
+        }
+    }
 
     /// <summary>"stage N": enters the stage as the stage menu does and waits for its reveal to end.</summary>
     static string? Stage(PlayDriver play, IReadOnlyList<string> a)

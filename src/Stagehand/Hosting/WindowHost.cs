@@ -40,6 +40,8 @@ public sealed class WindowHost : IDisposable, IPlayHost
     /// <summary>Raised once, after the first frame has been presented.</summary>
     public event Action? FirstFramePresented;
     public int Frames { get; private set; }
+    /// <summary>When set, each frame's wall-clock time is measured and reported per scene change.</summary>
+    public FrameTimings? Timings { get; set; }
 
     /// <summary>Runs frames until the window closes, the game quits or a timed end is reached.</summary>
     public void Run()
@@ -59,6 +61,7 @@ public sealed class WindowHost : IDisposable, IPlayHost
                 }
             }
             Loop.RunFrame(dt);
+            Timings?.FrameEnded(Engine.ActiveScene.Name);
             if (++Frames == 1) FirstFramePresented?.Invoke();
             if (captureAsked && (window.CaptureDone || ScreenshotPath == null)) break;
             if (QuitAfter is { } q && Time.GameTime >= q - 1e-6) break;
@@ -74,6 +77,7 @@ public sealed class WindowHost : IDisposable, IPlayHost
     {
         window.NextFrameSeconds();
         Loop.RunFrame(HeadlessHost.DefaultFrame);
+        Timings?.FrameEnded(Engine.ActiveScene.Name);
         Frames++;
     }
 
@@ -91,6 +95,7 @@ public sealed class WindowHost : IDisposable, IPlayHost
     /// <summary>Saves the settings, ends every object and closes the window.</summary>
     public void Dispose()
     {
+        Timings?.Flush();
         Settings.Save();
         Engine.Shutdown();
         window.Close();

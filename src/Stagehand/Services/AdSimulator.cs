@@ -11,7 +11,9 @@ namespace Stagehand.Services;
 /// it is asked, fills loads a moment later, and shows an interstitial as a labelled card of our own that
 /// closes itself after about a second, or at once on a click or the back key. Its callbacks come on a
 /// thread of their own, as a real network's do (the simulator waits for each before going on, so a run
-/// stays repeatable). Scripts and tests shape it: offline, never starting, late, no fill, slow to close.
+/// stays repeatable). A rewarded video is a card that plays for <see cref="RewardedLength"/> seconds with a
+/// close button; closed before the end (the button or the back key) it earns nothing. Scripts and tests
+/// shape it: offline, never starting, late, no fill, slow to close, rewarded cards that end at once.
 /// </summary>
 public sealed class AdSimulator : EngineSystem, IAdService
 {
@@ -25,8 +27,9 @@ public sealed class AdSimulator : EngineSystem, IAdService
     volatile bool initialised;
     AdSimulatorUnit? showing;
     double shownAt;
-    SceneObject? card;
-    Text? cardUnit;
+    SceneObject? card, closeHint, closeButton;
+    Text? cardTitle, cardBody, cardUnit;
+    int shownSecondsLeft;
 
     // ---- how it behaves (scripts and tests) ----
 
@@ -40,6 +43,10 @@ public sealed class AdSimulator : EngineSystem, IAdService
     public bool NoFill { get; set; }
     /// <summary>Seconds an interstitial stays before it closes itself.</summary>
     public float CloseAfter { get; set; } = 1f;
+    /// <summary>Seconds a rewarded video plays before it counts as watched.</summary>
+    public float RewardedLength { get; set; } = 5f;
+    /// <summary>How rewarded cards end: as the player lets them, or at once (scripts and tests, so none waits out the video).</summary>
+    public AdEnding RewardedEnding { get; set; }
     /// <summary>The device has no internet (the engine's reachability query answers "not reachable").</summary>
     public bool Offline { get => !App.InternetReachable; set => App.InternetReachable = !value; }
 
@@ -67,11 +74,14 @@ public sealed class AdSimulator : EngineSystem, IAdService
         return unit;
     }
 
-    /// <summary>Closes the shown interstitial, as the player's click does.</summary>
-    public void Close()
+    /// <summary>Closes the shown advertisement, as the player's click does (a rewarded video closed so earns nothing).</summary>
+    public void Close() => End(watched: false);
+
+    void End(bool watched)
     {
         var unit = showing;
         if (unit == null) return;
+        unit.Finish(watched && unit.Kind == AdKind.Rewarded);
         showing = null;
         card?.SetActive(false);
         RaiseOffMainThread(unit.ClosedHandler);
@@ -109,7 +119,16 @@ public sealed class AdSimulator : EngineSystem, IAdService
         foreach (var u in filled) RaiseOffMainThread(u.LoadedHandler);
         filled.Clear();
 
-        if (showing != null && (InputState.BackPressed || now - shownAt >= CloseAfter)) Close();
+        if (showing == null) return;
+        if (showing.Kind != AdKind.Rewarded)
+        {
+            if (InputState.BackPressed || now - shownAt >= CloseAfter) Close();
+            return;
+        }
+        if (RewardedEnding == AdEnding.Watched) End(watched: true);
+        else if (RewardedEnding == AdEnding.ClosedEarly || InputState.BackPressed) Close();
+        else if (now - shownAt >= RewardedLength) End(watched: true);
+        else ShowSecondsLeft((int)Math.Ceiling(RewardedLength - (now - shownAt)));
     }
 
     /// <summary>Runs a callback on a thread of its own and waits for it, so the order of a run never depends on the scheduler.</summary>
@@ -132,8 +151,29 @@ public sealed class AdSimulator : EngineSystem, IAdService
     void ShowCard(AdSimulatorUnit unit)
     {
         if (!card.Exists()) BuildCard();
+        bool rewarded = unit.Kind == AdKind.Rewarded;
+        cardTitle!.Content = rewarded ? "REWARDED VIDEO" : "ADVERTISEMENT";
+        cardBody!.Content = rewarded ? "Watch to the end to earn the reward" : "A sample interstitial of the ad simulator";
         cardUnit!.Content = "Ad unit " + unit.UnitId;
+        closeHint!.SetActive(!rewarded);
+        closeButton!.SetActive(rewarded);
+        shownSecondsLeft = -1;
+        if (rewarded) ShowSecondsLeft((int)Math.Ceiling(RewardedLength));
         card!.SetActive(true);
+    }
+
+    // The countdown's text changes once a second, not every frame.
+    void ShowSecondsLeft(int seconds)
+    {
+        if (seconds == shownSecondsLeft || cardUnit == null) return;
+        shownSecondsLeft = seconds;
+        cardUnit.Content = seconds > 0 ? $"Reward in {seconds} s" : "Reward earned";
+    }
+
+    void ClickShade()
+    {
+        // Only an interstitial closes on a click anywhere; a rewarded video has its close button.
+        if (showing != null && showing.Kind != AdKind.Rewarded) Close();
     }
 
     void BuildCard()
@@ -143,18 +183,22 @@ public sealed class AdSimulator : EngineSystem, IAdService
         card = canvas.SceneObject;
         var t = canvas.Transform;
         var shade = Ui.Overlay(t, "shade", new Color(0.05f, 0.06f, 0.1f, 0.88f));
-        shade.SceneObject.AddComponent<Button>().Clicked.AddListener(Close);
+        shade.SceneObject.AddComponent<Button>().Clicked.AddListener(ClickShade);
 
         var panel = Ui.Image(t, "card", Vector2.Zero, new Vector2(720, 400), color: new Color(0.98f, 0.97f, 0.93f), radius: 28);
         panel.RaycastTarget = false;
         var band = Ui.Image(panel.Transform, "band", new Vector2(0, 150), new Vector2(720, 100), color: new Color(0.98f, 0.62f, 0.18f), radius: 28);
         band.RaycastTarget = false;
-        Label(panel.Transform, "title", "ADVERTISEMENT", new Vector2(0, 150), 52, Color.White, bold: true);
-        Label(panel.Transform, "body", "A sample interstitial of the ad simulator", new Vector2(0, 30), 28, Ui.Ink);
-        cardUnit = Label(panel.Transform, "unit", "", new Vector2(0, -40), 22, new Color(0.45f, 0.47f, 0.52f));
+        cardTitle = Label(panel.Transform, "title", "ADVERTISEMENT", new Vector2(0, 150), 52, Color.White, bold: true);
+        cardBody = Label(panel.Transform, "body", "", new Vector2(0, 30), 28, Ui.Ink);
+        cardUnit = Label(panel.Transform, "unit", "", new Vector2(0, -40), 26, new Color(0.45f, 0.47f, 0.52f));
         var hint = Ui.Image(panel.Transform, "closeHint", new Vector2(0, -130), new Vector2(460, 64), color: Ui.Accent, radius: 32);
         hint.RaycastTarget = false;
         Label(hint.Transform, "text", "Click or press Esc to close", Vector2.Zero, 26, Color.White, bold: true);
+        closeHint = hint.SceneObject;
+        var close = Ui.Button(panel.Transform, "btnAdClose", "Close", new Vector2(0, -130), new Vector2(220, 64), new Color(0.55f, 0.57f, 0.62f), 26);
+        close.Clicked.AddListener(Close);
+        closeButton = close.SceneObject;
     }
 
     static Text Label(Transform parent, string name, string content, Vector2 at, float size, Color color, bool bold = false)
@@ -167,6 +211,6 @@ public sealed class AdSimulator : EngineSystem, IAdService
 
     public override void ObjectDestroyed(SceneObject obj)
     {
-        if (obj == card) { card = null; cardUnit = null; }
+        if (obj == card) { card = null; cardTitle = cardBody = cardUnit = null; closeHint = closeButton = null; }
     }
 }

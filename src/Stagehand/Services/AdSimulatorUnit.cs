@@ -19,6 +19,8 @@ public sealed class AdSimulatorUnit : IAdUnit
     public string UnitId { get; }
     public bool IsLoaded => loaded && !destroyed;
     public bool IsDestroyed => destroyed;
+    public bool EarnedReward => earned;
+    volatile bool earned;
     /// <summary>Whether this banner is on screen.</summary>
     public bool IsVisible { get; private set; }
 
@@ -37,6 +39,7 @@ public sealed class AdSimulatorUnit : IAdUnit
         if (!IsLoaded) return;
         if (Kind == AdKind.Banner) { IsVisible = true; return; }
         loaded = false;
+        earned = false;
         simulator.BeginShow(this);
     }
 
@@ -64,6 +67,8 @@ public sealed class AdSimulatorUnit : IAdUnit
             return true;
         }
     }
+
+    internal void Finish(bool watched) => earned = watched;
 
     internal Action? LoadedHandler => Loaded;
     internal Action? ClosedHandler => Closed;

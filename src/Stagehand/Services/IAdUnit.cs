@@ -1,7 +1,7 @@
 namespace Stagehand.Services;
 
 /// <summary>
-/// One placement of the advertising service (an interstitial, a banner). Its events may be raised on a
+/// One placement of the advertising service (an interstitial, a banner, a rewarded video). Its events may be raised on a
 /// thread of the service's own, as a real network does: a handler only records what happened.
 /// </summary>
 public interface IAdUnit
@@ -10,6 +10,8 @@ public interface IAdUnit
     string UnitId { get; }
     bool IsLoaded { get; }
     bool IsDestroyed { get; }
+    /// <summary>A rewarded advertisement: whether the last one shown was watched to the end (read it when <see cref="Closed"/> comes).</summary>
+    bool EarnedReward { get; }
 
     /// <summary>Asks for an advertisement; <see cref="Loaded"/> follows when one is filled.</summary>
     void Load();

@@ -1,5 +1,6 @@
 using Stagehand.Core;
 using Stagehand.Storage;
+using Stagehand.Services;
 using Stagehand.UI;
 
 namespace Mischief.Tests.menus;
@@ -129,9 +130,60 @@ public class PanelTests : FrontEndTest
         Wait(1.1f);
         Tap("PanelNotEnough/panel/btnBuyCoin");
         Wait(1.1f);
+        Ads.RewardedEnding = AdEnding.Watched;
         Tap("btnWatchAds");
+        Assert.Equal(0, Stored("coin")); // nothing before the advertisement has played
+        Wait(0.5f);
         Assert.Equal(20, Stored("coin"));
         Assert.Equal("20", SceneObject.Find("txtCoin")!.GetComponent<Text>()!.Content);
+    }
+
+    static AdSimulator Ads => AdService.Simulator;
+
+    /// <summary>The board's first row asks for its advertisement; the card plays while the stage stays paused.</summary>
+    void AskForBoardHint()
+    {
+        EnterStageOne(coins: 0);
+        OpenBoard();
+        Tap("bar0/btnOpenTip");
+    }
+
+    [Fact]
+    public void A_rewarded_video_pays_only_when_watched_to_its_end_and_one_press_plays_one()
+    {
+        AskForBoardHint();
+        Wait(0.5f);
+        Assert.True(Ads.IsShowing);
+        Assert.Equal(AdKind.Rewarded, Ads.Showing!.Kind);
+        Assert.Equal(0, Time.Scale);
+        Tap("bar0/btnOpenTip"); // a second press while it plays asks for nothing more
+        Wait(3.5f);
+        Assert.Equal(0, Stored("level1tips"));
+        Wait(1.5f);
+        Assert.False(Ads.IsShowing);
+        Assert.Equal(1, Ads.ShownCount);
+        Assert.Equal(1, Stored("level1tips"));
+        Assert.False(Shown("PanelNoTip"));
+    }
+
+    public static TheoryData<string> NotWatched => new() { "close button", "back key", "no fill", "offline" };
+
+    [Theory]
+    [MemberData(nameof(NotWatched))]
+    public void A_rewarded_video_not_watched_unlocks_nothing_and_shows_the_no_hint_notice(string how)
+    {
+        if (how == "no fill") Ads.NoFill = true;
+        if (how == "offline") Ads.Offline = true;
+        AskForBoardHint();
+        Wait(1f);
+        if (how == "close button") Tap("btnAdClose");
+        if (how == "back key") host.Back();
+        Wait(RewardedAd.FillTimeout + 0.5f);
+        Assert.False(Ads.IsShowing);
+        Assert.True(Shown("PanelNoTip"));
+        Assert.Equal(0, Stored("level1tips"));
+        Assert.True(Shown("bar0/btnOpenTip"));
+        Assert.Equal("level1", Scenes.ActiveName); // the back key closed the card, not the stage
     }
 
     [Fact]
@@ -143,13 +195,16 @@ public class PanelTests : FrontEndTest
         Assert.Equal(Localization.Get("tipLocked"), RowText(1));
         Assert.True(Shown("bar0/btnOpenTip") && !Shown("bar0/locked") && Shown("bar1/locked") && !Shown("bar1/btnOpenTip"));
 
+        Ads.RewardedEnding = AdEnding.Watched;
         Tap("bar0/btnOpenTip");
+        Wait(0.5f);
         Assert.Equal(1, Stored("level1tips"));
         Assert.Equal(Localization.Get("level1tips0"), RowText(0));
         Assert.True(Shown("bar1/btnOpenTip") && !Shown("bar0/btnOpenTip"));
 
-        RewardedAd.Watch = static () => false;
+        Ads.RewardedEnding = AdEnding.ClosedEarly;
         Tap("bar1/btnOpenTip");
+        Wait(0.5f);
         Assert.True(Shown("PanelNoTip"));
         Assert.Equal(1, Stored("level1tips"));
         Tap("PanelNoTip/bg/btnClose");

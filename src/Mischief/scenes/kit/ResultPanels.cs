@@ -9,13 +9,24 @@ namespace Mischief.scenes;
 /// </summary>
 public static class ResultPanels
 {
+    /// <summary>The pause board: its title, resume and the way back to the stage menu, each with its label.</summary>
     public static SceneObject Pause(Transform canvas, MainScript main)
     {
         var panel = Widgets.DimLayer(canvas, "panelPause", 0.45f);
-        var title = Ui.Text(panel.Transform, "txtPause", Localization.Get("paused"), new Vector2(0, 120), new Vector2(600, 90), 64, TextAlign.MiddleCenter, Color.White);
+        var board = Ui.Picture(panel.Transform, "board", Vector2.Zero, "sprites/common/ui/panel");
+        board.UiRect.SetSize(520, 360);
+        var b = board.Transform;
+        var title = Widgets.Localized(Widgets.Label(b, "txtPause", new Vector2(0, 110), new Vector2(440, 80), 56, new Color(0.45f, 0.3f, 0.75f)), "paused");
         title.Bold = true;
-        var resume = Widgets.SpriteButton(panel.Transform, "btnPauseClose", "common/ui/btn_next", new Vector2(0, -40));
+        var resume = Widgets.SpriteButton(b, "btnPauseClose", "common/ui/btn_next", new Vector2(100, -10), null);
         resume.Clicked.AddListener(g => { main.buttonHandler(g); panel.SetActive(false); }, resume.SceneObject);
+        // The menu leaves through the fade, which runs on real time while the stage stays paused.
+        var menu = ResultButton(b, "btnLevel", "common/ui/btn_menu", new Vector2(-100, -10), main);
+        foreach (var (button, key) in new[] { (resume, "btnContinue"), (menu, "btnMenu") })
+        {
+            button.UiRect.SetSize(104, 104);
+            Widgets.Localized(Widgets.Label(button.Transform, "Text", new Vector2(0, -84), new Vector2(200, 40), 28, Ui.Ink), key);
+        }
         return panel;
     }
 
@@ -24,27 +35,26 @@ public static class ResultPanels
         var root = Widgets.DimLayer(canvas, "panelWin", 0.45f);
         var panel = Ui.Picture(root.Transform, "panel", new Vector2(0, 700), "sprites/common/ui/panel").Transform;
 
-        var title = Ui.Element(panel, "winTitle", new Vector2(0, 168), new Vector2(560, 80)).Transform;
+        // Inside the frame (inner edge about 195 from the centre): title, stars, results, buttons.
+        var title = Ui.Element(panel, "winTitle", new Vector2(0, 160), new Vector2(560, 80)).Transform;
         Widgets.Label(title, "Text 2", new Vector2(3, -3), new Vector2(560, 80), 52, new Color(0.55f, 0.3f, 0.12f));
         Widgets.Label(title, "Text 1", Vector2.Zero, new Vector2(560, 80), 52, new Color(1f, 0.6f, 0.15f));
 
         for (int k = 1; k <= 3; k++)
         {
-            var pos = new Vector2(-150 + 150 * (k - 1), k == 2 ? 72 : 58);
+            var pos = new Vector2(-150 + 150 * (k - 1), k == 2 ? 78 : 66);
             Ui.Picture(panel, "starBack" + k, pos, "sprites/common/ui/star_off").RaycastTarget = false;
             Ui.Picture(panel, "star" + k, pos, "sprites/common/ui/star_on").RaycastTarget = false;
         }
 
-        var results = Ui.Element(panel, "Panel", new Vector2(0, -38), new Vector2(520, 60)).Transform;
+        var results = Ui.Element(panel, "Panel", new Vector2(0, -30), new Vector2(520, 56)).Transform;
         Widgets.Label(results, "lblTime", new Vector2(-200, 0), new Vector2(120, 50), 28, Ui.Ink, Localization.Get("lblTime"), TextAlign.MiddleRight);
         Widgets.Label(results, "txtTime", new Vector2(-70, 0), new Vector2(110, 50), 34, Ui.Ink, "00:00", TextAlign.MiddleLeft);
         Widgets.Label(results, "lblScore", new Vector2(70, 0), new Vector2(120, 50), 28, Ui.Ink, Localization.Get("lblScore"), TextAlign.MiddleRight);
         Widgets.Label(results, "levelscore", new Vector2(200, 0), new Vector2(110, 50), 34, Ui.Ink, "0", TextAlign.MiddleLeft);
 
-        ResultButton(panel, "btnLevel", "common/ui/btn_menu", new Vector2(-180, -150), main);
-        ResultButton(panel, "btnRetry", "common/ui/btn_retry", new Vector2(0, -150), main);
-        ResultButton(panel, "btnNext", "common/ui/btn_next", new Vector2(180, -150), main);
-        ResultButton(panel, "btnEnd", "common/ui/btn_end", new Vector2(180, -150), main);
+        foreach (var (name, sprite, x) in new[] { ("btnLevel", "btn_menu", -170f), ("btnRetry", "btn_retry", 0f), ("btnNext", "btn_next", 170f), ("btnEnd", "btn_end", 170f) })
+            ResultButton(panel, name, "common/ui/" + sprite, new Vector2(x, -122), main).UiRect.SetSize(100, 100);
         return root;
     }
 
@@ -52,12 +62,16 @@ public static class ResultPanels
     {
         var root = Widgets.DimLayer(canvas, "panelFail", 0.45f);
         var panel = Ui.Picture(root.Transform, "panel", new Vector2(0, 700), "sprites/common/ui/panel").Transform;
-        Widgets.Label(panel, "failTitle", new Vector2(0, 150), new Vector2(560, 90), 56, new Color(0.85f, 0.25f, 0.3f));
-        Ui.Picture(panel, "sadGirl", new Vector2(0, 20), "sprites/common/girl/unhappy").UiRect.SetSize(110, 182);
-        var menu = ResultButton(panel, "btnMenu", "common/ui/btn_menu", new Vector2(-130, -120), main);
-        var retry = ResultButton(panel, "btnRetry", "common/ui/btn_retry", new Vector2(130, -120), main);
+        // The title over the girl; the buttons beside her, each with its label above the frame's bottom edge.
+        Widgets.Label(panel, "failTitle", new Vector2(0, 148), new Vector2(560, 80), 56, new Color(0.85f, 0.25f, 0.3f));
+        Ui.Picture(panel, "sadGirl", new Vector2(0, -22), "sprites/common/girl/unhappy").UiRect.SetSize(126, 208);
+        var menu = ResultButton(panel, "btnMenu", "common/ui/btn_menu", new Vector2(-170, -10), main);
+        var retry = ResultButton(panel, "btnRetry", "common/ui/btn_retry", new Vector2(170, -10), main);
         foreach (var b in new[] { menu, retry })
-            Widgets.Label(b.Transform, "Text", new Vector2(0, -78), new Vector2(200, 40), 28, Ui.Ink);
+        {
+            b.UiRect.SetSize(110, 110);
+            Widgets.Label(b.Transform, "Text", new Vector2(0, -86), new Vector2(200, 40), 28, Ui.Ink);
+        }
         return root;
     }
 

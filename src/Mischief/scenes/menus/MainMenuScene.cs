@@ -21,18 +21,21 @@ public static class MainMenuScene
         root.Stretch();
         var main = root.SceneObject.AddComponent<PanelMain>();
 
-        var banner = Ui.Picture(root.Transform, "banner", new Vector2(0, 232), "sprites/title/banner").Transform;
+        var banner = Ui.Picture(root.Transform, "banner", new Vector2(0, 262), "sprites/title/banner").Transform;
         banner.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
         main.titleEN = Title(banner, "titleEN", "Mischief");
         main.titleCN = Title(banner, "titleCN", "恶作剧");
 
-        var start = Button(root.Transform, main, "btnStart", "title/btn_start", new Vector2(90, -30), 180);
+        // The girl walks across the whole middle of the screen, so every button sits in the band along the
+        // bottom, below her feet: Play in the middle, three small buttons on each side.
+        var start = Button(root.Transform, main, "btnStart", "title/btn_start", new Vector2(0, -302), 114);
         main.btnStart = start;
         string[] row = { "btnSetting", "btnShop", "btnGC", "btnMore", "btnReview", "btnRate" };
         string[] art = { "title/btn_setting", "title/btn_shop", "title/btn_gc", "title/btn_more", "title/btn_review", "title/btn_rate" };
+        float[] xs = { -400, -290, -180, 180, 290, 400 };
         for (int i = 0; i < row.Length; i++)
         {
-            var b = Button(root.Transform, main, row[i], art[i], new Vector2(-325 + 130 * i, -292), 104);
+            var b = Button(root.Transform, main, row[i], art[i], new Vector2(xs[i], -304), 92);
             switch (row[i])
             {
                 case "btnMore": main.btnMore = b; break;
@@ -50,7 +53,7 @@ public static class MainMenuScene
     /// <summary>The short notice above the button row, hidden until a button needs it.</summary>
     static Notice Notice(Transform canvas)
     {
-        var back = Ui.Image(canvas, "notice", new Vector2(0, -190), new Vector2(760, 64), color: new Color(0.12f, 0.1f, 0.2f, 0.85f));
+        var back = Ui.Image(canvas, "notice", new Vector2(0, -212), new Vector2(760, 64), color: new Color(0.12f, 0.1f, 0.2f, 0.85f));
         back.RaycastTarget = false;
         var text = Widgets.Label(back.Transform, "Text", Vector2.Zero, new Vector2(730, 56), 28, Color.White);
         text.Bold = false;
@@ -83,7 +86,8 @@ public static class MainMenuScene
     {
         var holder = new SceneObject("StartMenuScene");
         var props = new Props(holder.Transform);
-        const float seatedY = -0.72f, standingY = -0.9f;
+        // Standing, she walks on the lawn behind the road, her feet above the button band.
+        const float seatedY = -0.72f, standingY = -0.3f;
         props.Picture("girlsitfront", "common/girl/sitfront", SeatX, seatedY, 10);
         props.Picture("girlsitside", "common/girl/sitside", SeatX, seatedY, 10);
         var walk = props.Picture("girlwalk", "common/girl/walk1", SeatX, standingY, 11);

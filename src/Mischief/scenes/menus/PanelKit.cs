@@ -156,11 +156,14 @@ public static class PanelKit
             Ui.Picture(row, "coins", new Vector2(-262, 0), "sprites/panels/coin_stack").RaycastTarget = false;
             var detail = Widgets.Label(row, "lbDetail", new Vector2(-62, 0), new Vector2(300, 76), 22, Brown, align: TextAlign.MiddleLeft);
             detail.Bold = false;
-            var button = Widgets.SpriteButton(row, ads ? "btnWatchAds" : "btnBuyCoin", ads ? "panels/btn_ad" : "panels/btn_wide", new Vector2(ads ? 246 : 220, 0), null);
-            button.UiRect.SetSize(ads ? 96 : 150, ads ? 70 : 60);
+            // The row's art has a price plate at its right end (x 130 to 294 from the centre): a pack's buy
+            // button sits in it with its price; the video's plate holds "Free" and the video button.
+            var button = Widgets.SpriteButton(row, ads ? "btnWatchAds" : "btnBuyCoin", ads ? "panels/btn_ad" : "panels/btn_wide", new Vector2(ads ? 254 : 212, 2), null);
+            button.UiRect.SetSize(ads ? 70 : 156, ads ? 51 : 50);
             button.Clicked.AddListener(shop.OnClick2, button.SceneObject);
             if (ads) button.Clicked.AddListener(() => RewardedAd.Request(done => { if (done) GameManager.getInstance().makeReward(); }));
-            Widgets.Label(row, "lbPrice", ads ? new Vector2(148, 0) : new Vector2(220, 0), new Vector2(ads ? 90 : 140, 56), 24, ads ? Brown : Color.White);
+            var price = Widgets.Label(row, "lbPrice", new Vector2(ads ? 178 : 212, 3), new Vector2(ads ? 80 : 140, 44), ads ? 22 : 24, ads ? Brown : Color.White);
+            price.MinSize = 14;
         }
         var close = Widgets.SpriteButton(panel, "btnClose", "panels/btn_close", new Vector2(322, 252), null);
         close.UiRect.SetSize(64, 64);

@@ -14,7 +14,8 @@ public static class Level0Scene
 
     const float Garden = StageWorld.PageWidth;
     const float TreeX = Garden + 1.6f, TreeY = -0.4f;
-    const float GoalX = Garden - 3.4f, GoalY = -2.05f;
+    // The bed sits up and left, so the item bar along the bottom leaves it whole.
+    const float GoalX = Garden - 3.8f, GoalY = -1.5f;
     const float GirlX = -0.6f, GirlY = -0.85f;
 
     static void Build()
@@ -30,7 +31,8 @@ public static class Level0Scene
         var girl = props.Poses(GirlX, GirlY, order: 10, HideBy.Renderer)
             .Pose("girlAwkard", "common/girl/awkward")
             .Pose("girlbow", "common/girl/bow", dx: 0.2f);
-        props.Picture("askKey", "Level0/askkey", GirlX + 1.75f, GirlY + 1.7f, order: 20);
+        // Her thought sits below the explanation panels across the top.
+        props.Picture("askKey", "Level0/askkey", GirlX + 1.75f, GirlY + 1.42f, order: 20);
         props.Clickable(girl["girlAwkard"], "touchMe");
 
         // The garden: the goal on the flower bed, the tree's footprint over the key, and the tree.
@@ -51,7 +53,9 @@ public static class Level0Scene
         // Step 4's demonstration beside the tree; step 7's from the item bar up to the girl, drawn over the bar.
         var h41 = props.Picture("hand4_1", "Level0/hand_rest", TreeX - 0.2f, TreeY + 0.1f, order: 30);
         var h42 = props.Picture("hand4_2", "Level0/hand_push", TreeX - 0.2f, TreeY + 0.1f, order: 30);
-        var arrow1 = props.Picture("arrowPush1", "Level0/arrow_push", TreeX - 1.6f, TreeY + 0.9f, order: 30);
+        // The push arrow sits left of the tub at its height and points down-left at the bed.
+        var arrow1 = props.Picture("arrowPush1", "Level0/arrow_push", TreeX - 2.1f, TreeY - 1.0f, order: 30);
+        arrow1.Transform.LocalEulerAngles = new Vector3(0, 0, 12);
         var h71 = props.Picture("hand7_1", "Level0/hand_rest", -2.5f, -3.0f, order: 30);
         var h72 = props.Picture("hand7_2", "Level0/hand_push", -2.5f, -3.0f, order: 30);
         var arrow2 = props.Picture("arrowPush2", "Level0/arrow_push", -1.6f, -1.9f, order: 30);
@@ -73,17 +77,18 @@ public static class Level0Scene
         for (int i = 1; i <= 8; i++)
         {
             var n = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var panel = Ui.Picture(canvas, "Intro" + n, new Vector2(40, 232), "sprites/Level0/intro_panel");
-            panel.UiRect.SetSize(620, 195);
+            // Between the head-up display's corners, above the girl's thought bubble.
+            var panel = Ui.Picture(canvas, "Intro" + n, new Vector2(40, 256), "sprites/Level0/intro_panel");
+            panel.UiRect.SetSize(600, 180);
             panel.Transform.SiblingIndex = index++;
-            var text = Widgets.Label(panel.Transform, "txtIntro" + n, new Vector2(50, 8), new Vector2(440, 140), 26, new Color(0.2f, 0.3f, 0.15f), align: TextAlign.MiddleLeft);
+            var text = Widgets.Label(panel.Transform, "txtIntro" + n, new Vector2(50, 6), new Vector2(430, 130), 26, new Color(0.2f, 0.3f, 0.15f), align: TextAlign.MiddleLeft);
             text.Bold = false;
             if (i is 1 or 3 or 8)
             {
-                var next = Widgets.SpriteButton(panel.Transform, "btnNext" + n, "Level0/btn_next", new Vector2(232, -78), null);
+                var next = Widgets.SpriteButton(panel.Transform, "btnNext" + n, "Level0/btn_next", new Vector2(222, -70), null);
                 Widgets.Label(next.Transform, "txtNext" + n, new Vector2(-14, 0), new Vector2(96, 46), 24, Color.White);
                 next.Clicked.AddListener(stage.stepOver, next.SceneObject);
-                text.UiRect.SetSize(420, 120);
+                text.UiRect.SetSize(410, 110);
                 text.UiRect.AnchoredPosition = new Vector2(40, 18);
             }
             panel.SceneObject.SetActive(false);

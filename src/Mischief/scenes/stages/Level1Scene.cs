@@ -46,7 +46,14 @@ public static class Level1Scene
             pic.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
         }
         bubble.SetActive(false);
-        kit.Prank.Heart.Transform.Position = new Vector3(gx, -0.3f, 0);
+        // The heart starts on her chest and is drawn up from its point, so when it reaches the flourish's
+        // height it floats above her head instead of over her face.
+        var heart = kit.Prank.Heart;
+        var heartRenderer = heart.GetComponent<Stagehand.Rendering.SpriteRenderer>()!;
+        var s = heartRenderer.Sprite!;
+        heartRenderer.Sprite = new Stagehand.Rendering.Sprite(s.Texture, s.Rect, new Vector2(0.5f, 0f), s.PixelsPerUnit, s.Name);
+        heart.Transform.Position = new Vector3(gx, -1.35f, 0);
+        heart.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1);
 
         props.Clickable(tree, "moveTree");
         props.Clickable(pillow1, "movePillow1");

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Stagehand.Hosting;
+
+/// <summary>
+/// Wall-clock frame times of a window run, reported per scene change: the frame that built the scene,
+/// the worst of the frames before it (the fade out) and of the two seconds after it (the reveal).
+/// </summary>
+public sealed class FrameTimings
+{
+    const int After = 120, Before = 60;
+    readonly Stopwatch watch = Stopwatch.StartNew();
+    readonly Action<string> report;
+    readonly double[] recent = new double[Before];
+    int recentCount, recentNext;
+    double last = -1;
+    string scene = "";
+    string from = "";
+    int since = -1;
+    double loadFrame, worstBefore, worstAfter;
+    int worstAfterAt, slowAfter;
+
+    public FrameTimings(Action<string> report) => this.report = report;
+
+    /// <summary>Call once after each frame with the scene now active.</summary>
+    public void FrameEnded(string activeScene)
+    {
+        double now = watch.Elapsed.TotalMilliseconds;
+        if (last < 0) { last = now; scene = activeScene; return; }
+        double ms = now - last;
+        last = now;
+        if (activeScene != scene)
+        {
+            Flush();
+            from = scene;
+            scene = activeScene;
+            since = 0;
+            loadFrame = ms;
+            worstBefore = 0;
+            for (int i = 0; i < recentCount; i++) worstBefore = Math.Max(worstBefore, recent[i]);
+            worstAfter = 0;
+            worstAfterAt = 0;
+            slowAfter = 0;
+            recentCount = recentNext = 0;
+            return;
+        }
+        recent[recentNext] = ms;
+        recentNext = (recentNext + 1) % Before;
+        recentCount = Math.Min(recentCount + 1, Before);
+        if (since < 0) return;
+        since++;
+        if (ms > worstAfter) { worstAfter = ms; worstAfterAt = since; }
+        if (ms > 100) slowAfter++;
+        if (since >= After) Flush();
+    }
+
+    /// <summary>Reports the change being measured, if any.</summary>
+    public void Flush()
+    {
+        if (since < 0) return;
+        report(string.Format(CultureInfo.InvariantCulture,
+            "timings: {0} -> {1}: fade-out worst {2:F0} ms, load frame {3:F0} ms, after it worst {4:F0} ms (frame +{5}), {6} frames over 100 ms after it",
+            from.Length == 0 ? "(start)" : from, scene, worstBefore, loadFrame, worstAfter, worstAfterAt, slowAfter));
+        since = -1;
+    }
+}

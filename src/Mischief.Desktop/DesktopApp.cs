@@ -29,6 +29,8 @@ public static class DesktopApp
         RasterCache.Folder = Path.Combine(folders.Cache, "raster");
         var settings = new FileSettingsStore(Path.Combine(dataDir, "settings.json"));
         var game = Games.Find(o.Game)!;
+        // Music and effects are made from their recipes while the window opens, not in a scene's first frame.
+        if (!o.Headless) SoundWarmUp.Start(game.SoundFolders);
         var known = new SceneRegistry();
         game.RegisterScenes(known);
         var scene = o.Scene ?? game.FirstScene;

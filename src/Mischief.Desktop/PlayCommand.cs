@@ -44,6 +44,8 @@ public static class PlayCommand
             }
             SpriteAssets.MakePixelsEarly = true;
             ThreadPool.QueueUserWorkItem(_ => TextRasterizer.WarmUp());
+            // A script may play either game: both games' sounds are made ahead, as the game's own start does.
+            SoundWarmUp.Start(Mischief.Games.Names.SelectMany(n => Mischief.Games.Find(n)!.SoundFolders));
             var recorder = new RecordingAudioBackend(RaylibAudioBackend.Open());
             using var host = new WindowHost(window, raylib, recorder, settings, o.Seed ?? Engine.DefaultSeed) { Recorder = recorder };
             host.Engine.GetSystem<KeyTilt>();

@@ -11,6 +11,7 @@ public sealed class EscapeGame : IGame
 
     public string Name => GameName;
     public string FirstScene => "Splash";
+    public IEnumerable<string> SoundFolders => ["sound"];
 
     public void RegisterScenes(SceneRegistry scenes)
     {

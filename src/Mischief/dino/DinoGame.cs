@@ -10,6 +10,7 @@ public sealed class DinoGame : IGame
 
     public string Name => GameName;
     public string FirstScene => "Title";
+    public IEnumerable<string> SoundFolders => ["dino/Audio"];
 
     public void RegisterScenes(SceneRegistry scenes)
     {

@@ -16,6 +16,9 @@ public interface IGame
 
     void RegisterScenes(SceneRegistry scenes);
 
+    /// <summary>Folders under the assets whose sound recipes a window run makes ahead, off the frame.</summary>
+    IEnumerable<string> SoundFolders => [];
+
     /// <summary>Before a scene is opened directly (a command line, a benchmark), the game may set up what its menus would have.</summary>
     void PrepareScene(string scene) { }
 }

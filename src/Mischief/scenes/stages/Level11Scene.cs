@@ -65,7 +65,7 @@ public static class Level11Scene
             props.DropTarget(canItem, SceneObject.FindIncludingInactive("spider" + n)!, "killSpider" + n, consumable: false);
 
         // Page 1: the second plant, the giant spider waiting small and hidden behind it.
-        var giant = props.Picture("spider4", "level11/spider4", Page1 + 4.6f, -1.3f, order: 4, pixelsPerUnit: 300);
+        var giant = props.Picture("spider4", "level11/spider4", Page1 + 4.6f, -1.3f, order: 6, pixelsPerUnit: 300);
         giant.GetComponent<SpriteRenderer>()!.Enabled = false;
         var tree2 = props.Picture("tree2", "level11/tree2", Page1 + 4.6f, -0.5f, order: 5);
         props.Clickable(tree2, "moveTree2");

@@ -12,8 +12,8 @@ public static class Level12Scene
 
     // The floor's surface, the shelf board's top and its two ends, and the stairwell's opening.
     const float FloorY = -2.5f;
-    const float ShelfTop = 2.3f, ShelfLeft = -3.6f, ShelfRight = 1.6f;
-    const float HoleLeft = 2.6f, HoleRight = 4.8f;
+    const float ShelfTop = 2.9f, ShelfLeft = -3.6f, ShelfRight = 1.6f;
+    const float HoleLeft = 2.9f, HoleRight = 5.1f;
     const float GirlX = -4.0f, GirlY = FloorY + 2.15f;
     const float LeftWall = -5.4f, RightWall = 6.4f;
 
@@ -55,8 +55,8 @@ public static class Level12Scene
 
         // The book lies flat on the shelf, well right of her; it answers the tilt until it drops.
         var book = props.Picture("booklv12", "level12/booklv12", -1.0f, ShelfTop + 0.17f, order: 20);
-        book.AddComponent<Body2D>(b => b.Mass = 0.5f);
-        book.AddComponent<BoxCollider2D>(b => b.Friction = 0.6f);
+        book.AddComponent<Body2D>(b => { b.Mass = 0.5f; b.AngularDamping = 3f; });
+        book.AddComponent<BoxCollider2D>(b => b.Friction = 1f);
         var item = props.Clickable(book, "getBook", pickable: false, icon: "level12/icon_book");
         props.DropTarget(item, look, "giveBook");
     }

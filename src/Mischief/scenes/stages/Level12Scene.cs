@@ -4,7 +4,7 @@ namespace Mischief.scenes;
 
 /// <summary>
 /// Stage 12: a study with a high wall shelf. The girl stands at the shelf's left end, looking up at
-/// the book; to the right the floor opens onto a stairwell, where a book pushed too far is lost.
+/// the book; at the right the floor opens onto a stairwell, where a book pushed too far is lost.
 /// </summary>
 public static class Level12Scene
 {
@@ -12,10 +12,10 @@ public static class Level12Scene
 
     // The floor's surface, the shelf board's top and its two ends, and the stairwell's opening.
     const float FloorY = -2.5f;
-    const float ShelfTop = 2.9f, ShelfLeft = -3.6f, ShelfRight = 1.6f;
-    const float HoleLeft = 2.9f, HoleRight = 5.1f;
-    const float GirlX = -4.0f, GirlY = FloorY + 2.15f;
-    const float LeftWall = -5.4f, RightWall = 6.4f;
+    const float ShelfTop = 2.5f, ShelfLeft = -3.8f, ShelfRight = 2.9f;
+    const float HoleLeft = 4.0f;
+    const float GirlX = -4.2f, GirlY = FloorY + 2.15f;
+    const float LeftWall = -5.6f, RightWall = 6.6f;
 
     static void Build()
     {
@@ -25,12 +25,10 @@ public static class Level12Scene
 
         props.Picture("room", "level12/room", 0, 0, order: -100);
         props.Picture("shelf", "level12/shelf", (ShelfLeft + ShelfRight) / 2, ShelfTop - 0.25f, order: -10);
-        props.Picture("trapdoor", "level12/trapdoor", HoleRight + 0.2f, FloorY + 0.75f, order: -5);
 
-        // Where the book can rest: the shelf board, the floor on both sides of the stairwell, the walls.
+        // Where the book can rest: the shelf board, the floor up to the stairwell, the walls.
         Solid(kit, "shelfBoard", (ShelfLeft + ShelfRight) / 2, ShelfTop - 0.1f, ShelfRight - ShelfLeft, 0.2f);
-        Solid(kit, "floorLeft", (LeftWall + HoleLeft) / 2, FloorY - 0.5f, HoleLeft - LeftWall, 1f);
-        Solid(kit, "floorRight", (HoleRight + RightWall) / 2, FloorY - 0.5f, RightWall - HoleRight, 1f);
+        Solid(kit, "floor", (LeftWall + HoleLeft) / 2, FloorY - 0.5f, HoleLeft - LeftWall, 1f);
         Solid(kit, "wallLeft", LeftWall - 0.5f, 0, 1f, 8f);
         Solid(kit, "wallRight", RightWall + 0.5f, 0, 1f, 8f);
 
@@ -51,11 +49,11 @@ public static class Level12Scene
         props.Clickable(look, "touchMe");
         var head = new SceneObject("girlhead", kit.Root.Transform);
         head.Transform.Position = new Vector3(GirlX + 0.2f, GirlY + 1.35f, 0);
-        kit.Prank.Heart.Transform.Position = new Vector3(GirlX, GirlY + 0.3f, 0);
+        kit.Prank.Heart.Transform.Position = new Vector3(GirlX + 1.4f, GirlY - 0.4f, 0); // rises beside her face
 
         // The book lies flat on the shelf, well right of her; it answers the tilt until it drops.
-        var book = props.Picture("booklv12", "level12/booklv12", -1.0f, ShelfTop + 0.17f, order: 20);
-        book.AddComponent<Body2D>(b => { b.Mass = 0.5f; b.AngularDamping = 3f; });
+        var book = props.Picture("booklv12", "level12/booklv12", -0.6f, ShelfTop + 0.17f, order: 20);
+        book.AddComponent<Body2D>(b => { b.Mass = 0.5f; b.AngularDamping = 8f; });
         book.AddComponent<BoxCollider2D>(b => b.Friction = 1f);
         var item = props.Clickable(book, "getBook", pickable: false, icon: "level12/icon_book");
         props.DropTarget(item, look, "giveBook");
@@ -65,6 +63,6 @@ public static class Level12Scene
     {
         var obj = new SceneObject(name, kit.Root.Transform);
         obj.Transform.Position = new Vector3(x, y, 0);
-        obj.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(width, height));
+        obj.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(width, height); b.Friction = 1f; });
     }
 }

@@ -14,7 +14,7 @@ public static class Level13Scene
     // A compartment's inside: its bottom-left corner is the seat's position; three places wide.
     const float SeatLeft = -3.3f, SeatStep = 1.5f, SeatY = 0.3f, SeatWidth = 1.3f, SeatHeight = 0.9f;
     const int SeatCount = 4, SeatPlaces = 3;
-    const float FloorY = -2.05f;
+    const float FloorY = -1.95f;
     const float DoorX = -7.8f, FinalX = -0.4f, GirlY = -0.75f;
 
     // The things in child order, with the places each takes.

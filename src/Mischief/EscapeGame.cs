@@ -29,6 +29,8 @@ public sealed class EscapeGame : IGame
         Level7Scene.Register(scenes);
         Level10Scene.Register(scenes);
         Level11Scene.Register(scenes);
+        Level12Scene.Register(scenes);
+        Level13Scene.Register(scenes);
 
         // Samples of the engine's pieces, reached with --scene.
         DemoScene.Register(scenes);

@@ -20,6 +20,8 @@ public sealed class EscapeGame : IGame
         LevelMenuScene.Register(scenes);
         Level0Scene.Register(scenes);
         Level1Scene.Register(scenes);
+        Level8Scene.Register(scenes);
+        Level9Scene.Register(scenes);
 
         // Samples of the engine's pieces, reached with --scene.
         DemoScene.Register(scenes);

@@ -39,6 +39,8 @@ public sealed class level9Handler : StageScript
     public TweenHandle? loliWalk, loliUpDown, manWalk, manUpDown1, manUpDown2;
 
     readonly List<Collider2D> burstHits = new();
+    // Made once, so a walker setting out on its timer allocates nothing.
+    Action? loliLeaves, manLeaves;
 
     protected override bool BindsByName => true;
     protected override Stops FailureStops => Stops.All;
@@ -50,6 +52,8 @@ public sealed class level9Handler : StageScript
         crisp?.SetActive(false);
         bulbBad?.SetActive(false);
         workerStand?.SetActive(false);
+        loliLeaves = loliLeft;
+        manLeaves = manLeft;
         StartRoutine(nameof(loliPassby));
         StartRoutine(nameof(manPassby));
         GameManager.getInstance().playMusic("bgmusic1", false);
@@ -92,14 +96,17 @@ public sealed class level9Handler : StageScript
         // A walk resumed twice must not leave the first one's tweens running.
         loliWalk?.Kill();
         loliUpDown?.Kill();
-        loliWalk = walk(loliContainer, () =>
-        {
-            hide(loliside);
-            loliWalk?.Kill();
-            loliUpDown?.Kill();
-            loliContainer?.SetActive(false);
-        });
+        loliWalk = walk(loliContainer, loliLeaves ??= loliLeft);
         loliUpDown = bob(loliside);
+    }
+
+    /// <summary>A walker who has left can no longer be given anything.</summary>
+    void loliLeft()
+    {
+        hide(loliside);
+        loliWalk?.Kill();
+        loliUpDown?.Kill();
+        loliContainer?.SetActive(false);
     }
 
     void manWalkAnim()
@@ -107,17 +114,19 @@ public sealed class level9Handler : StageScript
         manWalk?.Kill();
         manUpDown1?.Kill();
         manUpDown2?.Kill();
-        manWalk = walk(manContainer, () =>
-        {
-            hide(mansidebuld);
-            hide(manside);
-            manWalk?.Kill();
-            manUpDown1?.Kill();
-            manUpDown2?.Kill();
-            manContainer?.SetActive(false);
-        });
+        manWalk = walk(manContainer, manLeaves ??= manLeft);
         manUpDown1 = bob(mansidebuld);
         manUpDown2 = bob(manside);
+    }
+
+    void manLeft()
+    {
+        hide(mansidebuld);
+        hide(manside);
+        manWalk?.Kill();
+        manUpDown1?.Kill();
+        manUpDown2?.Kill();
+        manContainer?.SetActive(false);
     }
 
     /// <summary>The holder walks to just short of the closet at one unit a second.</summary>

@@ -90,7 +90,9 @@ public static class Level9Scene
             .Pose("girlslap1", "common/girl/slap1", order: 12)
             .Pose("girlslap2", "common/girl/slap2", order: 12);
         props.Clickable(girl["girlback"], "touchMe");
-        props.Hidden("angrymark", "level9/angrymark", GirlX + 0.85f, GirlY + 2.0f, HideBy.Renderer, order: 13);
+        // She can be touched, but the burst bulb's shards fall past her to the floor.
+        girl["girlback"].GetComponent<BoxCollider2D>()!.IsTrigger = true;
+        props.Hidden("angrymark", "level9/angrymark", GirlX - 0.95f, GirlY + 1.85f, HideBy.Renderer, order: 13);
 
         // The worker mending the lamp himself, and charming her after.
         props.Hidden("workersideIdle", "level9/workersideidle", LampX - 2.3f, GirlY - 0.1f, HideBy.Renderer, order: 9);

@@ -27,6 +27,8 @@ public sealed class EscapeGame : IGame
         Level5Scene.Register(scenes);
         Level6Scene.Register(scenes);
         Level7Scene.Register(scenes);
+        Level8Scene.Register(scenes);
+        Level9Scene.Register(scenes);
         Level10Scene.Register(scenes);
         Level11Scene.Register(scenes);
         Level12Scene.Register(scenes);

@@ -22,6 +22,8 @@ public sealed class EscapeGame : IGame
         Level1Scene.Register(scenes);
         Level2Scene.Register(scenes);
         Level3Scene.Register(scenes);
+        Level14Scene.Register(scenes);
+        Level15Scene.Register(scenes);
 
         // Samples of the engine's pieces, reached with --scene.
         DemoScene.Register(scenes);

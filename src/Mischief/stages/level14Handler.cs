@@ -12,6 +12,8 @@ public sealed class level14Handler : StageScript
     /// <summary>Game seconds the girl waits in the sweat suit for the hot-water bag.</summary>
     public const float BagCountdown = 3f;
     const string Countdown = "bagCountdown";
+    /// <summary>The trigger zone where the box belongs.</summary>
+    public const string BoxPlace = "boxplace";
 
     public SceneObject? girlCasualCough1, girlsleepcough1, girlsleepunhappy, girlbikini, girlbikinisurpise;
     public SceneObject? girlsweatcough, girlsweathappy, girlsweatunhappy;
@@ -47,6 +49,8 @@ public sealed class level14Handler : StageScript
         if (g.Name != "packupon") return;
         if (g.GetComponent<BoxCollider2D>() is { } box) box.Enabled = false;
         if (g.GetComponent<DragMove>() is { } drag) drag.canDrag = false;
+        // It settles on its spot rather than hanging where it first touched it.
+        if (SceneObject.Find(BoxPlace) is { } place) g.Transform.MoveTo(place.Transform.Position, 0.2f);
         if (jeanspack?.GetComponent<ItemInteractable>() is { } pack) pack.pickable = true;
     }
 

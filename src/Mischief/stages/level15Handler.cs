@@ -18,6 +18,8 @@ public sealed class level15Handler : StageScript
     public const int FirstPlace = 3;
     /// <summary>The pole stuck up high until a shake.</summary>
     public const int StuckPole = 4;
+    // One unit above her, beside her head rather than over her happy face (her picture's centre is her middle).
+    static readonly Vector3 HeartFromGirl = new(1.1f, 1, 0);
 
     public SceneObject? windowframeIn, poles, pole2, yanpos, yanOri;
     public SceneObject? girlback, girlstandhappy, girlUnhappy, girlslap1, girlslap2;
@@ -222,7 +224,7 @@ public sealed class level15Handler : StageScript
     {
         StopAllRoutines();
         if (SceneObject.FindIncludingInactive(StageNames.Heart) is { } heart && girlstandhappy != null)
-            heart.Transform.Position = girlstandhappy.Transform.Position + new Vector3(0, 1, 0);
+            heart.Transform.Position = girlstandhappy.Transform.Position + HeartFromGirl;
         heartFlourish();
         Main?.gameWin(false);
         sfx("giveheart");

@@ -40,7 +40,7 @@ public static class Level14Scene
         var pack = props.Picture("jeanspack", "level14/jeanspack", 3.9f, -2.05f, order: 6);
         var box = props.Picture("packupon", "level14/box", 3.9f, -1.6f, order: 7);
         props.Draggable(box);
-        props.Zone("boxplace", 5.6f, -1.9f, 0.5f, 0.6f);
+        props.Zone(level14Handler.BoxPlace, 5.6f, -1.75f, 0.5f, 0.6f);
 
         // The girl in her armchair, in every outfit; the coughing ones cough on their last frame.
         var girl = props.Poses(gx, gy, order: 10, HideBy.Renderer)
@@ -61,7 +61,8 @@ public static class Level14Scene
         var mask = new SceneObject("hotbagMask", kit.Root.Transform);
         mask.Transform.Position = new Vector3(gx, gy - 0.3f, 0);
         mask.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(1.5f, 1.7f); b.IsTrigger = true; });
-        kit.Prank.Heart.Transform.Position = new Vector3(gx, gy + 0.9f, 0);
+        // Beside her head: the heart rises to height 1 without covering her face.
+        kit.Prank.Heart.Transform.Position = new Vector3(gx + 1.1f, 0.2f, 0);
 
         foreach (var pose in girl.Poses.Take(8)) props.Clickable(pose, "touchMe");
         var dressed = girl["girlCasualCough1"];

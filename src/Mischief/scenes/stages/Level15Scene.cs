@@ -27,11 +27,11 @@ public static class Level15Scene
         Wall("fenceRight", root, 6.7f, 2, 0.6f, 12);
 
         // The geese: one template, and the line of four group anchors that drifts off to the left.
-        var goose = props.Picture("yanOri", "level15/goose", 0, 2.3f, order: 25);
+        var goose = props.Picture("yanOri", "level15/goose", 0, 2.0f, order: 25);
         goose.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1);
         goose.SetActive(false);
         var line = new SceneObject("yanpos", root);
-        line.Transform.Position = new Vector3(6.9f, 2.3f, 0);
+        line.Transform.Position = new Vector3(6.9f, 2.0f, 0);
         for (int k = 0; k < 4; k++) new SceneObject("yan" + k, line.Transform).Transform.LocalPosition = Vector3.Zero;
 
         // The window frame; its children are the five places, left to right.

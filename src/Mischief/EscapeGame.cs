@@ -33,6 +33,8 @@ public sealed class EscapeGame : IGame
         Level11Scene.Register(scenes);
         Level12Scene.Register(scenes);
         Level13Scene.Register(scenes);
+        Level14Scene.Register(scenes);
+        Level15Scene.Register(scenes);
 
         // Samples of the engine's pieces, reached with --scene.
         DemoScene.Register(scenes);

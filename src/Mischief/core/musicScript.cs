@@ -47,7 +47,9 @@ public sealed class musicScript : Component
                 return s;
             }
         }
-        var source = SceneObject.AddComponent<AudioSource>();
+        // A one-shot plays on a source whose sound has ended, when there is one, so effects make no garbage.
+        var source = isloop ? null : TakeFinished();
+        source ??= SceneObject.AddComponent<AudioSource>();
         source.Clip = clip;
         source.MinDistance = 1;
         source.MaxDistance = 50;
@@ -57,6 +59,18 @@ public sealed class musicScript : Component
         source.Play();
         if (!isloop) asgroups.Add(source);
         return source;
+    }
+
+    AudioSource? TakeFinished()
+    {
+        for (int i = 0; i < asgroups.Count; i++)
+        {
+            var s = asgroups[i];
+            if (!s.Exists() || s.IsPlaying) continue;
+            asgroups.RemoveAt(i);
+            return s;
+        }
+        return null;
     }
 
     static List<AudioSource> Cleared(List<AudioSource> list) { list.Clear(); return list; }

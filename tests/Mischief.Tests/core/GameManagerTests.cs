@@ -185,4 +185,18 @@ public class GameManagerTests : GameTest
         GM.makeReward();
         Assert.Equal(25, Settings.GetInt("coin"));
     }
+
+    [Fact]
+    public void An_effect_that_has_ended_lends_its_source_to_the_next_one()
+    {
+        var music = SceneObject.Find("music")!;
+        var gm = GameManager.getInstance();
+        for (int i = 0; i < 40; i++)
+        {
+            gm.playSfx("slap");
+            host.StepSeconds(0.5f);
+        }
+        Assert.InRange(music.GetComponents<Stagehand.Audio.AudioSource>().Count, 1, 2);
+        Assert.Equal(40, Played.Count(c => c == "slap"));
+    }
 }

@@ -24,6 +24,8 @@ public sealed class EscapeGame : IGame
         Level3Scene.Register(scenes);
         Level4Scene.Register(scenes);
         Level5Scene.Register(scenes);
+        Level16Scene.Register(scenes);
+        Level17Scene.Register(scenes);
 
         // Samples of the engine's pieces, reached with --scene.
         DemoScene.Register(scenes);

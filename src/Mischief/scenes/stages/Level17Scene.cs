@@ -1,0 +1,6 @@
+namespace Mischief.scenes;
+
+public static class Level17Scene
+{
+    public static void Register(SceneRegistry scenes) { }
+}

@@ -13,7 +13,7 @@ public static class Level17Scene
     const float SeatX = -2.0f, SeatY = -0.8f;
     const float DoorX = Hall + 1.3f, DoorY = -0.35f;
     const float GirlX = Hall - 1.7f, GirlY = -1.2f;
-    const float BoyX = DoorX, BoyY = -0.75f;
+    const float BoyX = DoorX, BoyY = -0.45f;
 
     // The programmes in child order: the police first, the yoga lesson on screen at the start last.
     static readonly string[] Programmes = { "police", "cartoon", "news", "cooking", "yujia" };
@@ -47,7 +47,7 @@ public static class Level17Scene
             props.Hidden(pose, "level17/" + pose, BoyX, BoyY, HideBy.Renderer, order: 5, parent: boyAnim.Transform);
         // Only the knife itself takes the "touch the knife" press: the blade in his raised right hand.
         var knife = SceneObject.FindIncludingInactive("boyknife")!;
-        knife.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(0.9f, 1.1f); b.Offset = new Vector2(1.05f, 0.55f); });
+        knife.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(0.7f, 1.2f); b.Offset = new Vector2(1.88f, 1.1f); });
         props.Clickable(knife, "touchKnife");
         props.Clickable(SceneObject.FindIncludingInactive("boyknifelook")!, "hitDistract");
 

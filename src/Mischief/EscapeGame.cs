@@ -35,6 +35,8 @@ public sealed class EscapeGame : IGame
         Level13Scene.Register(scenes);
         Level14Scene.Register(scenes);
         Level15Scene.Register(scenes);
+        Level16Scene.Register(scenes);
+        Level17Scene.Register(scenes);
 
         // Samples of the engine's pieces, reached with --scene.
         DemoScene.Register(scenes);

@@ -26,6 +26,8 @@ public sealed class EscapeGame : IGame
         Level5Scene.Register(scenes);
         Level6Scene.Register(scenes);
         Level7Scene.Register(scenes);
+        Level18Scene.Register(scenes);
+        Level19Scene.Register(scenes);
 
         // Samples of the engine's pieces, reached with --scene.
         DemoScene.Register(scenes);

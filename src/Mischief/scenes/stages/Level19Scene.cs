@@ -1,0 +1,6 @@
+namespace Mischief.scenes;
+
+public static class Level19Scene
+{
+    public static void Register(SceneRegistry scenes) { }
+}

@@ -3,7 +3,7 @@ using Stagehand.Rendering;
 namespace Mischief.scenes;
 
 /// <summary>
-/// Stage 18: the living room (page 0), where the girl plays with a little fire in a metal bin and the
+/// Stage 18: the living room (page 0), where the girl plays with a fire in the fireplace and the
 /// row of eight small fires lights up across the floor, and the hallway (page 1) with the extinguisher
 /// in its wall cabinet. She runs off to the left of the row, by the door.
 /// </summary>
@@ -14,7 +14,7 @@ public static class Level18Scene
     const float GirlX = 0.5f, GirlY = 0.0f;
     // Sitting, her picture sits lower; the run pose goes one unit above it.
     const float FallbackY = -0.6f;
-    const float FireBigX = 2.3f, FireBigY = -0.45f;
+    const float FireBigX = 2.6f, FireBigY = -0.35f;
     const float RowX = -1.25f, RowStep = 1.0f, RowY = -1.6f;
     const float Hall = StageWorld.PageWidth;
 
@@ -27,9 +27,10 @@ public static class Level18Scene
         props.Picture("room", "level18/room", 0, 0, order: -100);
         props.Picture("hallway", "level18/hallway", Hall, 0, order: -100);
 
-        // The little fire she plays with, in its bin; it flickers, then flares up.
-        props.Picture("bin", "level18/bin", FireBigX, FireBigY - 0.75f, order: 3);
+        // The fire she plays with, in the fireplace; it flickers, then flares up out of it.
+        props.Picture("fireplace", "level18/fireplace", FireBigX, FireBigY + 0.7f, order: 1);
         var fireBig = props.Picture("fireBig", "level18/firebig", FireBigX, FireBigY, order: 2);
+        props.Picture("logs", "level18/logs", FireBigX, FireBigY - 0.6f, order: 3);
         props.Clickable(fireBig, "touchFire");
 
         var girl = props.Poses(GirlX, GirlY, order: 10, HideBy.Renderer)

@@ -70,8 +70,8 @@ public static class Level19Scene
         }
 
         // The hammer on its shelf: taken into the bar and swung at a section. Its picture turns about the grip.
-        props.Picture("shelf", "level19/shelf", P + GirlX, 2.0f, order: 1);
-        var hammer = props.Picture("hammer", "level19/hammer", P + GirlX + 1.0f, 2.35f, order: 2);
+        props.Picture("shelf", "level19/shelf", P + GirlX, 1.0f, order: 1);
+        var hammer = props.Picture("hammer", "level19/hammer", P + GirlX + 1.0f, 1.35f, order: 2);
         var hr = hammer.GetComponent<SpriteRenderer>()!;
         hr.Sprite = new Sprite(hr.Sprite!.Texture, hr.Sprite.Rect, new Vector2(0.5f, 1f), hr.Sprite.PixelsPerUnit, hr.Sprite.Name);
         hammer.Transform.LocalAngle = -90;
@@ -88,6 +88,6 @@ public static class Level19Scene
         // The dust that covers everything at the end, clear until then.
         var cover = props.Picture("coverBG", "level19/cover", P, 0, order: 30);
         cover.GetComponent<SpriteRenderer>()!.Color = new Color(1, 1, 1, 0);
-        kit.Prank.Heart.Transform.Position = new Vector3(P + GirlX, 0.8f, 0);
+        kit.Prank.Heart.Transform.Position = new Vector3(P, -0.5f, 0);
     }
 }

@@ -28,10 +28,12 @@ public static class Level18Scene
         props.Picture("hallway", "level18/hallway", Hall, 0, order: -100);
 
         // The fire she plays with, in the fireplace; it flickers, then flares up out of it.
-        props.Picture("fireplace", "level18/fireplace", FireBigX, FireBigY + 0.7f, order: 1);
-        var fireBig = props.Picture("fireBig", "level18/firebig", FireBigX, FireBigY, order: 2);
+        // A press on the flickering fire lands on the fireplace behind it: a collider that changed its
+        // size every frame would be rebuilt every frame.
+        var fireplace = props.Picture("fireplace", "level18/fireplace", FireBigX, FireBigY + 0.7f, order: 1);
+        props.Picture("fireBig", "level18/firebig", FireBigX, FireBigY, order: 2);
         props.Picture("logs", "level18/logs", FireBigX, FireBigY - 0.6f, order: 3);
-        props.Clickable(fireBig, "touchFire");
+        props.Clickable(fireplace, "touchFire");
 
         var girl = props.Poses(GirlX, GirlY, order: 10, HideBy.Renderer)
             .Pose("girlplayfire", "common/girl/playfire")

@@ -37,6 +37,8 @@ public sealed class EscapeGame : IGame
         Level15Scene.Register(scenes);
         Level16Scene.Register(scenes);
         Level17Scene.Register(scenes);
+        Level18Scene.Register(scenes);
+        Level19Scene.Register(scenes);
 
         // Samples of the engine's pieces, reached with --scene.
         DemoScene.Register(scenes);

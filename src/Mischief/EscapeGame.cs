@@ -26,6 +26,7 @@ public sealed class EscapeGame : IGame
         Level5Scene.Register(scenes);
         Level6Scene.Register(scenes);
         Level7Scene.Register(scenes);
+        Level20Scene.Register(scenes);
 
         // Samples of the engine's pieces, reached with --scene.
         DemoScene.Register(scenes);

@@ -44,7 +44,7 @@ public sealed class level20Handler : StageScript
     const float GirlY = -0.5f;
     static readonly Vector3 OutOfView = new(0, -1000, 0);
 
-    // The fifth push found evil words: the stage is failing and keeps the input locked.
+    // The fifth push found evil words, or she slapped: the stage is failing and nothing may wake her.
     bool failing;
     Camera? waveCamera;
     FilterWave? wave;
@@ -192,7 +192,11 @@ public sealed class level20Handler : StageScript
         }
         Tweens.To(() => distort, v => distort = v, 0f, 3f).WithEase(Ease.Linear).OnComplete(() =>
         {
-            if (MainWave() is { } w) w.Enabled = false;
+            if (MainWave() is { } w)
+            {
+                w.WaveIntensity = distort;
+                w.Enabled = false;
+            }
             if (nextArea?.GetComponent<BoxCollider2D>() is { } box) box.Enabled = true;
             Data.isLock = false;
         });
@@ -243,12 +247,12 @@ public sealed class level20Handler : StageScript
         lowPassValue = Vector3.Lerp(lowPassValue, a, lowPassFilterFactor);
         if ((a - lowPassValue).LengthSquared() >= shakeDetectionThreshold)
         {
-            DebugLog.Line("Shake event detected at time " + Time.GameTime.ToString(CultureInfo.InvariantCulture));
+            DebugLog.Line("Shake event detected at time " + ((float)Time.GameTime).ToString(CultureInfo.InvariantCulture));
             shakeTime++;
         }
         // Shakes count from the start of the stage; any three or more wake her once she is dizzy, so
         // shaking early never leaves her dizzy for good.
-        if (isDizzy && shakeTime >= WakingShakes && !endCutScene)
+        if (isDizzy && shakeTime >= WakingShakes && !endCutScene && !failing)
         {
             endCutScene = true;
             // From here she is waking: a touch must not slap over the ending.
@@ -302,6 +306,7 @@ public sealed class level20Handler : StageScript
 
     void touchMe()
     {
+        failing = true;
         // The pose touched is replaced by the slap, so she is not drawn twice.
         var shown = girldizzy?.GetComponent<SpriteRenderer>() is { Enabled: true } ? girldizzy : null;
         slap(girlslap1, girlslap2, shown, withSound: false);

@@ -11,7 +11,7 @@ public class Level20Tests : StageTest
     int Page => SceneObject.FindFirst<SceneContainer>()!.cPage;
 
     public enum Pushes { FiveKind, SixthAfterTheDream, EvilFirst, EvilLast }
-    public enum Wake { Shake, NoShake, ShakeInTheDark, Touch }
+    public enum Wake { Shake, NoShake, ShakeInTheDark, Touch, ShakeThenTouch }
 
     /// <summary>
     /// Every way through the stage ends: shake frames before she turns dizzy (none, too few, exactly
@@ -26,6 +26,7 @@ public class Level20Tests : StageTest
     [InlineData(0, Pushes.FiveKind, Wake.ShakeInTheDark, true)]
     [InlineData(0, Pushes.SixthAfterTheDream, Wake.Shake, true)]
     [InlineData(0, Pushes.FiveKind, Wake.Touch, false)]
+    [InlineData(0, Pushes.FiveKind, Wake.ShakeThenTouch, true)] // once she is waking, a touch is too late
     [InlineData(0, Pushes.EvilFirst, Wake.Shake, false)]
     [InlineData(5, Pushes.EvilLast, Wake.Shake, false)]
     public void Every_reachable_state_of_shakes_and_pushes_reaches_an_ending(int earlyShakes, Pushes pushes, Wake wake, bool wins)
@@ -74,6 +75,10 @@ public class Level20Tests : StageTest
         {
             case Wake.Shake: host.Player.Shake(); break;
             case Wake.Touch: Tap("girldizzy"); break;
+            case Wake.ShakeThenTouch:
+                ShakeFrames(3);
+                Tap("girldizzy");
+                break;
         }
         if (wins) Assert.True(WaitFor(() => Data.isWin, 10), "she never woke up");
         else Assert.True(WaitFor(() => Data.isFail, 3), "touching her never failed");

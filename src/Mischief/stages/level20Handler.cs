@@ -46,6 +46,8 @@ public sealed class level20Handler : StageScript
 
     // The fifth push found evil words, or she slapped: the stage is failing and nothing may wake her.
     bool failing;
+    // Where the way onward stands on a page, measured on the first page it was placed on.
+    float doorOffset;
     Camera? waveCamera;
     FilterWave? wave;
 
@@ -60,6 +62,8 @@ public sealed class level20Handler : StageScript
     {
         if (girlback == null) return;
         startScale = girlback.Transform.LocalScale;
+        if (nextArea != null && SceneObject.Find("loc0") is { } first)
+            doorOffset = nextArea.Transform.Position.X - first.Transform.Position.X;
         randomGirlPos();
     }
 
@@ -182,7 +186,7 @@ public sealed class level20Handler : StageScript
         if (nextArea != null && SceneObject.Find("loc" + cIndex) is { } loc)
         {
             var p = nextArea.Transform.Position;
-            nextArea.Transform.Position = new Vector3(loc.Transform.Position.X + (p.X - Page(p.X)), p.Y, p.Z);
+            nextArea.Transform.Position = new Vector3(loc.Transform.Position.X + doorOffset, p.Y, p.Z);
             if (nextArea.GetComponent<SpriteRenderer>() is { } door)
             {
                 door.Color = door.Color.WithAlpha(0);
@@ -201,9 +205,6 @@ public sealed class level20Handler : StageScript
             Data.isLock = false;
         });
     }
-
-    /// <summary>The x of the page marker nearest to <paramref name="x"/>.</summary>
-    static float Page(float x) => MathF.Round(x / scenes.StageWorld.PageWidth) * scenes.StageWorld.PageWidth;
 
     // ---- waking her ----
 

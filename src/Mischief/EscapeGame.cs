@@ -39,6 +39,7 @@ public sealed class EscapeGame : IGame
         Level17Scene.Register(scenes);
         Level18Scene.Register(scenes);
         Level19Scene.Register(scenes);
+        Level20Scene.Register(scenes);
 
         // Samples of the engine's pieces, reached with --scene.
         DemoScene.Register(scenes);

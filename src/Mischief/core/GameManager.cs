@@ -48,7 +48,14 @@ public sealed class GameManager
         initGameCenter();
     }
 
-    static AudioClip? LoadClip(string name) => Assets.Load<AudioClip>("sound\\" + name);
+    // Clips by sound name, so playing an effect again builds no path.
+    readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+
+    AudioClip? LoadClip(string name)
+    {
+        if (!clips.TryGetValue(name, out var clip)) clips[name] = clip = Assets.Load<AudioClip>("sound\\" + name);
+        return clip;
+    }
 
     musicScript? Player => music.Exists() ? music!.GetComponent<musicScript>() : null;
 

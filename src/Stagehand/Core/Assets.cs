@@ -14,6 +14,8 @@ public static class Assets
     static readonly ConcurrentDictionary<Type, Func<string, object?>> loaders = new();
     // Keyed by the assets folder too, so a run (or test) that points elsewhere never sees another folder's files.
     static readonly ConcurrentDictionary<(Type, string, string), object?> cache = new();
+    // The same asset asked for by the same spelling of its path ("sound\\slap") is found without normalising again.
+    static readonly ConcurrentDictionary<(Type, string, string), object?> bySpelling = new();
 
     /// <summary>The assets folder: set by the host, else found beside the program or above the working folder.</summary>
     public static string Root
@@ -94,11 +96,18 @@ public static class Assets
     }
 
     /// <summary>Registers how assets of a type are made from a normalized path (without extension handling).</summary>
-    public static void RegisterLoader<T>(Func<string, T?> loader) where T : class => loaders[typeof(T)] = p => loader(p);
+    public static void RegisterLoader<T>(Func<string, T?> loader) where T : class
+    {
+        loaders[typeof(T)] = p => loader(p);
+        // Assets the old loader made are not this loader's.
+        foreach (var key in cache.Keys) if (key.Item1 == typeof(T)) cache.TryRemove(key, out _);
+        foreach (var key in bySpelling.Keys) if (key.Item1 == typeof(T)) bySpelling.TryRemove(key, out _);
+    }
 
     /// <summary>A typed asset by path, loaded once; null when missing or when no loader knows the type.</summary>
     public static T? Load<T>(string path) where T : class
     {
+        if (bySpelling.TryGetValue((typeof(T), Root, path), out var known)) return (T?)known;
         var n = Normalize(path);
         if (n == null)
         {
@@ -106,9 +115,15 @@ public static class Assets
             return null;
         }
         if (!loaders.TryGetValue(typeof(T), out var loader)) return null;
-        return (T?)cache.GetOrAdd((typeof(T), Root, n), key => loader(key.Item3));
+        var asset = cache.GetOrAdd((typeof(T), Root, n), key => loader(key.Item3));
+        bySpelling.TryAdd((typeof(T), Root, path), asset);
+        return (T?)asset;
     }
 
     /// <summary>Forgets loaded assets (tests that change files).</summary>
-    public static void ClearCache() => cache.Clear();
+    public static void ClearCache()
+    {
+        cache.Clear();
+        bySpelling.Clear();
+    }
 }

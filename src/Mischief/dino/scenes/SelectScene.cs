@@ -16,7 +16,7 @@ public static class SelectScene
     const string Rig = "rigs/dino54/dino54";
     const string OtherRig = "rigs/dino";
     const int Eggs = 9;
-    static readonly Vector2 ListCentre = new(330, 10);
+    static readonly Vector2 ListCentre = new(320, 0);
     static readonly Vector2 CardSize = new(170, 190);
 
     public static void Register(SceneRegistry scenes) => scenes.Register("SelectScene", _ => Build());
@@ -34,7 +34,7 @@ public static class SelectScene
 
         var listPanel = Ui.Picture(canvas, "listPanel", ListCentre + new Vector2(0, -20), "sprites/dino/select/list_bg");
         listPanel.RaycastTarget = false;
-        var list = Ui.Element(canvas, "dinoList", ListCentre, new Vector2(560, 420));
+        var list = Ui.Element(canvas, "dinoList", ListCentre, new Vector2(520, 420));
         var manager = new SceneObject("DinoSelectManager").AddComponent<DinoSelectManager>();
         var dino54 = Card(list.Transform, 0, "dino54", rig, null, ready: true);
         var dino43 = Card(list.Transform, 1, "dino43", RigData.Load(OtherRig), GameConst.SKIN_S1, ready: false);
@@ -46,8 +46,8 @@ public static class SelectScene
         int pages = (4 + Eggs - 1) / PageIndexer.maxPrintNumber + 1;
         for (int p = 0; p < pages; p++) dots.Add(Dot(canvas, p, pages));
         var indexer = list.SceneObject.AddComponent<PageIndexer>(x => x.indexToggles = dots);
-        var prev = Arrow(canvas, "btnPrev", ListCentre + new Vector2(-300, 0), left: true);
-        var next = Arrow(canvas, "btnNext", ListCentre + new Vector2(300, 0), left: false);
+        var prev = Arrow(canvas, "btnPrev", ListCentre + new Vector2(-282, 0), left: true);
+        var next = Arrow(canvas, "btnNext", ListCentre + new Vector2(282, 0), left: false);
         prev.Clicked.AddListener(indexer.LeftPage);
         next.Clicked.AddListener(indexer.RightPage);
 
@@ -94,14 +94,22 @@ public static class SelectScene
         mask.RaycastTarget = false;
         var ribbon = Ui.Picture(panel.Transform, "nameRibbon", new Vector2(0, 215), "sprites/dino/ui/ribbon");
         ribbon.RaycastTarget = false;
-        DinoKit.TermLabel(hub, panel.Transform, "txtDinoName", "Common/Name_dino54", new Vector2(0, 222), new Vector2(360, 70), 46, Color.White);
-        var dino = Skeleton(panel.Transform, "dino", new Vector2(-130, -150), 88);
-        var vehicle = Skeleton(panel.Transform, "dinoVehicle", new Vector2(150, -150), 80);
+        // No shadow: the page may show another dino's name, and a shadow would keep the old one.
+        var name = Ui.Text(panel.Transform, "txtDinoName", "", new Vector2(0, 222), new Vector2(360, 70), 46, TextAlign.MiddleCenter, Color.White);
+        name.Bold = true;
+        name.BestFit = true;
+        name.MaxSize = 46;
+        name.MinSize = 16;
+        name.RaycastTarget = false;
+        var nameTerm = name.SceneObject.AddComponent<TermText>();
+        hub.nomalTexts.Add(name.SceneObject.AddComponent<SetTextFont>(f => f.text = name));
+        var dino = Skeleton(panel.Transform, "dino", new Vector2(-100, -150), 68);
+        var vehicle = Skeleton(panel.Transform, "dinoVehicle", new Vector2(170, -150), 66);
         var pageComponent = panel.SceneObject.AddComponent<DinoPage>(p =>
         {
             p.bg = panel;
             p.mask = mask;
-            p.dinoName = panel.Transform.Find("txtDinoName")!.SceneObject.GetComponent<TermText>();
+            p.dinoName = nameTerm;
             p.dino = dino;
             p.dinoVehicle = vehicle;
         });
@@ -127,14 +135,14 @@ public static class SelectScene
     static Vector2 Slot(int index)
     {
         int onPage = index % PageIndexer.maxPrintNumber;
-        return new Vector2((onPage % 3 - 1) * 180, onPage < 3 ? 100 : -110);
+        return new Vector2((onPage % 3 - 1) * 172, onPage < 3 ? 100 : -105);
     }
 
     /// <summary>A list card: the dino standing on its card and its name. Dinos still to come are shown in grey.</summary>
     static Button Card(Transform list, int index, string dinoName, RigData rig, string? skin, bool ready)
     {
         var card = Ui.Picture(list, "card_" + dinoName, Slot(index), "sprites/dino/select/card");
-        var r = Skeleton(card.Transform, "cardDino", new Vector2(8, -52), 40);
+        var r = Skeleton(card.Transform, "cardDino", new Vector2(4, -50), 31);
         r.SetRig(rig);
         if (skin != null)
         {

@@ -54,7 +54,7 @@ public static class MiniGameScene
             .AddClip(new FrameClip("fly", rotor, framesPerSecond: 24));
         heli.AddComponent<HelicopterLift>();
         var cage = new SceneObject("ironbar", heli.Transform);
-        cage.Transform.LocalPosition = new Vector3(0, -2.65f, 0);
+        cage.Transform.LocalPosition = new Vector3(0, -2.55f, 0);
         cage.AddComponent<SpriteRenderer>(r => { r.Sprite = Sprite.Load("sprites/dino/opening/cage"); r.SortingOrder = 36; });
 
         var canvas = Ui.Canvas("Canvas").Transform;

@@ -31,6 +31,7 @@ public static class SelectScene
 
         var rig = RigData.Load(Rig);
         var page = Page(hub, canvas, rig, out var go);
+        DinoKit.Bubble(hub, canvas, "pageBubble", new Vector2(-522, 18), "나랑 같이 달리자!", "Let's race together!", MsgDirection.Left);
 
         var listPanel = Ui.Picture(canvas, "listPanel", ListCentre + new Vector2(0, -20), "sprites/dino/select/list_bg");
         listPanel.RaycastTarget = false;

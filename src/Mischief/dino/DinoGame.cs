@@ -17,5 +17,9 @@ public sealed class DinoGame : IGame
         TitleScene.Register(scenes);
         SelectScene.Register(scenes);
         LoadingScene.Register(scenes);
+        MiniGameScene.Register(scenes);
+        PlayScene.Register(scenes);
+        AnimationScene.Register(scenes);
+        StoryScene.Register(scenes);
     }
 }

@@ -1,0 +1,18 @@
+namespace Mischief.dino.modes;
+
+/// <summary>The run's values behind <see cref="GameValue"/>; made on first use.</summary>
+public sealed class GameValues
+{
+    public int battleTargetNum;
+    public bool isOnbattleSelectWindow;
+    public bool isCombineRobot;
+    public int saveState;
+    public int savemode;
+    public float saveRotation;
+    public int Story;
+    public int storyTab;
+    public bool isContinue;
+    public bool isNotFirstMiniGamePlay;
+    public int mg1EnemyHp = -1;
+    public float playTimeVM = (float)Time.GameTime;
+}

@@ -1,0 +1,6 @@
+using Stagehand.Rendering;
+
+namespace Mischief.dino.modes;
+
+/// <summary>The story of one dino: its name as the loader knows it and the picture its story shows.</summary>
+public sealed record PrivateStoryData(string myName, Sprite? myImage);

@@ -1,0 +1,53 @@
+using Mischief.dino.hub;
+using Mischief.dino.modes;
+using Stagehand.Rendering;
+using Stagehand.UI;
+
+namespace Mischief.dino.scenes;
+
+/// <summary>The story of the selected dino: its picture on the left, its name and story on a parchment, and the way back home.</summary>
+public static class StoryScene
+{
+    public static void Register(SceneRegistry scenes) => scenes.Register("StoryScene", _ => Build());
+
+    static void Build()
+    {
+        DinoKit.Camera(new Color(0.98f, 0.9f, 0.72f));
+        var hub = DinoKit.Hub(null, keepMusic: true);
+        var canvas = Ui.Canvas("Canvas").Transform;
+        DinoKit.Backdrop(canvas, "sprites/dino/story/bg");
+        var picture = Ui.Picture(canvas, "storyImage", new Vector2(-330, 10), "sprites/dino/story/none");
+        picture.RaycastTarget = false;
+        var sheet = Ui.Picture(canvas, "storySheet", new Vector2(300, 0), "sprites/dino/story/sheet");
+        sheet.RaycastTarget = false;
+        var title = Ui.Text(sheet.Transform, "txtStoryTitle", "", new Vector2(0, 215), new Vector2(480, 80), 54, TextAlign.MiddleCenter, DinoKit.Leaf);
+        title.Bold = true;
+        title.BestFit = true;
+        title.MaxSize = 54;
+        title.MinSize = 20;
+        title.RaycastTarget = false;
+        title.SceneObject.AddComponent<TermText>(t => t.term = "Story/Title");
+        hub.nomalTexts.Add(title.SceneObject.AddComponent<SetTextFont>(f => f.text = title));
+        var story = Ui.Text(sheet.Transform, "txtStory", "", new Vector2(0, -30), new Vector2(480, 380), 28, TextAlign.UpperLeft, DinoKit.Bark);
+        story.BestFit = true;
+        story.MaxSize = 28;
+        story.MinSize = 14;
+        story.RaycastTarget = false;
+        var storyTerm = story.SceneObject.AddComponent<TermText>(t => t.term = "Story/None");
+        hub.nomalTexts.Add(story.SceneObject.AddComponent<SetTextFont>(f => f.text = story));
+        var back = Ui.Image(canvas, "btnBack", new Vector2(300, -300), new Vector2(320, 80), color: DinoKit.Leaf, radius: 40);
+        DinoKit.TermLabel(hub, back.Transform, "txtBack", "Story/Back", Vector2.Zero, new Vector2(300, 60), 36, Color.White);
+        back.SceneObject.AddComponent<Button>(b => b.TargetGraphic = back).Clicked.AddListener(() => hub.LoadScene("PlayScene"));
+        back.SceneObject.AddComponent<TextAnimation>(t => t.waitSecond = 1f);
+        hub.settingsBtn = DinoKit.SettingsButton(canvas);
+
+        new SceneObject("StoryController").AddComponent<StoryController>(c =>
+        {
+            c.loader = hub;
+            c.TitleText = title.SceneObject.GetComponent<TermText>();
+            c.StoryText = storyTerm;
+            c.background = picture;
+            c.storyDataList = [new PrivateStoryData("dino54", Sprite.Load("sprites/dino/story/dino54"))];
+        });
+    }
+}

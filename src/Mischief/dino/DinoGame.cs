@@ -21,5 +21,7 @@ public sealed class DinoGame : IGame
         PlayScene.Register(scenes);
         AnimationScene.Register(scenes);
         StoryScene.Register(scenes);
+        CombineSelectScene.Register(scenes);
+        CombineScene.Register(scenes);
     }
 }

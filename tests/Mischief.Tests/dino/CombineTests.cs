@@ -25,7 +25,7 @@ public class CombineTests : DinoTest
     void OpenAssembly(bool robot)
     {
         Assert.True(host.LoadScene(CombineScene.Name));
-        CombineValues.isCombineRobot = robot;
+        GameValue.isCombineRobot = robot;
         Assert.True(host.StepUntil(() => SceneObject.FindFirst<Combine>()?.currentFrame != null, 10));
         host.StepSeconds(Combine.TWEENDURATION + 0.1f);
     }
@@ -187,7 +187,7 @@ public class CombineTests : DinoTest
         host.Player.Tap("btnRobot");
         Assert.True(host.StepUntil(() => Scene == CombineScene.Name, 5));
         host.StepSeconds(3);
-        Assert.False(CombineValues.isCombineRobot);
+        Assert.False(GameValue.isCombineRobot);
         Assert.Equal(1, loads.Count(n => n == CombineScene.Name));
         Assert.Equal(1, Played.Count(c => c == "SE_COMBINE_CRY"));
     }

@@ -56,7 +56,7 @@ public sealed class Combine : Component
     {
         var loader = si?.LoaderManager;
         Vector2 size;
-        if (CombineValues.isCombineRobot)
+        if (GameValue.isCombineRobot)
         {
             partsTypeStr = Loader.arousalMode;
             foreach (var s in Skeletons())

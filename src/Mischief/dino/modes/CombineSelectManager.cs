@@ -74,7 +74,7 @@ public sealed class CombineSelectManager : Component
         if (chosen) return false;
         chosen = true;
         si?.PlaySound("sysClick");
-        CombineValues.isCombineRobot = robot;
+        GameValue.isCombineRobot = robot;
         return true;
     }
 

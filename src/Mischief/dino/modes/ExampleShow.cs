@@ -31,7 +31,7 @@ public sealed class ExampleShow : Component
         var loader = si?.LoaderManager;
         var location = new Vector2(sk.Transform.LocalPosition.X, sk.Transform.LocalPosition.Y);
         var resize = DefaultResize;
-        if (CombineValues.isCombineRobot)
+        if (GameValue.isCombineRobot)
         {
             sk.Play(GameConst.GUIDE_ROBOT_MOTION, false);
             sk.Skeleton?.SetSkin(GameConst.SKIN_ROBOT);
@@ -69,7 +69,7 @@ public sealed class ExampleShow : Component
         if (sk != null)
         {
             var loader = si?.LoaderManager;
-            var size = (CombineValues.isCombineRobot ? loader?.CombineBaseRobotSize : loader?.CombineBaseDinoSize) ?? Vector2.Zero;
+            var size = (GameValue.isCombineRobot ? loader?.CombineBaseRobotSize : loader?.CombineBaseDinoSize) ?? Vector2.Zero;
             if (size == Vector2.Zero) size = originalSize;
             sk.Transform.ScaleTo(new Vector3(size, 1), TWEENSIZEDURATION);
         }

@@ -237,7 +237,7 @@ public static class DinoPuzzle54Scene
         var part3 = props.Picture("parts3", Art + "parts3", x + 4.3f, -1.9f, order: 8, parent: loc2);
         props.Item(part3, Art + "parts3", "pickupItem");
         s.parts3 = part3;
-        var pail = props.Picture("pail", Art + "pail", x + 2.4f, -0.6f, order: 8, parent: loc2);
+        var pail = props.Picture("pail", Art + "pail", x - 4.5f, -1.75f, order: 8, parent: loc2);
         props.Item(pail, Art + "pail", "pickupItem");
         s.pail = pail;
     }

@@ -18,6 +18,5 @@ public sealed class DinoGame : IGame
         SelectScene.Register(scenes);
         LoadingScene.Register(scenes);
         DinoPuzzle54Scene.Register(scenes);
-        BlueprintScene.Register(scenes);
     }
 }

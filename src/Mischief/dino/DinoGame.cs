@@ -23,5 +23,6 @@ public sealed class DinoGame : IGame
         StoryScene.Register(scenes);
         CombineSelectScene.Register(scenes);
         CombineScene.Register(scenes);
+        DinoPuzzle54Scene.Register(scenes);
     }
 }

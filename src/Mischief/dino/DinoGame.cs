@@ -17,5 +17,7 @@ public sealed class DinoGame : IGame
         TitleScene.Register(scenes);
         SelectScene.Register(scenes);
         LoadingScene.Register(scenes);
+        NewBattleScene.Register(scenes);
+        BattleSelectScene.Register(scenes);
     }
 }

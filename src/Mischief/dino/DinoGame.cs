@@ -19,5 +19,6 @@ public sealed class DinoGame : IGame
         LoadingScene.Register(scenes);
         NewBattleScene.Register(scenes);
         BattleSelectScene.Register(scenes);
+        HandSignBattleScene.Register(scenes);
     }
 }

@@ -27,7 +27,7 @@ public static class NewBattleScene
         var bg = new SceneObject("bg").AddComponent<SpriteRenderer>(r => { r.Sprite = Sprite.Load(Art + "bg1"); r.SortingOrder = -100; });
         var rig = RigData.Load(BattleRig);
         var enemy = Dino("enemySk", rig, new Vector3(-5.42f, -2.69f, 0), new Vector3(2.3f, 2.3f, 1));
-        var player = Dino("playerSk", rig, new Vector3(4.4f, -2.69f, 0), new Vector3(-1.9f, 1.9f, 1));
+        var player = Dino("playerSk", rig, new Vector3(4.6f, -2.4f, 0), new Vector3(-1.5f, 1.5f, 1));
         var fx = RigData.Load("rigs/battle/defeat_fx");
         var enemyFx = Effect("enemyDefeatEff", fx, new Vector3(-3.6f, -1.6f, 0));
         var playerFx = Effect("playerDefeatEff", fx, new Vector3(3.2f, -1.6f, 0));

@@ -9,4 +9,6 @@ public sealed class BehaviorType
     public string motionName = "";
     public int percent;
     public Sprite? icon;
+
+    public override string ToString() => type;
 }

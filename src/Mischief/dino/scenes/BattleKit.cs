@@ -19,7 +19,7 @@ public static class BattleKit
         panel.RaycastTarget = false;
         var ribbon = Ui.Picture(window.Transform, "ribbon", new Vector2(0, size.Y / 2 - 20), Ui_ + "ribbon");
         ribbon.RaycastTarget = false;
-        DinoKit.TermLabel(hub, ribbon.Transform, "txtHeading", headingTerm, new Vector2(0, 4), new Vector2(330, 60), 38, Color.White);
+        DinoKit.TermLabel(hub, ribbon.Transform, name + "Heading", headingTerm, new Vector2(0, 4), new Vector2(330, 60), 38, Color.White);
         window.SetActive(false);
         return window;
     }

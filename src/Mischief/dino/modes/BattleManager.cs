@@ -218,25 +218,28 @@ public sealed class BattleManager : Component
 
     void OnMotionComplete(string name, bool player)
     {
-        if (name == Cry)
-        {
-            SetAnimation(player, Stand, true);
-            si?.PlaySound("bt_add");
-            var icon = player ? playerIcon : enemyIcon;
-            var behavior = player ? currentPlayerBehaviors : currentEnemyBehaviors;
-            if (icon == null || behavior == null) return;
-            icon.Sprite = behavior.icon;
-            icon.SceneObject.SetActive(true);
-            icon.Transform.LocalScale = new Vector3(6, 6, 1);
-            icon.Transform.ScaleTo(2.5f, 0.2f).OnComplete(() =>
-                After(0.5f, () => SetAnimation(player, behavior.motionName, false), realTime: true));
-        }
+        if (name == Cry) RevealBehavior(player);
         else if (IsBehaviorMotion(name))
         {
             SetAnimation(player, Stand, true);
             StartBattle(player ? Turn.Enemy : Turn.Quit);
         }
         else if (name == Hit) SetAnimation(player, Stand, true);
+    }
+
+    // Apart from the completion handler, so its closure is made only when an icon is revealed, not on every stand loop.
+    void RevealBehavior(bool player)
+    {
+        SetAnimation(player, Stand, true);
+        si?.PlaySound("bt_add");
+        var icon = player ? playerIcon : enemyIcon;
+        var behavior = player ? currentPlayerBehaviors : currentEnemyBehaviors;
+        if (icon == null || behavior == null) return;
+        icon.Sprite = behavior.icon;
+        icon.SceneObject.SetActive(true);
+        icon.Transform.LocalScale = new Vector3(6, 6, 1);
+        icon.Transform.ScaleTo(2.5f, 0.2f).OnComplete(() =>
+            After(0.5f, () => SetAnimation(player, behavior.motionName, false), realTime: true));
     }
 
     static bool IsBehaviorMotion(string name) => name is "N_atk1" or "N_atk4" or "N_def";

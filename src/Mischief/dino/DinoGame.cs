@@ -24,5 +24,8 @@ public sealed class DinoGame : IGame
         CombineSelectScene.Register(scenes);
         CombineScene.Register(scenes);
         DinoPuzzle54Scene.Register(scenes);
+        NewBattleScene.Register(scenes);
+        BattleSelectScene.Register(scenes);
+        HandSignBattleScene.Register(scenes);
     }
 }

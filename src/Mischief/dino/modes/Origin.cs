@@ -1,0 +1,9 @@
+namespace Mischief.dino.modes;
+
+/// <summary>Where a sign picture starts each turn: anchored position, scale and colour.</summary>
+public struct Origin
+{
+    public Vector2 OriginPos;
+    public Vector2 OriginScale;
+    public Color OriginColor;
+}

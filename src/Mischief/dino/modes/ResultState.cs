@@ -1,0 +1,4 @@
+namespace Mischief.dino.modes;
+
+/// <summary>The player's result of one hand-sign turn.</summary>
+public enum ResultState { WIN = 0, DRAW = 1, LOSE = 2 }

@@ -1,0 +1,40 @@
+using Mischief.dino.hub;
+using Mischief.dino.modes;
+using Stagehand.UI;
+
+namespace Mischief.dino.scenes;
+
+/// <summary>
+/// The battle choice the home scene opens: one row per difficulty with its button and its record line
+/// (battles, won, lost), and a close button. Hidden when built; the records fill each time it is shown.
+/// </summary>
+public static class BattleSelectWindow
+{
+    public const string ObjectName = "BattleSelectWindow";
+    static readonly string[] Rows = ["Easy", "Normal", "Hard"];
+    static readonly string[] Records = ["easyRecord", "nomalRecord", "hardRecord"];
+    static readonly string[] Buttons = ["sprites/dino/ui/btn_green", "sprites/dino/ui/btn_orange", BattleKit.Art + "btn_red"];
+
+    public static BattleSelectManager Build(SystemInterface hub, Transform canvas, Action<int> choose, Action close)
+    {
+        var window = BattleKit.Window(hub, canvas, ObjectName, "panel", new Vector2(760, 540), "Battle/Select");
+        var t = window.Transform;
+        var records = new Text[Rows.Length];
+        for (int i = 0; i < Rows.Length; i++)
+        {
+            int level = i;
+            float y = 120 - i * 120;
+            var row = Ui.Element(t, "row" + Rows[i], new Vector2(0, y), new Vector2(660, 110));
+            BattleKit.TextButton(hub, row.Transform, "btn" + Rows[i], Buttons[i], "Battle/" + Rows[i], new Vector2(-190, 0), () => choose(level));
+            records[i] = BattleKit.Line(row.Transform, Records[i], "", new Vector2(140, 0), new Vector2(380, 60), 28, DinoKit.Bark);
+        }
+        var closeButton = Ui.Picture(t, "btnClose", new Vector2(335, 225), "sprites/dino/ui/btn_close");
+        closeButton.SceneObject.AddComponent<Button>(b => b.TargetGraphic = closeButton).Clicked.AddListener(close);
+        return window.AddComponent<BattleSelectManager>(m =>
+        {
+            m.easyRecord = records[0];
+            m.nomalRecord = records[1];
+            m.hardRecord = records[2];
+        });
+    }
+}

@@ -26,7 +26,13 @@ public static class NewBattleScene
 
         var bg = new SceneObject("bg").AddComponent<SpriteRenderer>(r => { r.Sprite = Sprite.Load(Art + "bg1"); r.SortingOrder = -100; });
         var rig = RigData.Load(BattleRig);
+        // The difficulty table's enemy scales (1.6 to 2.4) are for dinos drawn smaller than ours: a holder
+        // brings them to the player's size, and the table's numbers stay as they are.
+        var enemyHolder = new SceneObject("enemyHolder");
+        enemyHolder.Transform.LocalScale = new Vector3(EnemyDrawScale, EnemyDrawScale, 1);
         var enemy = Dino("enemySk", rig, new Vector3(-5.42f, -2.69f, 0), new Vector3(2.3f, 2.3f, 1));
+        enemy.Transform.SetParent(enemyHolder.Transform, keepWorld: true);
+        enemy.Transform.LocalScale = new Vector3(2.3f, 2.3f, 1);
         var player = Dino("playerSk", rig, new Vector3(4.6f, -2.4f, 0), new Vector3(-1.5f, 1.5f, 1));
         var fx = RigData.Load("rigs/battle/defeat_fx");
         var enemyFx = Effect("enemyDefeatEff", fx, new Vector3(-3.6f, -1.6f, 0));
@@ -109,6 +115,8 @@ public static class NewBattleScene
         manager.enemyGageBar = enemyGauge;
         canvas.SceneObject.AddComponent<CanvasMatchWidth>();
     }
+
+    const float EnemyDrawScale = 0.6f;
 
     static RigRenderer Dino(string name, RigData rig, Vector3 at, Vector3 scale)
     {

@@ -463,7 +463,7 @@ public sealed class MotionController : Component
                 TransformationOver();
                 return;
             case MotionState.ADDPARTS:
-                uiController?.SetBGM(playBGM);
+                SetMusic(playBGM);
                 break;
             case MotionState.IDLE:
             case MotionState.MOVE:
@@ -599,14 +599,14 @@ public sealed class MotionController : Component
             Tweens.Restart("0");
         }
         isPlayAddParts = true;
-        uiController?.SetBGM(addPartsBGM);
+        SetMusic(addPartsBGM);
     }
 
     // ---- other scenes ----
 
     public void ShowBattleSelectWindow()
     {
-        uiController?.SetBGM(battleSelectBGM);
+        SetMusic(battleSelectBGM);
         uiController?.PlaySound("sysClick");
         if (battleSelectWindow != null) battleSelectWindow.SetActive(true);
         else SetBattleDino(GameValue.battleTargetNum);
@@ -614,7 +614,7 @@ public sealed class MotionController : Component
 
     public void HideBattleSelectWindow()
     {
-        uiController?.SetBGM(playBGM);
+        SetMusic(playBGM);
         uiController?.PlaySound("sysCancel");
         battleSelectWindow?.SetActive(false);
     }
@@ -660,6 +660,9 @@ public sealed class MotionController : Component
         GameValue.savemode = mode;
         GameValue.saveRotation = sk?.Transform.LocalRotation ?? Quaternion.Identity;
     }
+
+    // A scene without its own clip keeps the music that plays.
+    void SetMusic(AudioClip? clip) { if (clip != null) uiController?.SetBGM(clip); }
 
     public void DelaySound(float time, string soundName) => uiController?.DelaySound(time, soundName);
 }

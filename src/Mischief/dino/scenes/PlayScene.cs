@@ -46,7 +46,8 @@ public static class PlayScene
         var right = Ui.Image(canvas, "rightUI", Vector2.Zero, new Vector2(170, 700), Sprite.Load(Art + "panel_right"));
         right.UiRect.Place(new Vector2(1, 0.5f), new Vector2(MotionController.PanelShownX, -10), new Vector2(170, 700));
 
-        var guide = DinoKit.Label(canvas, "addPartsGuideMsg", "Tap your dino to fit the parts!", new Vector2(0, 250), new Vector2(700, 70), 40, Color.White).SceneObject;
+        var guide = Ui.Element(canvas, "addPartsGuideMsg", new Vector2(-60, 250), new Vector2(700, 70)).SceneObject;
+        DinoKit.Label(guide.Transform, "addPartsGuideText", "Tap your dino to fit the parts!", Vector2.Zero, new Vector2(700, 70), 40, Color.White);
         guide.AddComponent<SceneTween>(t => { t.Kind = SceneTweenKind.Scale; t.EndValue = new Vector3(1.1f, 1.1f, 1); t.Duration = 0.6f; t.Loops = -1; t.LoopType = LoopType.Yoyo; t.Id = "0"; });
         guide.SetActive(false);
 
@@ -73,11 +74,11 @@ public static class PlayScene
         new SceneObject("JoystickKeys").AddComponent<JoystickKeys>(k => k.joystick = joystick);
         Stick(canvas, mc);
 
-        MotionButton(bottom.Transform, "btnCry", "Roar", new Vector2(120, 70), () => mc.PressHandler("cry"));
-        MotionButton(bottom.Transform, "btnAtk", "Punch", new Vector2(390, 70), () => mc.PressHandler("atk1"));
-        MotionButton(bottom.Transform, "btnDash", "Dash", new Vector2(660, 70), () => mc.PressHandler("dash"));
+        MotionButton(bottom.Transform, "btnCry", "Roar", new Vector2(-120, 60), () => mc.PressHandler("cry"));
+        MotionButton(bottom.Transform, "btnAtk", "Punch", new Vector2(90, 60), () => mc.PressHandler("atk1"));
+        MotionButton(bottom.Transform, "btnDash", "Dash", new Vector2(300, 60), () => mc.PressHandler("dash"));
 
-        float y = 290;
+        float y = 240;
         Board(right.Transform, "btnBattle", "Battle", ref y, mc.ShowBattleSelectWindow);
         Board(right.Transform, "btnStory", "Story", ref y, mc.MoveStorySceene);
         Board(right.Transform, "btnAnimation", "Film", ref y, mc.MoveAnimationScene);
@@ -147,8 +148,8 @@ public static class PlayScene
     static void MotionButton(Transform bottom, string name, string label, Vector2 at, Action press)
     {
         var image = Ui.Picture(bottom, name, at, "sprites/dino/ui/btn_green");
-        image.UiRect.Place(new Vector2(0.5f, 0), at, image.UiRect.Size);
-        DinoKit.Label(image.Transform, name + "Text", label, new Vector2(0, 4), new Vector2(220, 64), 34, Color.White);
+        image.UiRect.Place(new Vector2(0.5f, 0), at, new Vector2(200, 70));
+        DinoKit.Label(image.Transform, name + "Text", label, new Vector2(0, 4), new Vector2(180, 60), 30, Color.White);
         image.SceneObject.AddComponent<Button>(b => b.TargetGraphic = image).Clicked.AddListener(press);
     }
 

@@ -78,7 +78,7 @@ public static class PlayScene
         MotionButton(bottom.Transform, "btnAtk", "Punch", new Vector2(90, 60), () => mc.PressHandler("atk1"));
         MotionButton(bottom.Transform, "btnDash", "Dash", new Vector2(300, 60), () => mc.PressHandler("dash"));
 
-        float y = 240;
+        float y = 225;
         Board(right.Transform, "btnBattle", "Battle", ref y, mc.ShowBattleSelectWindow);
         Board(right.Transform, "btnStory", "Story", ref y, mc.MoveStorySceene);
         Board(right.Transform, "btnAnimation", "Film", ref y, mc.MoveAnimationScene);
@@ -104,7 +104,7 @@ public static class PlayScene
         tile.AddComponent<SpriteRenderer>(r => { r.Sprite = Sprite.Load(Art + "bg_tile"); r.SortingOrder = -100; });
         var leaves = new SceneObject("particle", tile.Transform);
         leaves.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
-        var emitter = leaves.AddComponent<ParticleEmitter>(p => { p.sprite = Sprite.Load(Art + "leaf"); p.capacity = 8; p.rate = 1.2f; p.lifetime = 5; });
+        var emitter = leaves.AddComponent<ParticleEmitter>(p => { p.sprite = Sprite.Load(Art + "leaf"); p.capacity = 8; p.rate = 1.2f; p.lifetime = 5; p.size = 1; });
         tile.AddComponent<BGInfo>(i => i.particle = emitter);
         return tile;
     }
@@ -158,7 +158,7 @@ public static class PlayScene
         var image = Ui.Image(panel, name, new Vector2(0, y), new Vector2(130, 58), Sprite.Load(Art + sprite));
         DinoKit.Label(image.Transform, name + "Text", label, new Vector2(0, 2), new Vector2(120, 50), 24, Color.White);
         image.SceneObject.AddComponent<Button>(b => b.TargetGraphic = image).Clicked.AddListener(press);
-        y -= 64;
+        y -= 60;
         return image;
     }
 }

@@ -12,9 +12,9 @@ public static class GameValue
     public static int battleTargetNum { get => Run.battleTargetNum; set => Run.battleTargetNum = value; }
     public static bool isOnbattleSelectWindow { get => Run.isOnbattleSelectWindow; set => Run.isOnbattleSelectWindow = value; }
     public static bool isCombineRobot { get => Run.isCombineRobot; set => Run.isCombineRobot = value; }
-    public static int saveState { get => Run.saveState; set => Run.saveState = value; }
-    public static int savemode { get => Run.savemode; set => Run.savemode = value; }
-    public static float saveRotation { get => Run.saveRotation; set => Run.saveRotation = value; }
+    public static bool saveState { get => Run.saveState; set => Run.saveState = value; }
+    public static string savemode { get => Run.savemode; set => Run.savemode = value; }
+    public static Quaternion saveRotation { get => Run.saveRotation; set => Run.saveRotation = value; }
     public static int Story { get => Run.Story; set => Run.Story = value; }
     public static int storyTab { get => Run.storyTab; set => Run.storyTab = value; }
     public static bool isContinue { get => Run.isContinue; set => Run.isContinue = value; }

@@ -6,9 +6,9 @@ public sealed class GameValues
     public int battleTargetNum;
     public bool isOnbattleSelectWindow;
     public bool isCombineRobot;
-    public int saveState;
-    public int savemode;
-    public float saveRotation;
+    public bool saveState;
+    public string savemode = "";
+    public Quaternion saveRotation = Quaternion.Identity;
     public int Story;
     public int storyTab;
     public bool isContinue;

@@ -1,35 +1,164 @@
 using Mischief.dino.hub;
+using Mischief.dino.modes;
+using Stagehand.Audio;
+using Stagehand.Physics;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
 namespace Mischief.dino.scenes;
 
-/// <summary>The home scene, for now: the selected dino standing in the valley, with the way to its story and its animation.</summary>
+/// <summary>
+/// The home scene: the selected dino on an endless valley, walked by the arrow buttons, the stick or the
+/// arrow keys; motion buttons below, the other scenes and the forms on the board at the right.
+/// </summary>
 public static class PlayScene
 {
+    public const string Rig = "rigs/dino54/dino54";
+    const string Art = "sprites/dino/home/";
+
     public static void Register(SceneRegistry scenes) => scenes.Register("PlayScene", _ => Build());
 
     static void Build()
     {
         DinoKit.Camera(new Color(0.49f, 0.78f, 0.95f));
         var hub = DinoKit.Hub(null, keepMusic: true);
+        var camera = SceneObject.FindFirst<Camera>()!;
+
+        var baseBg = new SceneObject("baseBg");
+        var scroller = new SceneObject("BGScroll", baseBg.Transform).AddComponent<BGScroll>(b =>
+        {
+            b.initY = 0;
+            b.count = 5;
+            b.loader = hub;
+            b.template = Tile;
+        });
+
+        var sk = new SceneObject("dino").AddComponent<RigRenderer>();
+        sk.Transform.Position = new Vector3(0, -2.7f, 0);
+        sk.SortingOrder = 10;
+        sk.SetRig(RigData.Load(Rig));
+        sk.SceneObject.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(2.6f, 2.4f); c.Offset = new Vector2(0, 1.2f); });
+
         var canvas = Ui.Canvas("Canvas").Transform;
-        DinoKit.Backdrop(canvas, "sprites/dino/title/bg");
-        var dino = Ui.Element(canvas, "dino", new Vector2(0, -250), new Vector2(10, 10)).SceneObject.AddComponent<RigImage>();
-        dino.RaycastTarget = false;
-        dino.PixelsPerUnit = 110;
-        dino.SetRig(RigData.Load("rigs/dino54/dino54"));
-        dino.Play("N_stand", true);
-        SceneButton(hub, canvas, "btnStory", "Story/Title", new Vector2(-220, 250), "StoryScene");
-        SceneButton(hub, canvas, "btnAnimation", "Animation/Title", new Vector2(220, 250), "AnimationScene");
+        var bottom = Ui.Element(canvas, "bottomUI", Vector2.Zero, new Vector2(1280, 140));
+        bottom.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(1280, 140), new Vector2(0.5f, 0));
+        var right = Ui.Image(canvas, "rightUI", Vector2.Zero, new Vector2(170, 700), Sprite.Load(Art + "panel_right"));
+        right.UiRect.Place(new Vector2(1, 0.5f), new Vector2(MotionController.PanelShownX, -10), new Vector2(170, 700));
+
+        var guide = Ui.Element(canvas, "addPartsGuideMsg", new Vector2(-60, 250), new Vector2(700, 70)).SceneObject;
+        DinoKit.Label(guide.Transform, "addPartsGuideText", "Tap your dino to fit the parts!", Vector2.Zero, new Vector2(700, 70), 40, Color.White);
+        guide.AddComponent<SceneTween>(t => { t.Kind = SceneTweenKind.Scale; t.EndValue = new Vector3(1.1f, 1.1f, 1); t.Duration = 0.6f; t.Loops = -1; t.LoopType = LoopType.Yoyo; t.Id = "0"; });
+        guide.SetActive(false);
+
+        var mc = new SceneObject("MotionController").AddComponent<MotionController>(m =>
+        {
+            m.sk = sk;
+            m.bottomUI = bottom;
+            m.rightUI = right.UiRect;
+            m.bgScroller = scroller;
+            m.uiController = hub;
+            m.mainCamera = camera;
+            m.baseBg = baseBg.Transform;
+            m.addPartsGuideMsg = guide;
+            m.playBGM = hub.bgm;
+            m.defaluteSpirte = Sprite.Load(Art + "btn_round_off");
+            m.t1BtnSprite = m.t2BtnSprite = m.t3BtnSprite = Sprite.Load(Art + "btn_trans");
+        });
+        camera.SceneObject.AddComponent<FollowPlayer>(f => f.target = sk.Transform);
+        mc.follow = [camera.SceneObject.GetComponent<FollowPlayer>()!, baseBg.AddComponent<FollowPlayer>(f => f.target = sk.Transform)];
+        sk.SceneObject.AddComponent<SkeletonCryButtonAction>(a => a.motionController = mc);
+
+        var joystick = Joystick(bottom.Transform, mc);
+        mc.joystick = joystick;
+        new SceneObject("JoystickKeys").AddComponent<JoystickKeys>(k => k.joystick = joystick);
+        Stick(canvas, mc);
+
+        MotionButton(bottom.Transform, "btnCry", "Roar", new Vector2(-120, 60), () => mc.PressHandler("cry"));
+        MotionButton(bottom.Transform, "btnAtk", "Punch", new Vector2(90, 60), () => mc.PressHandler("atk1"));
+        MotionButton(bottom.Transform, "btnDash", "Dash", new Vector2(300, 60), () => mc.PressHandler("dash"));
+
+        float y = 225;
+        Board(right.Transform, "btnBattle", "Battle", ref y, mc.ShowBattleSelectWindow);
+        Board(right.Transform, "btnStory", "Story", ref y, mc.MoveStorySceene);
+        Board(right.Transform, "btnAnimation", "Film", ref y, mc.MoveAnimationScene);
+        Board(right.Transform, "btnCombine", "Combine", ref y, () => mc.OpenScene("CombineSelectScene"));
+        Board(right.Transform, "btnBlueprint", "Blueprint", ref y, () => mc.OpenScene("BlueprintScene"));
+        Board(right.Transform, "btnPuzzle", "Puzzle", ref y, () => mc.OpenScene("DinoPuzzle54"));
+        Board(right.Transform, "btnParts", "Parts", ref y, mc.PlayAddPartsMotion);
+        mc.t1BtnImage = Board(right.Transform, "btnTrans1", "Truck", ref y, () => mc.OnClickFormTypeTrans(MotionController.Trans1), "btn_trans");
+        mc.t2BtnImage = Board(right.Transform, "btnTrans2", "Green", ref y, () => mc.OnClickFormTypeTrans(MotionController.Trans2), "btn_trans");
+        mc.t3BtnImage = Board(right.Transform, "btnTrans3", "Blue", ref y, () => mc.OnClickFormTypeTrans(MotionController.Trans3), "btn_trans");
+        // The battle-select window plugs in as mc.battleSelectWindow once its builder exists; until then the
+        // battle button opens the battle straight away.
+
         hub.settingsBtn = DinoKit.SettingsButton(canvas);
+        hub.scrollPaused = paused => { if (paused) mc.PauseMovement(); else mc.ReRunMovement(); };
+        hub.liteModeSet = scroller.SetEffect;
+        new SceneObject("LiteModeAtStart").AddComponent<LiteModeAtStart>(l => { l.hub = hub; l.scroller = scroller; });
     }
 
-    static void SceneButton(SystemInterface hub, Transform canvas, string name, string term, Vector2 at, string scene)
+    static SceneObject Tile()
     {
-        var image = Ui.Picture(canvas, name, at, "sprites/dino/ui/btn_orange");
-        DinoKit.TermLabel(hub, image.Transform, name + "Text", term, new Vector2(0, 4), new Vector2(220, 64), 36, Color.White);
-        image.SceneObject.AddComponent<Button>(b => b.TargetGraphic = image).Clicked.AddListener(() => hub.LoadScene(scene));
+        var tile = new SceneObject("bgTile");
+        tile.AddComponent<SpriteRenderer>(r => { r.Sprite = Sprite.Load(Art + "bg_tile"); r.SortingOrder = -100; });
+        var leaves = new SceneObject("particle", tile.Transform);
+        leaves.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        var emitter = leaves.AddComponent<ParticleEmitter>(p => { p.sprite = Sprite.Load(Art + "leaf"); p.capacity = 8; p.rate = 1.2f; p.lifetime = 5; p.size = 1; });
+        tile.AddComponent<BGInfo>(i => i.particle = emitter);
+        return tile;
+    }
+
+    static PastJoystick Joystick(Transform bottom, MotionController mc)
+    {
+        var pad = Ui.Element(bottom, "PastJoystick", Vector2.Zero, new Vector2(250, 120));
+        pad.Place(new Vector2(0, 0), new Vector2(150, 70), new Vector2(250, 120));
+        var arrow = Sprite.Load(Art + "arrow");
+        var held = Sprite.Load(Art + "arrow_held");
+        var left = Ui.Image(pad.Transform, "btnLeft", new Vector2(-62, 0), new Vector2(110, 110), arrow);
+        left.Transform.LocalScale = new Vector3(-1, 1, 1);
+        var rightBtn = Ui.Image(pad.Transform, "btnRight", new Vector2(62, 0), new Vector2(110, 110), arrow);
+        var joystick = pad.SceneObject.AddComponent<PastJoystick>(j =>
+        {
+            j.mc = mc;
+            j.current = rightBtn;
+            j.nomalImage = j.upImage = j.downImage = arrow;
+            j.leftImage = j.rightImage = held;
+            // Walking stays on the ground line: up and down only change the picture.
+            j.Vertical = 0;
+        });
+        foreach (var (image, isLeft) in new[] { (left, true), (rightBtn, false) })
+        {
+            var b = image.SceneObject.AddComponent<ButtonMouseDown>();
+            b.OnDown.AddListener(isLeft ? joystick.OnClickLeftBtn : joystick.OnClickRightBtn);
+            b.OnUp.AddListener(joystick.ResetBtn);
+        }
+        return joystick;
+    }
+
+    static void Stick(Transform canvas, MotionController mc)
+    {
+        var ring = Ui.Image(canvas, "FixedJoystick", Vector2.Zero, new Vector2(170, 170), null, new Color(1, 1, 1, 0.35f), 85);
+        ring.UiRect.Place(new Vector2(0, 0), new Vector2(130, 260), new Vector2(170, 170));
+        var knob = Ui.Image(ring.Transform, "handle", Vector2.Zero, new Vector2(80, 80), null, new Color(1, 0.72f, 0.19f), 40);
+        knob.RaycastTarget = false;
+        ring.SceneObject.AddComponent<FixedJoystick>(f => { f.mc = mc; f.handle = knob.UiRect; });
+    }
+
+    static void MotionButton(Transform bottom, string name, string label, Vector2 at, Action press)
+    {
+        var image = Ui.Picture(bottom, name, at, "sprites/dino/ui/btn_green");
+        image.UiRect.Place(new Vector2(0.5f, 0), at, new Vector2(200, 70));
+        DinoKit.Label(image.Transform, name + "Text", label, new Vector2(0, 4), new Vector2(180, 60), 30, Color.White);
+        image.SceneObject.AddComponent<Button>(b => b.TargetGraphic = image).Clicked.AddListener(press);
+    }
+
+    static Image Board(Transform panel, string name, string label, ref float y, Action press, string sprite = "btn_round")
+    {
+        var image = Ui.Image(panel, name, new Vector2(0, y), new Vector2(130, 58), Sprite.Load(Art + sprite));
+        DinoKit.Label(image.Transform, name + "Text", label, new Vector2(0, 2), new Vector2(120, 50), 24, Color.White);
+        image.SceneObject.AddComponent<Button>(b => b.TargetGraphic = image).Clicked.AddListener(press);
+        y -= 60;
+        return image;
     }
 }

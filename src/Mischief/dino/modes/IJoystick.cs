@@ -1,0 +1,8 @@
+namespace Mischief.dino.modes;
+
+/// <summary>What the dino walks by: a horizontal and a vertical value, each from −1 to 1.</summary>
+public interface IJoystick
+{
+    float Horizontal { get; }
+    float Vertical { get; }
+}

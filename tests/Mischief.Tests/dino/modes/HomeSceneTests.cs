@@ -1,0 +1,217 @@
+using System.Numerics;
+using Mischief.dino.modes;
+using Stagehand.Core;
+using Stagehand.Input;
+using Stagehand.Skeleton;
+
+namespace Mischief.Tests.dino.modes;
+
+/// <summary>The home scene: presses by state, skeleton events, walking and its limits, forms, tiles and the way back from other scenes.</summary>
+public class HomeSceneTests : DinoTest
+{
+    MotionController Home()
+    {
+        Assert.True(host.LoadScene("PlayScene"));
+        host.Step();
+        var mc = SceneObject.FindFirst<MotionController>()!;
+        // The opening cry ends; the dino stands.
+        Assert.True(host.StepUntil(() => mc.currentState == MotionState.IDLE, 3));
+        return mc;
+    }
+
+    string Anim(MotionController mc) => mc.sk!.Player!.Current!.Name;
+
+    [Theory]
+    [InlineData(MotionState.IDLE, "cry", MotionState.MOTION, "N_cry", false)]
+    [InlineData(MotionState.IDLE, "run", MotionState.IDLE, "N_run", false)]
+    [InlineData(MotionState.MOVE, "stand", MotionState.MOVE, "N_stand", false)]
+    [InlineData(MotionState.MOVE, "atk1", MotionState.MOTION, "N_atk1", true)]
+    [InlineData(MotionState.TRANS, "cry", MotionState.TRANS, "N_stand", false)]
+    [InlineData(MotionState.TRANS, "run", MotionState.TRANS, "N_stand", false)]
+    [InlineData(MotionState.TRANS, "trans", MotionState.TRANS, "N_trans", false)]
+    [InlineData(MotionState.ADDPARTS, "cry", MotionState.ADDPARTS, "N_stand", false)]
+    [InlineData(MotionState.ADDPARTS, "addParts", MotionState.ADDPARTS, "N_addParts", false)]
+    [InlineData(MotionState.MOTION, "atk1", MotionState.MOTION, "N_stand", false)]
+    public void The_press_handler_by_state_and_word(MotionState state, string word, MotionState after, string animation, bool dragging)
+    {
+        var mc = Home();
+        if (state == MotionState.MOVE) mc.EnableMovement();
+        else mc.currentState = state;
+        mc.PressHandler(word);
+        Assert.Equal(after, mc.currentState);
+        Assert.Equal(animation, Anim(mc));
+        Assert.Equal(dragging, mc.dragging);
+    }
+
+    [Fact]
+    public void A_transformation_turns_the_form_once_and_ignores_presses_until_it_ends()
+    {
+        var mc = Home();
+        mc.currentState = MotionState.TRANS;
+        mc.PressHandler("trans");
+        mc.PressHandler("trans");
+        Assert.Equal("R_", mc.mode);
+        Assert.Equal("N_trans", Anim(mc));
+        Assert.True(host.StepUntil(() => mc.currentState == MotionState.IDLE, 2));
+        Assert.Equal("R_stand", Anim(mc));
+        Assert.False(mc.trans);
+    }
+
+    [Theory]
+    [InlineData("MoveEventStart", 0, 0f, MotionState.MOVEMOTION, -3.5f)]
+    [InlineData("MoveEventStartWithOffset", 0, 0f, MotionState.MOVEMOTION, -1f)]
+    [InlineData("MoveEventMoveCamera", 0, 2f, MotionState.OUTMOTION, 0f)]
+    [InlineData("MoveOutEventStart", 0, 0f, MotionState.OUTMOTION, 0f)]
+    [InlineData("SE_DINO_CRY", 0, 0f, MotionState.MOTION, 0f)]
+    public void Skeleton_events(string name, int i, float f, MotionState after, float moveHorizontal)
+    {
+        var mc = Home();
+        mc.PressHandler("atk1");
+        mc.HandleEvent(name, i, f);
+        Assert.Equal(after, mc.currentState);
+        Assert.Equal(moveHorizontal, mc.moveHorizontal, 3);
+        if (name.StartsWith("SE")) { host.Step(); Assert.Contains(name, Played); }
+        if (after == MotionState.MOVEMOTION) Assert.True(mc.IsUpdating);
+    }
+
+    [Fact]
+    public void A_camera_run_ends_by_walking_back_under_the_camera_even_with_no_speed()
+    {
+        var mc = Home();
+        mc.PressHandler("atk1");
+        mc.HandleEvent("MoveOutEventStart", 4);
+        host.StepSeconds(1.6f);
+        mc.moveValue_N = 0;
+        mc.HandleEvent("motionEnd");
+        Assert.True(host.StepUntil(() => mc.currentState == MotionState.IDLE, 5));
+        Assert.Equal(mc.mainCamera!.Transform.Position.X, mc.sk!.Transform.Position.X, 2);
+        Assert.Equal("N_stand", Anim(mc));
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 0f })]
+    [InlineData(4, new[] { 17.92f, 0f, -17.92f, -35.84f })]
+    [InlineData(5, new[] { 35.84f, 17.92f, 0f, -17.92f, -35.84f })]
+    public void Background_tiles_start_side_by_side(int count, float[] xs)
+    {
+        OpenFixture(0.1f);
+        var bg = new SceneObject("bg").AddComponent<BGScroll>(b => { b.count = count; b.initY = 1; b.template = () => new SceneObject("tile"); });
+        host.Step();
+        Assert.Equal(xs, bg.Tiles.Select(t => MathF.Round(t.Position.X, 2)).ToArray());
+        Assert.All(bg.Tiles, t => Assert.Equal(1, t.Position.Y));
+    }
+
+    [Fact]
+    public void Walking_right_carries_the_far_tiles_over_and_the_arrow_keys_walk()
+    {
+        var mc = Home();
+        host.KeyDown(Key.Right);
+        host.StepSeconds(6);
+        Assert.Equal(MotionState.MOVE, mc.currentState);
+        Assert.True(mc.direction);
+        Assert.Equal(-2.7f, mc.sk!.Transform.Position.Y, 3); // the scene's joystick does not climb
+        var cam = mc.mainCamera!.Transform.Position.X;
+        Assert.True(mc.sk.Transform.Position.X > 40);
+        var bg = SceneObject.FindFirst<BGScroll>()!;
+        Assert.Contains(bg.Tiles, t => t.Position.X > cam);
+        Assert.Contains(bg.Tiles, t => t.Position.X < cam);
+        host.KeyUp(Key.Right);
+        host.Step(2);
+        Assert.Equal(MotionState.IDLE, mc.currentState);
+        Assert.Equal("N_stand", Anim(mc));
+    }
+
+    [Fact]
+    public void A_dino_walking_up_stops_at_the_top_with_the_smallest_scale_and_stays_still()
+    {
+        var mc = Home();
+        var stick = new SceneObject("stick").AddComponent<PastJoystick>(j => j.mc = mc);
+        stick.OnClickRightBtn();
+        Assert.True(host.StepUntil(() => mc.sk!.Transform.Position.Y >= MotionController.MAXY, 3));
+        host.Step();
+        var at = mc.sk!.Transform.Position.Y;
+        host.Step(5);
+        Assert.Equal(MotionController.MAXY, mc.sk.Transform.Position.Y, 4);
+        Assert.Equal(at, mc.sk.Transform.Position.Y, 4);
+        Assert.Equal(mc.MINZ, mc.sk.Transform.LocalScale.X, 4);
+    }
+
+    [Fact]
+    public void Pressing_right_during_a_motion_walks_after_it_ends()
+    {
+        var mc = Home();
+        mc.PressHandler("cry");
+        mc.joystick!.OnClickRightBtn();
+        Assert.Equal(MotionState.MOTION, mc.currentState);
+        Assert.True(host.StepUntil(() => mc.currentState == MotionState.MOVE, 2));
+    }
+
+    [Fact]
+    public void The_same_form_button_twice_turns_back_and_stays_normal()
+    {
+        var mc = Home();
+        mc.OnClickFormTypeTrans("trans1");
+        mc.OnClickFormTypeTrans("trans2"); // a second press while the first waits does nothing
+        Assert.True(host.StepUntil(() => mc.currentState == MotionState.IDLE && mc.mode == "R_", 8));
+        Assert.Equal("trans1", mc.currentSkill);
+        Assert.Equal(mc.defaluteSpirte, mc.t1BtnImage!.Sprite);
+        mc.OnClickFormTypeTrans("trans1");
+        Assert.True(host.StepUntil(() => mc.currentState == MotionState.IDLE && mc.mode == "N_", 8));
+        Assert.Equal("", mc.currentSkill);
+        host.StepSeconds(2);
+        Assert.Equal("N_", mc.mode);
+        Assert.Equal(MotionController.PanelShownX, mc.rightUI!.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void Adding_parts_while_walking_stops_first_and_a_tap_on_the_dino_fits_them()
+    {
+        var mc = Home();
+        mc.joystick!.OnClickRightBtn();
+        host.Step(3);
+        mc.PlayAddPartsMotion();
+        Assert.Equal(MotionState.IDLE, mc.currentState);
+        Assert.False(mc.IsUpdating);
+        Assert.True(host.StepUntil(() => mc.currentState == MotionState.ADDPARTS, 5));
+        Assert.True(mc.addPartsGuideMsg!.ActiveSelf);
+        mc.PressDino();
+        Assert.False(mc.addPartsGuideMsg.ActiveSelf);
+        Assert.True(host.StepUntil(() => mc.currentState == MotionState.IDLE, 2));
+    }
+
+    [Fact]
+    public void Coming_back_restores_form_skill_facing_and_the_battle_choice()
+    {
+        GameValue.saveState = true;
+        GameValue.savemode = "R_";
+        GameValue.saveRotation = MotionController.rotationValue;
+        GameValue.isOnbattleSelectWindow = true;
+        Assert.True(host.LoadScene("PlayScene"));
+        host.Step();
+        var mc = SceneObject.FindFirst<MotionController>()!;
+        Assert.Equal("R_", mc.mode);
+        Assert.Equal("trans1", mc.currentSkill);
+        Assert.True(mc.direction);
+        Assert.Equal(MotionState.IDLE, mc.currentState);
+        // Without a battle choice window the battle itself opens again, in the same form.
+        Assert.Equal("NewBattleScene", Hub.loadSceneCode);
+        Assert.Equal("R_", GameValue.savemode);
+    }
+
+    [Fact]
+    public void The_story_button_keeps_the_form_and_facing_for_the_way_back()
+    {
+        var mc = Home();
+        host.KeyDown(Key.Right);
+        host.Step(3);
+        host.KeyUp(Key.Right);
+        host.Step();
+        host.Player.Tap("btnStory");
+        Assert.True(host.StepUntil(() => Scene == "StoryScene", 5));
+        Assert.True(GameValue.saveState);
+        Assert.Equal("N_", GameValue.savemode);
+        Assert.True(host.LoadScene("PlayScene"));
+        host.Step();
+        Assert.True(SceneObject.FindFirst<MotionController>()!.direction);
+    }
+}

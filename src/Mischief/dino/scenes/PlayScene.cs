@@ -89,8 +89,9 @@ public static class PlayScene
         mc.t1BtnImage = Board(right.Transform, "btnTrans1", "Truck", ref y, () => mc.OnClickFormTypeTrans(MotionController.Trans1), "btn_trans");
         mc.t2BtnImage = Board(right.Transform, "btnTrans2", "Green", ref y, () => mc.OnClickFormTypeTrans(MotionController.Trans2), "btn_trans");
         mc.t3BtnImage = Board(right.Transform, "btnTrans3", "Blue", ref y, () => mc.OnClickFormTypeTrans(MotionController.Trans3), "btn_trans");
-        // The battle-select window plugs in as mc.battleSelectWindow once its builder exists; until then the
-        // battle button opens the battle straight away.
+        // The battle choice: a difficulty opens the battle; coming back from it opens the choice again.
+        var battleWindow = BattleSelectWindow.Build(hub, canvas, mc.SetBattleDino, mc.HideBattleSelectWindow);
+        mc.battleSelectWindow = battleWindow.SceneObject;
 
         hub.settingsBtn = DinoKit.SettingsButton(canvas);
         hub.scrollPaused = paused => { if (paused) mc.PauseMovement(); else mc.ReRunMovement(); };

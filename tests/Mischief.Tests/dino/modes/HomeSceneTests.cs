@@ -1,3 +1,4 @@
+using Mischief.dino.scenes;
 using System.Numerics;
 using Mischief.dino.modes;
 using Stagehand.Core;
@@ -193,8 +194,8 @@ public class HomeSceneTests : DinoTest
         Assert.Equal("trans1", mc.currentSkill);
         Assert.True(mc.direction);
         Assert.Equal(MotionState.IDLE, mc.currentState);
-        // Without a battle choice window the battle itself opens again, in the same form.
-        Assert.Equal("NewBattleScene", Hub.loadSceneCode);
+        // Back from a battle, the battle choice is open again, and the form is kept.
+        Assert.True(SceneObject.FindIncludingInactive(BattleSelectWindow.ObjectName)!.ActiveInHierarchy);
         Assert.Equal("R_", GameValue.savemode);
     }
 

@@ -35,6 +35,7 @@ public sealed class BlueprintManager : Component
     public readonly Color docolor = new(125 / 255f, 125 / 255f, 125 / 255f, 1);
 
     readonly Wait step = Wait.Seconds(Step);
+    bool introDone;
     Action? initParts;
 
     protected override void OnStarted()
@@ -43,6 +44,10 @@ public sealed class BlueprintManager : Component
         foreach (var other in OtherPartsList) other.Color = disableColor;
         // The pending start counts as the introduction, so a touch before it begins cancels it too.
         introRoutine = StartRoutine(Introduction());
+        // The pulse and the guide are made now and wait for the introduction, so the idle scene allocates nothing later.
+        var afterIntro = Wait.Until(() => introDone);
+        pulseRoutine = StartRoutine(Pulse(afterIntro));
+        guideRoutine = StartRoutine(Guide(afterIntro));
     }
 
     IEnumerator Introduction()
@@ -55,18 +60,19 @@ public sealed class BlueprintManager : Component
             yield return step;
         }
         introRoutine = null;
-        InitParts();
+        introDone = true;
     }
 
     void InitParts()
     {
         pendingInit = null;
-        pulseRoutine = StartRoutine(Pulse());
-        guideRoutine = StartRoutine(Guide());
+        pulseRoutine = StartRoutine(Pulse(null));
+        guideRoutine = StartRoutine(Guide(null));
     }
 
-    IEnumerator Pulse()
+    IEnumerator Pulse(Wait? start)
     {
+        if (start != null) yield return start;
         while (!isZoomIn)
         {
             FadeOutlines(PulseAlpha);
@@ -81,8 +87,9 @@ public sealed class BlueprintManager : Component
         foreach (var info in partsZoomList) info.outlineObject?.FadeTo(alpha, Step);
     }
 
-    IEnumerator Guide()
+    IEnumerator Guide(Wait? start)
     {
+        if (start != null) yield return start;
         loader?.PlaySound(PartsOnSound);
         if (GuideMsg == null) yield break;
         GuideMsg.SceneObject.SetActive(true);

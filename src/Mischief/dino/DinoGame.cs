@@ -23,6 +23,7 @@ public sealed class DinoGame : IGame
         StoryScene.Register(scenes);
         CombineSelectScene.Register(scenes);
         CombineScene.Register(scenes);
+        BlueprintScene.Register(scenes);
         DinoPuzzle54Scene.Register(scenes);
         NewBattleScene.Register(scenes);
         BattleSelectScene.Register(scenes);

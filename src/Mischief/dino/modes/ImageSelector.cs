@@ -1,0 +1,11 @@
+using Stagehand.Rendering;
+
+namespace Mischief.dino.modes;
+
+/// <summary>A story picture and the range of pages it is for.</summary>
+public sealed class ImageSelector
+{
+    public int statIndex, endIndex;
+    public Sprite? sprite;
+    public bool isDeleteBlur;
+}

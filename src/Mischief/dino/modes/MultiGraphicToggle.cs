@@ -1,0 +1,15 @@
+using Stagehand.UI;
+
+namespace Mischief.dino.modes;
+
+/// <summary>A toggle that tints several graphics at once, its target first.</summary>
+public sealed class MultiGraphicToggle : Toggle
+{
+    public Graphic[] moreTrasitionGraphics = [];
+
+    protected override void ShowState(PressState state, bool instant)
+    {
+        if (Transition != PressLook.ColorTint) base.ShowState(state, instant);
+        else MultiGraphicTint.Show(this, moreTrasitionGraphics, state, instant);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Mischief.dino.modes;
+
+/// <summary>A marker some scenes carry; it does nothing of its own.</summary>
+public sealed class TextResize : Component
+{
+}

@@ -80,6 +80,7 @@ public static class PlayScene
 
         float y = 225;
         Board(right.Transform, "btnBattle", "Battle", ref y, mc.ShowBattleSelectWindow);
+        Board(right.Transform, "btnHandSign", "Signs", ref y, () => mc.OpenScene("HandSignBattleScene"));
         Board(right.Transform, "btnStory", "Story", ref y, mc.MoveStorySceene);
         Board(right.Transform, "btnAnimation", "Film", ref y, mc.MoveAnimationScene);
         Board(right.Transform, "btnCombine", "Combine", ref y, () => mc.OpenScene("CombineSelectScene"));
@@ -156,10 +157,11 @@ public static class PlayScene
 
     static Image Board(Transform panel, string name, string label, ref float y, Action press, string sprite = "btn_round")
     {
-        var image = Ui.Image(panel, name, new Vector2(0, y), new Vector2(130, 58), Sprite.Load(Art + sprite));
-        DinoKit.Label(image.Transform, name + "Text", label, new Vector2(0, 2), new Vector2(120, 50), 24, Color.White);
+        // Eleven of them share the panel's height under the settings button.
+        var image = Ui.Image(panel, name, new Vector2(0, y), new Vector2(130, 50), Sprite.Load(Art + sprite));
+        DinoKit.Label(image.Transform, name + "Text", label, new Vector2(0, 2), new Vector2(120, 44), 22, Color.White);
         image.SceneObject.AddComponent<Button>(b => b.TargetGraphic = image).Clicked.AddListener(press);
-        y -= 60;
+        y -= 54;
         return image;
     }
 }

@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Stagehand.Core;
+using Stagehand.Hosting;
 using Stagehand.Rendering;
 using Color = Stagehand.Rendering.Color;
 using Material = Stagehand.Rendering.Material;
@@ -53,6 +55,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public bool CaptureDone { get; private set; }
     public bool CaptureSaved { get; private set; }
     public int TexturesUploaded => uploaded.Count;
+    /// <summary>When set (<c>--timings</c>), the waits for pictures, the uploads and the text renders are timed into it.</summary>
+    public FrameProbe? Probe { get; set; }
 
     /// <summary>Saves the next frame drawn to a PNG file.</summary>
     public void CaptureNextFrame(string path)
@@ -92,8 +96,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         while (clips.Count > 0) PopClip();
         EndPicture();
         if (capturePath != null) Capture();
+        long swap = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        long mip = Stopwatch.GetTimestamp();
+        Probe?.Add(FrameProbe.Phase.Swap, mip - swap);
         MakeWantedMipmaps();
+        Probe?.Add(FrameProbe.Phase.Mipmaps, Stopwatch.GetTimestamp() - mip);
         if ((frame & 127) == 0) SweepTexts();
     }
 
@@ -263,9 +271,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (!texts.TryGetValue(block, out var e)) texts[block] = e = new TextEntry();
         if (e.Version != block.Version || e.BoxW != boxW || e.BoxH != boxH || MathF.Abs(e.Scale - scale) > 0.01f)
         {
+            long t0 = Stopwatch.GetTimestamp();
             if (e.Version >= 0) Raylib.UnloadTexture(e.Texture);
             var (pw, ph, pixels) = TextRasterizer.Render(block, boxW, boxH, scale);
             e.Texture = Upload(pixels, pw, ph, premultiplied: true, mipmaps: false);
+            Probe?.Add(FrameProbe.Phase.TextRender, Stopwatch.GetTimestamp() - t0);
             e.Version = block.Version;
             e.BoxW = boxW;
             e.BoxH = boxH;
@@ -366,9 +376,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             if (c.Kind == DrawKind.Sprite && c.Payload is Texture t && t.BackendHandle == null && t.HasPixels && !toUpload.Contains(t))
                 toUpload.Add(t);
         if (toUpload.Count == 0) return;
+        long t0 = Stopwatch.GetTimestamp();
         // New pictures are rasterised side by side; only the upload needs the drawing thread.
         if (toUpload.Count > 1) Parallel.ForEach(toUpload, t => t.LoadPixels());
+        else toUpload[0].LoadPixels();
+        long t1 = Stopwatch.GetTimestamp();
         foreach (var t in toUpload) UploadTexture(t);
+        Probe?.Add(FrameProbe.Phase.PictureWait, t1 - t0);
+        Probe?.Add(FrameProbe.Phase.Upload, Stopwatch.GetTimestamp() - t1);
     }
 
     /// <summary>Puts a texture on the GPU now (the benchmark uses it to keep uploads out of its timing).</summary>

@@ -274,7 +274,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             long t0 = Stopwatch.GetTimestamp();
             if (e.Version >= 0) Raylib.UnloadTexture(e.Texture);
             var (pw, ph, pixels) = TextRasterizer.Render(block, boxW, boxH, scale);
-            e.Texture = Upload(pixels, pw, ph, premultiplied: true, mipmaps: false);
+            e.Texture = Upload(pixels, pw, ph, premultiplied: true);
             Probe?.Add(FrameProbe.Phase.TextRender, Stopwatch.GetTimestamp() - t0);
             e.Version = block.Version;
             e.BoxW = boxW;
@@ -392,12 +392,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (t.BackendHandle != null) return;
         var pixels = t.LoadPixels();
         if (pixels == null || pixels.Length < t.Width * t.Height * 4) return;
-        t.BackendHandle = Upload(pixels, t.Width, t.Height, t.Premultiplied, mipmaps: false);
+        t.BackendHandle = Upload(pixels, t.Width, t.Height, t.Premultiplied);
         t.ReleasePixels();
         uploaded.Add(t);
     }
 
-    static Texture2D Upload(byte[] pixels, int w, int h, bool premultiplied, bool mipmaps)
+    static Texture2D Upload(byte[] pixels, int w, int h, bool premultiplied)
     {
         if (!premultiplied)
         {
@@ -416,15 +416,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        if (mipmaps && w > 1 && h > 1)
-        {
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         return tex;
     }
 
@@ -434,9 +426,22 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         foreach (var t in wantMipmaps)
         {
             if (t.BackendHandle is not Texture2D tex || tex.Width < 2 || tex.Height < 2) continue;
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            t.BackendHandle = tex;
+            // The picture comes back from the GPU and goes up again with its smaller copies made here:
+            // the driver's own mipmap generation costs a software driver a long first call.
+            var image = Raylib.LoadImageFromTexture(tex);
+            if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8) { Raylib.UnloadImage(image); continue; }
+            var chain = MipChain.Build(new ReadOnlySpan<byte>(image.Data, tex.Width * tex.Height * 4), tex.Width, tex.Height);
+            Raylib.UnloadImage(image);
+            Texture2D withMips;
+            fixed (byte* p = chain)
+            {
+                var levels = new Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = MipChain.Levels(tex.Width, tex.Height), Format = PixelFormat.UncompressedR8G8B8A8 };
+                withMips = Raylib.LoadTextureFromImage(levels);
+            }
+            if (withMips.Id == 0) continue;
+            Raylib.SetTextureFilter(withMips, TextureFilter.Trilinear);
+            Raylib.UnloadTexture(tex);
+            t.BackendHandle = withMips;
             mipmapped.Add(t);
         }
         wantMipmaps.Clear();

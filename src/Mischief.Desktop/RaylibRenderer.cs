@@ -39,8 +39,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     readonly List<Texture> uploaded = new();
-    readonly HashSet<Texture> mipmapped = new(ReferenceEqualityComparer.Instance);
-    readonly List<Texture> wantMipmaps = new();
+    readonly SmallerCopies smaller = new();
     readonly List<Texture> toUpload = new();
     readonly Dictionary<TextBlock, TextEntry> texts = new(ReferenceEqualityComparer.Instance);
     readonly List<TextBlock> staleTexts = new();
@@ -100,8 +99,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.EndDrawing();
         long mip = Stopwatch.GetTimestamp();
         Probe?.Add(FrameProbe.Phase.Swap, mip - swap);
-        MakeWantedMipmaps();
-        Probe?.Add(FrameProbe.Phase.Mipmaps, Stopwatch.GetTimestamp() - mip);
+        smaller.MakeWanted();
+        Probe?.Add(FrameProbe.Phase.SmallerCopies, Stopwatch.GetTimestamp() - mip);
         if ((frame & 127) == 0) SweepTexts();
     }
 
@@ -223,11 +222,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     void DrawSprite(in DrawCommand c)
     {
-        if (c.Payload is not Texture t || t.BackendHandle is not Texture2D tex) return;
+        if (c.Payload is not Texture t || t.BackendHandle is not Texture2D full) return;
         float w = MathF.Abs(c.Size.X), h = MathF.Abs(c.Size.Y);
-        // Drawn much smaller than its pixels: it needs mipmaps, or it shimmers (made once, after this frame).
-        if (w * Screen.Scale < c.Source.W * 0.6f && !mipmapped.Contains(t) && !wantMipmaps.Contains(t)) wantMipmaps.Add(t);
         var src = new Rectangle(c.Source.X, c.Source.Y, c.Source.W, c.Source.H);
+        // Drawn much smaller than its pixels: a halved copy, or it shimmers.
+        var tex = smaller.Pick(t, full, w * Screen.Scale, ref src);
         float px = c.Pivot.X, py = c.Pivot.Y;
         if (c.Size.X < 0) { src.Width = -src.Width; px = 1 - px; }
         if (c.Size.Y < 0) { src.Height = -src.Height; py = 1 - py; }
@@ -420,33 +419,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         return tex;
     }
 
-    void MakeWantedMipmaps()
-    {
-        if (wantMipmaps.Count == 0) return;
-        foreach (var t in wantMipmaps)
-        {
-            if (t.BackendHandle is not Texture2D tex || tex.Width < 2 || tex.Height < 2) continue;
-            // The picture comes back from the GPU and goes up again with its smaller copies made here:
-            // the driver's own mipmap generation costs a software driver a long first call.
-            var image = Raylib.LoadImageFromTexture(tex);
-            if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8) { Raylib.UnloadImage(image); continue; }
-            var chain = MipChain.Build(new ReadOnlySpan<byte>(image.Data, tex.Width * tex.Height * 4), tex.Width, tex.Height);
-            Raylib.UnloadImage(image);
-            Texture2D withMips;
-            fixed (byte* p = chain)
-            {
-                var levels = new Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = MipChain.Levels(tex.Width, tex.Height), Format = PixelFormat.UncompressedR8G8B8A8 };
-                withMips = Raylib.LoadTextureFromImage(levels);
-            }
-            if (withMips.Id == 0) continue;
-            Raylib.SetTextureFilter(withMips, TextureFilter.Trilinear);
-            Raylib.UnloadTexture(tex);
-            t.BackendHandle = withMips;
-            mipmapped.Add(t);
-        }
-        wantMipmaps.Clear();
-    }
-
     void SweepTexts()
     {
         // Texts not drawn for a while let go of their textures; they are rendered again if they come back.
@@ -471,6 +443,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        smaller.Dispose();
         foreach (var t in uploaded)
             if (t.BackendHandle is Texture2D tex) { Raylib.UnloadTexture(tex); t.BackendHandle = null; }
         uploaded.Clear();

@@ -24,10 +24,10 @@ public sealed class FrameProbe
         /// <summary>Within <see cref="Present"/>: handing the picture to the screen, with the wait that holds the frame rate.</summary>
         Swap,
         /// <summary>Within <see cref="Present"/>: making smaller copies of pictures drawn well below their size.</summary>
-        Mipmaps,
+        SmallerCopies,
     }
 
-    static readonly string[] Names = ["input", "starts", "fixed", "frame hooks", "routines", "late hooks", "collect", "present", "end of frame", "audio", "destroy", "scene load", "picture wait", "upload", "texts", "swap", "mipmaps"];
+    static readonly string[] Names = ["input", "starts", "fixed", "frame hooks", "routines", "late hooks", "collect", "present", "end of frame", "audio", "destroy", "scene load", "picture wait", "upload", "texts", "swap", "smaller copies"];
     const int Count = 17;
 
     readonly long[] ticks = new long[Count];

@@ -1,9 +1,8 @@
 namespace Stagehand.Rendering;
 
 /// <summary>
-/// The smaller copies of a picture, halved down to one pixel, made on the processor: a software graphics
-/// driver spends tens of milliseconds preparing its own mipmap generation the first time, in the middle of a
-/// scene's first frames. Pixels are premultiplied RGBA, so a plain average is right.
+/// The smaller copies of a picture, halved down to one pixel, made on the processor rather than by the graphics
+/// driver (whose first mipmap generation can stall a frame). Pixels are premultiplied RGBA, so a plain average is right.
 /// </summary>
 public static class MipChain
 {

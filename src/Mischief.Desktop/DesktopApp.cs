@@ -93,6 +93,7 @@ public static class DesktopApp
             {
                 host.FirstFramePresented += () => ReportStart();
                 host.Timings = new FrameTimings(DebugLog.Line);
+                if (renderer is RaylibRenderer timed) timed.Probe = host.Loop.Probe;
             }
             App.RunStartupHooks(GameAssembly.Assembly);
             game.RegisterScenes(host.Engine.Scenes);

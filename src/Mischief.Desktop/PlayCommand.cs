@@ -50,7 +50,11 @@ public static class PlayCommand
             using var host = new WindowHost(window, raylib, recorder, settings, o.Seed ?? Engine.DefaultSeed) { Recorder = recorder };
             host.Engine.GetSystem<KeyTilt>();
             if (o.DataDir != null) host.Engine.App.DataFolder = o.DataDir;
-            if (o.Timings) host.Timings = new FrameTimings(Console.Error.WriteLine);
+            if (o.Timings)
+            {
+                host.Timings = new FrameTimings(Console.Error.WriteLine);
+                raylib.Probe = host.Loop.Probe;
+            }
             ok = new PlayRunner(host, games, Print).Run(text, earlyLog.Stop());
         }
         else

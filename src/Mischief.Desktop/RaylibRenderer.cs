@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Stagehand.Core;
+using Stagehand.Hosting;
 using Stagehand.Rendering;
 using Color = Stagehand.Rendering.Color;
 using Material = Stagehand.Rendering.Material;
@@ -37,8 +39,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     readonly List<Texture> uploaded = new();
-    readonly HashSet<Texture> mipmapped = new(ReferenceEqualityComparer.Instance);
-    readonly List<Texture> wantMipmaps = new();
+    readonly SmallerCopies smaller = new();
     readonly List<Texture> toUpload = new();
     readonly Dictionary<TextBlock, TextEntry> texts = new(ReferenceEqualityComparer.Instance);
     readonly List<TextBlock> staleTexts = new();
@@ -53,6 +54,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public bool CaptureDone { get; private set; }
     public bool CaptureSaved { get; private set; }
     public int TexturesUploaded => uploaded.Count;
+    /// <summary>When set (<c>--timings</c>), the waits for pictures, the uploads and the text renders are timed into it.</summary>
+    public FrameProbe? Probe { get; set; }
 
     /// <summary>Saves the next frame drawn to a PNG file.</summary>
     public void CaptureNextFrame(string path)
@@ -92,8 +95,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         while (clips.Count > 0) PopClip();
         EndPicture();
         if (capturePath != null) Capture();
+        long swap = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
-        MakeWantedMipmaps();
+        long mip = Stopwatch.GetTimestamp();
+        Probe?.Add(FrameProbe.Phase.Swap, mip - swap);
+        smaller.MakeWanted();
+        Probe?.Add(FrameProbe.Phase.SmallerCopies, Stopwatch.GetTimestamp() - mip);
         if ((frame & 127) == 0) SweepTexts();
     }
 
@@ -215,11 +222,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     void DrawSprite(in DrawCommand c)
     {
-        if (c.Payload is not Texture t || t.BackendHandle is not Texture2D tex) return;
+        if (c.Payload is not Texture t || t.BackendHandle is not Texture2D full) return;
         float w = MathF.Abs(c.Size.X), h = MathF.Abs(c.Size.Y);
-        // Drawn much smaller than its pixels: it needs mipmaps, or it shimmers (made once, after this frame).
-        if (w * Screen.Scale < c.Source.W * 0.6f && !mipmapped.Contains(t) && !wantMipmaps.Contains(t)) wantMipmaps.Add(t);
         var src = new Rectangle(c.Source.X, c.Source.Y, c.Source.W, c.Source.H);
+        // Drawn much smaller than its pixels: a halved copy, or it shimmers.
+        var tex = smaller.Pick(t, full, w * Screen.Scale, ref src);
         float px = c.Pivot.X, py = c.Pivot.Y;
         if (c.Size.X < 0) { src.Width = -src.Width; px = 1 - px; }
         if (c.Size.Y < 0) { src.Height = -src.Height; py = 1 - py; }
@@ -263,9 +270,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (!texts.TryGetValue(block, out var e)) texts[block] = e = new TextEntry();
         if (e.Version != block.Version || e.BoxW != boxW || e.BoxH != boxH || MathF.Abs(e.Scale - scale) > 0.01f)
         {
+            long t0 = Stopwatch.GetTimestamp();
             if (e.Version >= 0) Raylib.UnloadTexture(e.Texture);
             var (pw, ph, pixels) = TextRasterizer.Render(block, boxW, boxH, scale);
-            e.Texture = Upload(pixels, pw, ph, premultiplied: true, mipmaps: false);
+            e.Texture = Upload(pixels, pw, ph, premultiplied: true);
+            Probe?.Add(FrameProbe.Phase.TextRender, Stopwatch.GetTimestamp() - t0);
             e.Version = block.Version;
             e.BoxW = boxW;
             e.BoxH = boxH;
@@ -366,9 +375,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             if (c.Kind == DrawKind.Sprite && c.Payload is Texture t && t.BackendHandle == null && t.HasPixels && !toUpload.Contains(t))
                 toUpload.Add(t);
         if (toUpload.Count == 0) return;
+        long t0 = Stopwatch.GetTimestamp();
         // New pictures are rasterised side by side; only the upload needs the drawing thread.
         if (toUpload.Count > 1) Parallel.ForEach(toUpload, t => t.LoadPixels());
+        else toUpload[0].LoadPixels();
+        long t1 = Stopwatch.GetTimestamp();
         foreach (var t in toUpload) UploadTexture(t);
+        Probe?.Add(FrameProbe.Phase.PictureWait, t1 - t0);
+        Probe?.Add(FrameProbe.Phase.Upload, Stopwatch.GetTimestamp() - t1);
     }
 
     /// <summary>Puts a texture on the GPU now (the benchmark uses it to keep uploads out of its timing).</summary>
@@ -377,12 +391,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (t.BackendHandle != null) return;
         var pixels = t.LoadPixels();
         if (pixels == null || pixels.Length < t.Width * t.Height * 4) return;
-        t.BackendHandle = Upload(pixels, t.Width, t.Height, t.Premultiplied, mipmaps: false);
+        t.BackendHandle = Upload(pixels, t.Width, t.Height, t.Premultiplied);
         t.ReleasePixels();
         uploaded.Add(t);
     }
 
-    static Texture2D Upload(byte[] pixels, int w, int h, bool premultiplied, bool mipmaps)
+    static Texture2D Upload(byte[] pixels, int w, int h, bool premultiplied)
     {
         if (!premultiplied)
         {
@@ -401,30 +415,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        if (mipmaps && w > 1 && h > 1)
-        {
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         return tex;
-    }
-
-    void MakeWantedMipmaps()
-    {
-        if (wantMipmaps.Count == 0) return;
-        foreach (var t in wantMipmaps)
-        {
-            if (t.BackendHandle is not Texture2D tex || tex.Width < 2 || tex.Height < 2) continue;
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            t.BackendHandle = tex;
-            mipmapped.Add(t);
-        }
-        wantMipmaps.Clear();
     }
 
     void SweepTexts()
@@ -451,6 +443,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        smaller.Dispose();
         foreach (var t in uploaded)
             if (t.BackendHandle is Texture2D tex) { Raylib.UnloadTexture(tex); t.BackendHandle = null; }
         uploaded.Clear();

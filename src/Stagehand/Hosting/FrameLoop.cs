@@ -25,10 +25,14 @@ public sealed class FrameLoop
 
     public IRenderBackend Renderer { get; set; }
     public DrawList DrawList { get; } = new();
+    /// <summary>When set, each frame's phases are timed into it (<c>--timings</c>).</summary>
+    public FrameProbe? Probe { get; set; }
 
     public void RunFrame(float realDelta)
     {
         engine.MakeCurrent();
+        var probe = Probe;
+        probe?.Begin();
         var frame = engine.Frame;
         engine.AdmitPendingSystems();
         frame.InFrame = true;
@@ -43,26 +47,39 @@ public sealed class FrameLoop
             clock.GameTime += dt;
 
             engine.Input.BeginFrame();
+            probe?.Lap(FrameProbe.Phase.Input);
             engine.RunStarts();
+            probe?.Lap(FrameProbe.Phase.Starts);
             FixedSteps(frame, dt);
+            probe?.Lap(FrameProbe.Phase.FixedSteps);
 
             var systems = engine.Systems;
             for (int i = 0; i < systems.Count; i++) systems[i].BeforeFrame();
+            probe?.Lap(FrameProbe.Phase.Input);
             engine.RunStarts();
+            probe?.Lap(FrameProbe.Phase.Starts);
             engine.RunFrameHooks();
+            probe?.Lap(FrameProbe.Phase.FrameHooks);
             engine.Routines.Resume(endOfFrame: false);
             for (int i = 0; i < systems.Count; i++) systems[i].AfterFrame();
+            probe?.Lap(FrameProbe.Phase.Routines);
             engine.RunLateHooks();
             for (int i = 0; i < systems.Count; i++) systems[i].LateFrame();
+            probe?.Lap(FrameProbe.Phase.LateHooks);
 
             DrawList.Clear();
             for (int i = 0; i < systems.Count; i++) systems[i].Render(DrawList);
+            probe?.Lap(FrameProbe.Phase.Collect);
             Renderer.Present(DrawList);
+            probe?.Lap(FrameProbe.Phase.Present);
 
             engine.Routines.Resume(endOfFrame: true);
+            probe?.Lap(FrameProbe.Phase.EndOfFrame);
             engine.Audio.Update();
+            probe?.Lap(FrameProbe.Phase.Audio);
             engine.FlushDestroyQueue();
             for (int i = 0; i < systems.Count; i++) systems[i].EndFrame();
+            probe?.Lap(FrameProbe.Phase.Destroy);
         }
         finally
         {
@@ -70,6 +87,11 @@ public sealed class FrameLoop
         }
         engine.AdmitPendingSystems();
         ApplySceneLoads(frame);
+        if (probe != null)
+        {
+            probe.Lap(FrameProbe.Phase.SceneLoad);
+            probe.End();
+        }
     }
 
     void FixedSteps(FrameState frame, float dt)

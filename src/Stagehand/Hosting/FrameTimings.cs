@@ -23,6 +23,10 @@ public sealed class FrameTimings
 
     public FrameTimings(Action<string> report) => this.report = report;
 
+    /// <summary>When set (and timed by the frame loop), the report also says where the load frame and the worst frame after it went.</summary>
+    public FrameProbe? Probe { get; set; }
+    readonly FrameProbe loadPhases = new(), worstPhases = new();
+
     /// <summary>Call once after each frame with the scene now active.</summary>
     public void FrameEnded(string activeScene)
     {
@@ -37,6 +41,7 @@ public sealed class FrameTimings
             scene = activeScene;
             since = 0;
             loadFrame = ms;
+            Probe?.CopyTo(loadPhases);
             worstBefore = 0;
             for (int i = 0; i < recentCount; i++) worstBefore = Math.Max(worstBefore, recent[i]);
             worstAfter = 0;
@@ -50,7 +55,7 @@ public sealed class FrameTimings
         recentCount = Math.Min(recentCount + 1, Before);
         if (since < 0) return;
         since++;
-        if (ms > worstAfter) { worstAfter = ms; worstAfterAt = since; }
+        if (ms > worstAfter) { worstAfter = ms; worstAfterAt = since; Probe?.CopyTo(worstPhases); }
         if (ms > 100) slowAfter++;
         if (since >= After) Flush();
     }
@@ -62,6 +67,11 @@ public sealed class FrameTimings
         report(string.Format(CultureInfo.InvariantCulture,
             "timings: {0} -> {1}: fade-out worst {2:F0} ms, load frame {3:F0} ms, after it worst {4:F0} ms (frame +{5}), {6} frames over 100 ms after it",
             from.Length == 0 ? "(start)" : from, scene, worstBefore, loadFrame, worstAfter, worstAfterAt, slowAfter));
+        if (Probe != null)
+        {
+            report($"timings:   load frame: {loadPhases.Describe()}");
+            report($"timings:   frame +{worstAfterAt}: {worstPhases.Describe()}");
+        }
         since = -1;
     }
 }

@@ -41,7 +41,17 @@ public sealed class WindowHost : IDisposable, IPlayHost
     public event Action? FirstFramePresented;
     public int Frames { get; private set; }
     /// <summary>When set, each frame's wall-clock time is measured and reported per scene change.</summary>
-    public FrameTimings? Timings { get; set; }
+    public FrameTimings? Timings
+    {
+        get => timings;
+        set
+        {
+            timings = value;
+            // The frame loop times its phases into the probe the report reads.
+            if (value != null) Loop.Probe = value.Probe ??= new FrameProbe();
+        }
+    }
+    FrameTimings? timings;
 
     /// <summary>Runs frames until the window closes, the game quits or a timed end is reached.</summary>
     public void Run()

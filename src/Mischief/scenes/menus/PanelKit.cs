@@ -115,7 +115,7 @@ public static class PanelKit
         var display = root.AddComponent<PanelDisplayTip>();
         var panel = Ui.Picture(root.Transform, "panel", new Vector2(0, 500), "sprites/panels/dialog").Transform;
         Widgets.Label(panel, "txtDisplayTipTitle", new Vector2(0, 125), new Vector2(480, 56), 34, HeaderInk);
-        var content = Widgets.Label(panel, "txtDisplayTipContent", new Vector2(0, 18), new Vector2(490, 150), 26, Brown);
+        var content = Widgets.Label(panel, "txtDisplayTipContent", new Vector2(0, 10), new Vector2(490, 140), 26, Brown);
         content.Bold = false;
         content.MinSize = 20;
         var close = DialogButton(panel, "btnClose", "panels/btn_wide", new Vector2(0, -108));

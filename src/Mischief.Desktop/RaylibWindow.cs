@@ -75,10 +75,15 @@ public sealed class RaylibWindow : IWindow
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.S, Key.S), (KeyboardKey.F9, Key.F9),
     ];
 
-    public void PumpInput()
+    public void FollowSize()
     {
         if (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != Screen.WindowWidth || Raylib.GetScreenHeight() != Screen.WindowHeight)
             Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    public void PumpInput()
+    {
+        FollowSize();
         PumpKeys();
 
         var p = Screen.WindowToReference(Raylib.GetMousePosition());

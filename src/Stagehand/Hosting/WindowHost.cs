@@ -86,6 +86,8 @@ public sealed class WindowHost : IDisposable, IPlayHost
     void IPlayHost.StepFrame()
     {
         window.NextFrameSeconds();
+        // The window was opened before this engine existed, so its size reaches the engine here.
+        window.FollowSize();
         Loop.RunFrame(HeadlessHost.DefaultFrame);
         Timings?.FrameEnded(Engine.ActiveScene.Name);
         Frames++;

@@ -12,6 +12,9 @@ public interface IWindow
     /// <summary>Feeds the input that arrived since the last frame to <see cref="Input.InputState"/>, and follows window resizes.</summary>
     void PumpInput();
 
+    /// <summary>Follows window resizes only: a play script's frames take their input from the script, not the window.</summary>
+    void FollowSize() { }
+
     /// <summary>Saves the next presented frame as a PNG; false when this window cannot (no picture).</summary>
     bool CaptureNextFrame(string path);
 

@@ -18,6 +18,9 @@ public class HostParityTests
         public bool ShouldClose => false;
         public float NextFrameSeconds() => 1f / 60f;
         public void PumpInput() { }
+        /// <summary>A window opened smaller than the reference screen, sized into the engine on request.</summary>
+        public bool Small;
+        public void FollowSize() { if (Small) Screen.SetWindowSize(800, 450); }
         public bool CaptureNextFrame(string path) { if (CanCapture) Captured = path; return CanCapture; }
         public bool CaptureDone => Captured != null;
         public void Close() => Closed = true;
@@ -118,5 +121,15 @@ public class HostParityTests
         host.Run();
         Assert.Equal(30, host.Frames);
         Assert.Single(DebugLog.Lines, l => l.Contains("screenshot", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_play_script_frame_takes_the_window_size_so_a_small_window_shows_the_whole_screen()
+    {
+        var window = new FakeWindow { Small = true };
+        using var host = new WindowHost(window, new RecordingRenderer(), new SilentAudioBackend(), new MemorySettingsStore());
+        ((Stagehand.Hosting.Play.IPlayHost)host).StepFrame();
+        Assert.Equal(800, Screen.WindowWidth);
+        Assert.Equal((0f, 0f, 800f, 450f), Screen.Viewport);
     }
 }

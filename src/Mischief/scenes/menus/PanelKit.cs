@@ -54,17 +54,19 @@ public static class PanelKit
         var root = Widgets.DimLayer(canvas, "PanelTips");
         var tips = root.AddComponent<PanelTips>();
         var bg = Ui.Picture(root.Transform, "bg", new Vector2(0, 720), "sprites/panels/board").Transform;
-        Header(bg, new Vector2(0, 235), 560);
+        Header(bg, new Vector2(0, 225), 560);
         for (int i = 0; i < 3; i++)
         {
-            var row = Ui.Picture(bg, "bar" + i, new Vector2(0, 142 - 118 * i), "sprites/panels/bar").Transform;
+            var row = Ui.Picture(bg, "bar" + i, new Vector2(0, 130 - 116 * i), "sprites/panels/bar").Transform;
             var text = Widgets.Label(row, "Text", new Vector2(-62, 0), new Vector2(380, 104), 22, Brown, align: TextAlign.MiddleLeft);
             text.Bold = false;
+            // Hints stay readable in a small window; the longest fit the row at this size.
+            text.MinSize = 20;
             var ad = Widgets.SpriteButton(row, "btnOpenTip", "panels/btn_ad", new Vector2(196, 0), null);
             ad.Clicked.AddListener(() => RewardedAd.Request(done => GameManager.getInstance().completeMethod(done, "rewarded")));
             Ui.Picture(row, "locked", new Vector2(196, 0), "sprites/panels/locked").RaycastTarget = false;
         }
-        var paid = Widgets.SpriteButton(bg, "btnAskTip", "panels/btn_wide", new Vector2(0, -222), null);
+        var paid = Widgets.SpriteButton(bg, "btnAskTip", "panels/btn_wide", new Vector2(0, -200), null);
         paid.UiRect.SetSize(300, 70);
         Widgets.Localized(Widgets.Label(paid.Transform, "Text", Vector2.Zero, new Vector2(280, 60), 24, Color.White), "btnAskTip");
         var close = Widgets.SpriteButton(bg, "btnClose", "panels/btn_close", new Vector2(282, 252), null);
@@ -79,9 +81,9 @@ public static class PanelKit
         var root = Widgets.DimLayer(canvas, "PanelNoTip");
         var panel = root.AddComponent<PanelNoTip>();
         var bg = Ui.Picture(root.Transform, "bg", Vector2.Zero, "sprites/panels/dialog").Transform;
-        Header(bg, new Vector2(0, 135), 480, "tipTitle");
+        Header(bg, new Vector2(0, 125), 480, "tipTitle");
         Widgets.Label(bg, "Text", new Vector2(0, 20), new Vector2(480, 130), 28, Brown);
-        var ok = Widgets.SpriteButton(bg, "btnClose", "panels/btn_yes", new Vector2(0, -120), null);
+        var ok = Widgets.SpriteButton(bg, "btnClose", "panels/btn_yes", new Vector2(0, -108), null);
         Widgets.Localized(Widgets.Label(ok.Transform, "Text", new Vector2(16, 0), new Vector2(130, 60), 26, Color.White), "btnClose");
         ok.Clicked.AddListener(panel.close);
         root.SetActive(false);
@@ -99,8 +101,8 @@ public static class PanelKit
         var ask = root.AddComponent<T>();
         var panel = Dialog(root.Transform, 460, titleText, hintText);
         ask.panel = panel;
-        var yes = DialogButton(panel, "btnYes", "panels/btn_yes", new Vector2(-120, -120));
-        var no = DialogButton(panel, "btnCancel", "panels/btn_cancel", new Vector2(120, -120));
+        var yes = DialogButton(panel, "btnYes", "panels/btn_yes", new Vector2(-120, -108));
+        var no = DialogButton(panel, "btnCancel", "panels/btn_cancel", new Vector2(120, -108));
         yes.Clicked.AddListener(ask.OnClick, yes.SceneObject);
         no.Clicked.AddListener(ask.OnClick, no.SceneObject);
         root.SetActive(false);
@@ -112,10 +114,11 @@ public static class PanelKit
         var root = Widgets.DimLayer(canvas, "PanelDisplayTip");
         var display = root.AddComponent<PanelDisplayTip>();
         var panel = Ui.Picture(root.Transform, "panel", new Vector2(0, 500), "sprites/panels/dialog").Transform;
-        Widgets.Label(panel, "txtDisplayTipTitle", new Vector2(0, 135), new Vector2(480, 56), 34, HeaderInk);
-        var content = Widgets.Label(panel, "txtDisplayTipContent", new Vector2(0, 18), new Vector2(490, 150), 26, Brown);
+        Widgets.Label(panel, "txtDisplayTipTitle", new Vector2(0, 125), new Vector2(480, 56), 34, HeaderInk);
+        var content = Widgets.Label(panel, "txtDisplayTipContent", new Vector2(0, 10), new Vector2(490, 140), 26, Brown);
         content.Bold = false;
-        var close = DialogButton(panel, "btnClose", "panels/btn_wide", new Vector2(0, -120));
+        content.MinSize = 20;
+        var close = DialogButton(panel, "btnClose", "panels/btn_wide", new Vector2(0, -108));
         close.Clicked.AddListener(display.close);
         root.SetActive(false);
         return root;
@@ -131,8 +134,8 @@ public static class PanelKit
         var notice = root.AddComponent<PanelNotEnough>();
         var panel = Dialog(root.Transform, 460, "tiptitle", "tipcosttip");
         notice.panel = panel;
-        var buy = DialogButton(panel, "btnBuyCoin", "panels/btn_wide", new Vector2(-120, -120));
-        var no = DialogButton(panel, "btnCancel", "panels/btn_cancel", new Vector2(130, -120));
+        var buy = DialogButton(panel, "btnBuyCoin", "panels/btn_wide", new Vector2(-120, -108));
+        var no = DialogButton(panel, "btnCancel", "panels/btn_cancel", new Vector2(130, -108));
         buy.Clicked.AddListener(notice.OnClick, buy.SceneObject);
         no.Clicked.AddListener(notice.OnClick, no.SceneObject);
         root.SetActive(false);
@@ -145,17 +148,18 @@ public static class PanelKit
         var root = Widgets.DimLayer(canvas, name);
         var shop = root.AddComponent<PanelBuyCoin>();
         var panel = Ui.Picture(root.Transform, "panel", new Vector2(0, 600), "sprites/panels/shop").Transform;
-        Widgets.Label(panel, "title", new Vector2(0, 235), new Vector2(560, 56), 36, HeaderInk);
+        Widgets.Label(panel, "title", new Vector2(0, 225), new Vector2(560, 56), 36, HeaderInk);
         for (int r = 0; r < 5; r++)
         {
             bool ads = r == 4;
             // Five rows of 80 fit inside the board between its header and its bottom edge.
-            var rowImage = Ui.Picture(panel, ads ? "watchAdsRow" : "row" + r, new Vector2(0, 150 - 86 * r), "sprites/panels/row");
+            var rowImage = Ui.Picture(panel, ads ? "watchAdsRow" : "row" + r, new Vector2(0, 146 - 86 * r), "sprites/panels/row");
             rowImage.UiRect.SetSize(620, 80);
             var row = rowImage.Transform;
             Ui.Picture(row, "coins", new Vector2(-262, 0), "sprites/panels/coin_stack").RaycastTarget = false;
             var detail = Widgets.Label(row, "lbDetail", new Vector2(-62, 0), new Vector2(300, 76), 22, Brown, align: TextAlign.MiddleLeft);
             detail.Bold = false;
+            detail.MinSize = 20;
             // The row's art has a price plate at its right end (x 130 to 294 from the centre): a pack's buy
             // button sits in it with its price; the video's plate holds "Free" and the video button.
             var button = Widgets.SpriteButton(row, ads ? "btnWatchAds" : "btnBuyCoin", ads ? "panels/btn_ad" : "panels/btn_wide", new Vector2(ads ? 254 : 212, 2), null);
@@ -163,12 +167,12 @@ public static class PanelKit
             button.Clicked.AddListener(shop.OnClick2, button.SceneObject);
             if (ads) button.Clicked.AddListener(() => RewardedAd.Request(done => { if (done) GameManager.getInstance().makeReward(); }));
             var price = Widgets.Label(row, "lbPrice", new Vector2(ads ? 178 : 212, 3), new Vector2(ads ? 80 : 140, 44), ads ? 22 : 24, ads ? Brown : Color.White);
-            price.MinSize = 14;
+            price.MinSize = 20;
         }
         var close = Widgets.SpriteButton(panel, "btnClose", "panels/btn_close", new Vector2(322, 252), null);
         close.UiRect.SetSize(64, 64);
-        // The close label sits in the header, just left of the cross.
-        Widgets.Label(close.Transform, "Text", new Vector2(-78, 0), new Vector2(90, 30), 20, HeaderInk, align: TextAlign.MiddleRight);
+        // The close label sits in the header band, just left of the cross and below its highlight.
+        Widgets.Label(close.Transform, "Text", new Vector2(-78, -24), new Vector2(90, 30), 20, HeaderInk, align: TextAlign.MiddleRight);
         close.Clicked.AddListener(shop.OnClick2, close.SceneObject);
         root.SetActive(false);
         return root;
@@ -294,9 +298,10 @@ public static class PanelKit
     static Transform Dialog(Transform root, float y, string title, string message)
     {
         var panel = Ui.Picture(root, "panel", new Vector2(0, y), "sprites/panels/dialog").Transform;
-        Widgets.Label(panel, title, new Vector2(0, 135), new Vector2(480, 56), 34, HeaderInk);
+        Widgets.Label(panel, title, new Vector2(0, 125), new Vector2(480, 56), 34, HeaderInk);
         var text = Widgets.Label(panel, message, new Vector2(0, 22), new Vector2(480, 140), 28, Brown);
         text.Bold = false;
+        text.MinSize = 20;
         return panel;
     }
 

@@ -17,7 +17,7 @@ public static class Level6Scene
     // Where she checks her phone, beside the box on its spot.
     const float CheckX = -0.3f;
     const float SpotX = -2.6f, SpotY = -1.7f;
-    const float BoyY = 1.5f;
+    const float BoyY = 1.3f;
     const float DoorX = 3 * Page - 3.4f, DoorY = -0.35f;
     // The boy's side of the call, drawn small in its phone frame.
     const float BoyPixelsPerUnit = 220f;
@@ -53,7 +53,7 @@ public static class Level6Scene
         props.Animated(walk, Props.Clip("walk", 6, true, "common/girl/walk1", "common/girl/walk2"));
 
         // The boy on the other end of the line, beside her; where he shows once she stands by the box.
-        BoyOnThePhone(props, "boyphoneHappy", "common/boy/phonehappy", GirlX + 1.9f, shown: true);
+        BoyOnThePhone(props, "boyphoneHappy", "common/boy/phonehappy", GirlX + 1.8f, shown: true);
         BoyOnThePhone(props, "boyphoneDoubt", "common/boy/phonedoubt", CheckX + 2.1f, shown: false);
         BoyOnThePhone(props, "boyphoneAnger", "common/boy/phoneangry", CheckX + 2.1f, shown: false);
 

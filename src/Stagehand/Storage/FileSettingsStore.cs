@@ -74,29 +74,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
     }
 
     /// <summary>Moves the damaged file to a name of its own; an earlier damaged file keeps its name.</summary>
-    string SetAside()
-    {
-        var stem = $"{Path}.damaged-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        try
-        {
-            for (int n = 1; ; n++)
-            {
-                if (n > 1000) throw new IOException("no free name to keep it under");
-                var aside = n == 1 ? stem : $"{stem}-{n}";
-                if (File.Exists(aside) || Directory.Exists(aside)) continue;
-                try
-                {
-                    File.Move(Path, aside, overwrite: false);
-                    return aside;
-                }
-                catch (IOException) when (File.Exists(aside)) { } // taken meanwhile: try the next name
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return $"(could not move it: {ex.Message})";
-        }
-    }
+    string SetAside() => DamagedFiles.SetAside(Path);
 
     protected override bool Write()
     {

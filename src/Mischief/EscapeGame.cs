@@ -50,5 +50,9 @@ public sealed class EscapeGame : IGame
     }
 
     /// <summary>A stage scene opened directly sets the stage number first, as the stage menu would.</summary>
-    public void PrepareScene(string scene) => GameStatics.PrepareScene(scene);
+    public void PrepareScene(string scene)
+    {
+        if (scene == "Level0") GameData.getInstance().cLevel = 0;
+        else if (scene.StartsWith("level", StringComparison.Ordinal) && int.TryParse(scene.AsSpan(5), out var n)) GameData.getInstance().cLevel = n;
+    }
 }

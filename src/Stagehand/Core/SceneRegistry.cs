@@ -49,10 +49,4 @@ public sealed class SceneRegistry
     internal bool TryGetBuilder(string resolved, out Action<Scene> build) => builders.TryGetValue(resolved, out build!);
 
     internal void RaiseLoaded(Scene scene) => Loaded?.Invoke(scene);
-
-    public void Clear()
-    {
-        builders.Clear();
-        aliases.Clear();
-    }
 }

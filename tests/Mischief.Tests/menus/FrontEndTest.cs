@@ -59,7 +59,7 @@ public abstract class FrontEndTest : IDisposable
 
     protected void Open(string scene)
     {
-        GameStatics.PrepareScene(scene);
+        new EscapeGame().PrepareScene(scene);
         Assert.True(host.LoadScene(scene));
         ArriveIn(scene);
     }

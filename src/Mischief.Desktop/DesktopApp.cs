@@ -1,8 +1,9 @@
 using System.Diagnostics;
+using Mischief.Dino.Save;
 using Stagehand.Audio;
 using Stagehand.Core;
-using Stagehand.Hosting;
 using Stagehand.Hosting.Play;
+using Stagehand.Hosting;
 using Stagehand.Input;
 using Stagehand.Rendering;
 using Stagehand.Services;
@@ -100,7 +101,7 @@ public static class DesktopApp
             // Before the first scene: the stored values it records are those the game starts from.
             var recorder = recording != null ? StartRecording(host, window, recording, o) : null;
             game.PrepareScene(scene);
-            Scenes.Load(scene);
+            GameScenes.Load(scene);
             try { host.Run(); }
             finally
             {

@@ -1,7 +1,7 @@
 using Stagehand.Audio;
 using Stagehand.Core;
-using Stagehand.Hosting;
 using Stagehand.Hosting.Play;
+using Stagehand.Hosting;
 using Stagehand.Input;
 using Stagehand.Rendering;
 using Stagehand.Services;

@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
+using Color = Stagehand.Rendering.Color;
+using Material = Stagehand.Rendering.Material;
 using Raylib_cs;
+using RlColor = Raylib_cs.Color;
 using Stagehand.Core;
 using Stagehand.Hosting;
 using Stagehand.Rendering;
-using Color = Stagehand.Rendering.Color;
-using Material = Stagehand.Rendering.Material;
-using RlColor = Raylib_cs.Color;
 using Texture = Stagehand.Rendering.Texture;
 
 namespace Mischief.Desktop;

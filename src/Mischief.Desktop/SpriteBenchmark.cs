@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using RlColor = Raylib_cs.Color;
 using Stagehand.Audio;
 using Stagehand.Core;
 using Stagehand.Hosting;
 using Stagehand.Rendering;
 using Stagehand.Storage;
-using RlColor = Raylib_cs.Color;
 using Texture = Stagehand.Rendering.Texture;
 
 namespace Mischief.Desktop;

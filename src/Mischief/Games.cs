@@ -1,7 +1,8 @@
-using Mischief.dino;
-using Mischief.play;
-using Stagehand.Hosting;
+using Mischief.Core;
+using Mischief.Dino;
+using Mischief.Play;
 using Stagehand.Hosting.Play;
+using Stagehand.Hosting;
 
 namespace Mischief;
 
@@ -23,5 +24,5 @@ public static class Games
     /// <summary>The games a play script can pick with "game NAME"; the prank game plays when it names none.</summary>
     public static PlayGames ForPlayScripts() => new PlayGames()
         .Add(EscapePlayGame.Create())
-        .Add(Mischief.dino.play.DinoPlayGame.Create());
+        .Add(Mischief.Dino.Play.DinoPlayGame.Create());
 }

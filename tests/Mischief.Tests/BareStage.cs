@@ -1,4 +1,4 @@
-using Mischief.scenes;
+using Mischief.Interaction;
 using Stagehand.Core;
 
 namespace Mischief.Tests;
@@ -15,7 +15,7 @@ public sealed class BareStage : PuzzleScript
 
     public const string SceneName = "bareStage";
 
-    public static void Register() => Scenes.Register(SceneName, _ => Build());
+    public static void Register() => GameScenes.Register(SceneName, _ => Build());
 
     static void Build()
     {

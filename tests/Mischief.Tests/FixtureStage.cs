@@ -1,4 +1,6 @@
-using Mischief.scenes;
+using Mischief.Interaction;
+using Mischief.Scenes.Kit;
+using Mischief.Stages;
 using Stagehand.Core;
 using Stagehand.Physics;
 using Stagehand.Rendering;
@@ -53,8 +55,8 @@ public sealed class FixtureStage : StageScript
 
     public static void Register()
     {
-        Scenes.Register(SceneName, _ => Build(withMop: false));
-        Scenes.Register(MopSceneName, _ => Build(withMop: true));
+        GameScenes.Register(SceneName, _ => Build(withMop: false));
+        GameScenes.Register(MopSceneName, _ => Build(withMop: true));
     }
 
     static void Build(bool withMop)
@@ -92,8 +94,8 @@ public sealed class FixtureStage : StageScript
 
         stage.bird = props.Picture("bird", "level1/cell", page2 - 3f, 1.5f, order: 5);
         props.Animated(stage.bird,
-            Props.Clip("idle", 4, true, "level1/cell", "level1/lip"),
-            Props.Clip("fly", 4, false, "level1/lace", "level1/tree1"));
+            Mischief.Interaction.Props.Clip("idle", 4, true, "level1/cell", "level1/lip"),
+            Mischief.Interaction.Props.Clip("fly", 4, false, "level1/lace", "level1/tree1"));
         props.Clickable(stage.bird, "flyBird");
 
         if (withMop)

@@ -1,3 +1,4 @@
+using Mischief.Core;
 using Stagehand.Audio;
 using Stagehand.Core;
 using Stagehand.Hosting;

@@ -1,4 +1,4 @@
-using Mischief.scenes;
+using Mischief.Core;
 using Stagehand.Core;
 using Stagehand.Storage;
 

@@ -1,4 +1,4 @@
-namespace Mischief.dino.ads;
+namespace Mischief.Ads;
 
 /// <summary>The ad unit identifiers of this build.</summary>
 public static class AdUnits

@@ -1,6 +1,6 @@
 using Stagehand.Services;
 
-namespace Mischief.dino.ads;
+namespace Mischief.Ads;
 
 /// <summary>A banner placement: made hidden, shown only on request, and made again after a while if it never loaded.</summary>
 public class AdmobBanner : AdmobCommon

@@ -1,4 +1,4 @@
-namespace Mischief.dino.ads;
+namespace Mischief.Ads;
 
 /// <summary>What every placement has: its ad unit, the closed flag its per-frame check consumes, and its load-wait routine.</summary>
 public abstract class AdmobCommon : Component

@@ -1,6 +1,6 @@
 using Stagehand.Services;
 
-namespace Mischief.dino.ads;
+namespace Mischief.Ads;
 
 /// <summary>
 /// The interstitial placement: one advertisement object at a time, and one show request at a time whose

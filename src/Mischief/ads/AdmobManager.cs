@@ -1,6 +1,6 @@
 using Stagehand.Services;
 
-namespace Mischief.dino.ads;
+namespace Mischief.Ads;
 
 /// <summary>
 /// The dino game's entry to advertising: it starts the service once a run, owns the interstitial placement

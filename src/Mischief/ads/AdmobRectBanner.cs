@@ -1,4 +1,4 @@
-namespace Mischief.dino.ads;
+namespace Mischief.Ads;
 
 /// <summary>The adaptive banner: full screen width for the current orientation; otherwise a banner like the other.</summary>
 public sealed class AdmobRectBanner : AdmobBanner

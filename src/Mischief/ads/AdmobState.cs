@@ -1,4 +1,4 @@
-namespace Mischief.dino.ads;
+namespace Mischief.Ads;
 
 /// <summary>What the ad manager keeps for the run: its one manager and whether the service has started.</summary>
 sealed class AdmobState

@@ -1,4 +1,4 @@
-namespace Mischief;
+namespace Mischief.Core;
 
 /// <summary>Constants of the build; nothing in the game reads them.</summary>
 public sealed class Const : Component

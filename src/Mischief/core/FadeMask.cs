@@ -1,6 +1,6 @@
 using Stagehand.UI;
 
-namespace Mischief;
+namespace Mischief.Core;
 
 /// <summary>
 /// The full-screen black mask the prank game's scenes fade through. The owning component receives the
@@ -15,7 +15,7 @@ public static class FadeMask
     public static bool CanFadeTo(Image? mask, string sceneName)
     {
         if (IsUp(mask)) return false;
-        if (Scenes.IsRegistered(sceneName)) return true;
+        if (GameScenes.IsRegistered(sceneName)) return true;
         DebugLog.Line($"Scene '{sceneName}' is not built yet; staying here.");
         return false;
     }
@@ -37,7 +37,7 @@ public static class FadeMask
         if (!CanFadeTo(mask, sceneName)) return;
         if (mask == null)
         {
-            Scenes.Load(sceneName);
+            GameScenes.Load(sceneName);
             return;
         }
         mask.SceneObject.SetActive(true);

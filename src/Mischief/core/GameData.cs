@@ -1,6 +1,6 @@
 using Stagehand.Services;
 
-namespace Mischief;
+namespace Mischief.Core;
 
 /// <summary>
 /// The prank game's one shared state: stored progress, the stage being played and its controller,
@@ -94,7 +94,7 @@ public sealed class GameData
     }
 
     /// <summary>Par time in whole seconds of the active scene; 10 for any scene without one.</summary>
-    public int getLevelBestScore() => parTimes.TryGetValue(Scenes.ActiveName, out var par) ? par : 10;
+    public int getLevelBestScore() => parTimes.TryGetValue(GameScenes.ActiveName, out var par) ? par : 10;
 
     /// <summary>
     /// Sets the input lock; with <paramref name="stopTime"/> also freezes or resumes game time. The

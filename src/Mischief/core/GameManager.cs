@@ -1,7 +1,7 @@
 using Stagehand.Audio;
 using Stagehand.Services;
 
-namespace Mischief;
+namespace Mischief.Core;
 
 /// <summary>
 /// The prank game's service object: sounds and music by name through the surviving "music" player,

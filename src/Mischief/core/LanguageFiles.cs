@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Mischief;
+namespace Mischief.Core;
 
 /// <summary>
 /// The game's language files, read once per asset cache. A file that is missing, unreadable, empty or

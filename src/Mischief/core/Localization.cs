@@ -1,4 +1,4 @@
-namespace Mischief;
+namespace Mischief.Core;
 
 /// <summary>
 /// The prank game's string table: one language file per language ("key = text" lines), selected by

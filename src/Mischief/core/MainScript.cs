@@ -1,6 +1,7 @@
+using Mischief.Menus;
 using Stagehand.UI;
 
-namespace Mischief;
+namespace Mischief.Core;
 
 /// <summary>
 /// The stage controller: it reveals the stage, counts the seconds of play, answers the head-up display
@@ -206,12 +207,12 @@ public sealed class MainScript : Component
             case "btnRestart":
             case "btnRetry":
             case "btnRewind":
-                Scenes.Load(Scenes.ActiveName);
+                GameScenes.Load(GameScenes.ActiveName);
                 Sound.playSfx("click");
                 break;
             case "btnContinue":
                 if (Data.cLevel < GameData.totalLevel) Data.cLevel++;
-                Scenes.Load(StageScene(Data.cLevel));
+                GameScenes.Load(StageScene(Data.cLevel));
                 Sound.playSfx("click");
                 break;
             case "btnMain":
@@ -236,7 +237,7 @@ public sealed class MainScript : Component
                 fadeIn("MainMenu");
                 break;
             case "btnRetry":
-                fadeIn(Scenes.ActiveName);
+                fadeIn(GameScenes.ActiveName);
                 break;
             case "btnNext":
                 nextLevel();
@@ -257,8 +258,8 @@ public sealed class MainScript : Component
 
     public static string StageScene(int n) => n == 0 ? "Level0" : "level" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public void loadMainScene() => Scenes.Load("MainMenu");
-    public void loadLevelScene() => Scenes.Load("LevelMenu");
+    public void loadMainScene() => GameScenes.Load("MainMenu");
+    public void loadLevelScene() => GameScenes.Load("LevelMenu");
 
     public void PopupClosedMethod()
     {
@@ -279,7 +280,7 @@ public sealed class MainScript : Component
 
     public void fadeOutOver() => FadeMask.Hide(mask);
 
-    public void fadeInOver(string sceneName) => Scenes.Load(sceneName);
+    public void fadeInOver(string sceneName) => GameScenes.Load(sceneName);
 
     /// <summary>True while the stage is revealing or leaving (the mask is up).</summary>
     public bool IsFading => FadeRunning;

@@ -1,4 +1,4 @@
-namespace Mischief;
+namespace Mischief.Core;
 
 /// <summary>Shows the opening splash for a moment, then leaves it for the title.</summary>
 public sealed class StartSplash : Component
@@ -6,5 +6,5 @@ public sealed class StartSplash : Component
     /// <summary>Real seconds the splash stays up: long enough to be seen, short enough not to keep anyone waiting.</summary>
     public const float HoldSeconds = 1.5f;
 
-    protected override void OnStarted() => After(HoldSeconds, () => Scenes.Load("mainMenu"), realTime: true);
+    protected override void OnStarted() => After(HoldSeconds, () => GameScenes.Load("mainMenu"), realTime: true);
 }

@@ -1,6 +1,6 @@
 using Stagehand.UI;
 
-namespace Mischief;
+namespace Mischief.Core;
 
 /// <summary>Shows the string-table text of its key on the text of its own object, and follows language changes.</summary>
 public sealed class TextLocalizer : Component

@@ -2,7 +2,7 @@ using Stagehand.Input;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief;
+namespace Mischief.Core;
 
 /// <summary>
 /// The look of an on/off switch: the "on" picture while the toggle is on, and a highlight that fades in

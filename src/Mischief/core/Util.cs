@@ -1,4 +1,4 @@
-namespace Mischief;
+namespace Mischief.Core;
 
 public static class Util
 {

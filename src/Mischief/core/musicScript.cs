@@ -1,7 +1,8 @@
+using Mischief.Menus;
 using Stagehand.Audio;
 using Stagehand.Input;
 
-namespace Mischief;
+namespace Mischief.Core;
 
 /// <summary>
 /// The audio player on the surviving "music" object: every sound source of the game lives here.
@@ -94,8 +95,8 @@ public sealed class musicScript : Component
     {
         if (!InputState.BackPressed || RewardedAd.Busy) return;
         Time.Scale = 1;
-        var scene = Scenes.ActiveName;
-        if (scene.StartsWith("level", StringComparison.Ordinal)) Scenes.Load("LevelMenu");
-        else if (scene == "LevelMenu") Scenes.Load("MainMenu");
+        var scene = GameScenes.ActiveName;
+        if (scene.StartsWith("level", StringComparison.Ordinal)) GameScenes.Load("LevelMenu");
+        else if (scene == "LevelMenu") GameScenes.Load("MainMenu");
     }
 }

@@ -1,7 +1,7 @@
-using Mischief.dino.scenes;
+using Mischief.Dino.Scenes;
 using Stagehand.Hosting;
 
-namespace Mischief.dino;
+namespace Mischief.Dino;
 
 /// <summary>The dino game: its own scenes, in one explicit list, and where it opens. It shares the engine with the prank game and nothing else.</summary>
 public sealed class DinoGame : IGame

@@ -1,7 +1,8 @@
+using Mischief.Core;
 using Stagehand.Input;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Interaction;
 
 /// <summary>Lets the finger drag an object, freely or along one axis between limits.</summary>
 public sealed class DragMove : Component, IPressReceiver, IDragReceiver, IReleaseReceiver

@@ -1,4 +1,4 @@
-namespace Mischief;
+namespace Mischief.Interaction;
 
 /// <summary>One place an item from the bar may be dropped, and what the drop sends.</summary>
 [Serializable]

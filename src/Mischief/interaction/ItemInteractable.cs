@@ -1,8 +1,9 @@
+using Mischief.Core;
 using Stagehand.Input;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief;
+namespace Mischief.Interaction;
 
 /// <summary>
 /// A scene object the player can press: its press and release become events for the stage script, and

@@ -1,4 +1,4 @@
-namespace Mischief;
+namespace Mischief.Interaction;
 
 /// <summary>Whether the page arrows may show on one page.</summary>
 [Serializable]

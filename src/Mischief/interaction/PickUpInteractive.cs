@@ -1,4 +1,4 @@
-namespace Mischief;
+namespace Mischief.Interaction;
 
 /// <summary>What a press and a release on a clickable object send to the stage script.</summary>
 [Serializable]

@@ -1,6 +1,8 @@
+using Mischief.Core;
+using Mischief.Dino.Save;
 using Stagehand.UI;
 
-namespace Mischief;
+namespace Mischief.Interaction;
 
 /// <summary>
 /// The pages of a stage laid side by side: which one the camera shows, and the two arrows that turn to

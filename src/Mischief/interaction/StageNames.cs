@@ -1,4 +1,4 @@
-namespace Mischief;
+namespace Mischief.Interaction;
 
 /// <summary>
 /// Names of the scene objects by which the interaction parts find one another when a stage starts.

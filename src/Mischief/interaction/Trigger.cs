@@ -1,4 +1,5 @@
-namespace Mischief;
+using Mischief.Core;
+namespace Mischief.Interaction;
 
 /// <summary>A 3D trigger volume that ends some stages when the body it waits for (the "bread") enters it.</summary>
 public sealed class Trigger : Component
@@ -6,7 +7,7 @@ public sealed class Trigger : Component
     void OnTriggerEntered(SceneObject other)
     {
         var main = GameData.getInstance().main;
-        switch (Scenes.ActiveName)
+        switch (GameScenes.ActiveName)
         {
             case "level4" when other.Tag == "game":
                 SceneObject.Destroy(other);

@@ -1,6 +1,7 @@
+using Mischief.Core;
 using Stagehand.Physics;
 
-namespace Mischief;
+namespace Mischief.Interaction;
 
 /// <summary>A 2D trigger zone that tells the stage script when a dragged prop reaches its place.</summary>
 public sealed class Trigger2D : Component

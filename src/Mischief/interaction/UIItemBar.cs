@@ -1,9 +1,10 @@
+using Mischief.Core;
 using Stagehand.Input;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief;
+namespace Mischief.Interaction;
 
 /// <summary>
 /// The six-slot bar of picked items on "items". The player drags an item out of its slot and drops it

@@ -1,4 +1,5 @@
-namespace Mischief;
+using Mischief.Core;
+namespace Mischief.Menus;
 
 /// <summary>
 /// What the two pay-with-coins questions share (the paid hint, the skip): the hand-over to the

@@ -1,7 +1,8 @@
+using Mischief.Core;
 using Stagehand.Audio;
 using Stagehand.UI;
 
-namespace Mischief;
+namespace Mischief.Menus;
 
 /// <summary>
 /// The intro comic: five panels fade in on a fixed timetable with their speech bubbles, the doorbell
@@ -155,7 +156,7 @@ public sealed class CutScene : Component
 
     void finish()
     {
-        Scenes.Load(Settings.GetInt("StartCutPlayed", 0) == 1 ? "LevelMenu" : "Level0");
+        GameScenes.Load(Settings.GetInt("StartCutPlayed", 0) == 1 ? "LevelMenu" : "Level0");
         Settings.SetInt("StartCutPlayed", 1);
         Settings.Save();
     }

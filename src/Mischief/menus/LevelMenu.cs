@@ -1,8 +1,9 @@
 using System.Globalization;
+using Mischief.Core;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief;
+namespace Mischief.Menus;
 
 /// <summary>
 /// The stage menu on "Canvas": pages of stage buttons with their stars and locks, page dots, and the
@@ -254,8 +255,8 @@ public sealed class LevelMenu : Component
         fadeIn("MainMenu");
     }
 
-    public void loadGameScene() => Scenes.Load("Game");
-    public void loadMainScene() => Scenes.Load("MainMenu");
+    public void loadGameScene() => GameScenes.Load("Game");
+    public void loadMainScene() => GameScenes.Load("MainMenu");
     public void openGC() { }
 
     /// <summary>Whether a fade to that scene can start now: none runs, and the scene exists.</summary>
@@ -272,5 +273,5 @@ public sealed class LevelMenu : Component
 
     public void fadeOutOver() => FadeMask.Hide(mask);
 
-    public void fadeInOver(string sceneName) => Scenes.Load(sceneName);
+    public void fadeInOver(string sceneName) => GameScenes.Load(sceneName);
 }

@@ -1,6 +1,7 @@
+using Mischief.Core;
 using Stagehand.UI;
 
-namespace Mischief;
+namespace Mischief.Menus;
 
 /// <summary>
 /// A short line of text that shows for a moment and goes (real time, so a stopped clock cannot keep it).

@@ -1,6 +1,6 @@
 using Stagehand.Input;
 
-namespace Mischief;
+namespace Mischief.Menus;
 
 /// <summary>The pressable part of a stage-menu page dot: it hands itself to the menu, which reads the dot's name.</summary>
 public sealed class PageDot : Component, IClickReceiver

@@ -1,4 +1,5 @@
-namespace Mischief;
+using Mischief.Core;
+namespace Mischief.Menus;
 
 /// <summary>Asks whether to skip the stage for 60 coins, or hands over to the not-enough notice.</summary>
 public sealed class PanelAskSkip : CoinQuestionPanel
@@ -52,7 +53,7 @@ public sealed class PanelAskSkip : CoinQuestionPanel
         if (main == null || main.IsFading) return false;
         if (Data.cLevel >= GameData.totalLevel) return false;
         var next = MainScript.StageScene(Data.cLevel + 1);
-        if (Scenes.IsRegistered(next)) return true;
+        if (GameScenes.IsRegistered(next)) return true;
         DebugLog.Line($"Stage scene '{next}' is not built yet; nothing to skip to.");
         return false;
     }

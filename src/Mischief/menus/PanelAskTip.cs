@@ -1,4 +1,4 @@
-namespace Mischief;
+namespace Mischief.Menus;
 
 /// <summary>Asks whether to pay 20 coins for the stage's hint; once paid in this visit the hint shows without asking.</summary>
 public sealed class PanelAskTip : CoinQuestionPanel

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Mischief.Core;
 
-namespace Mischief;
+namespace Mischief.Menus;
 
 /// <summary>The coin shop: four coin packs (not sold in this build) and a coin advertisement.</summary>
 public sealed class PanelBuyCoin : Component

@@ -1,4 +1,5 @@
-namespace Mischief;
+using Mischief.Core;
+namespace Mischief.Menus;
 
 /// <summary>Shows the stage's paid hint; from then on it is free for the rest of the visit.</summary>
 public sealed class PanelDisplayTip : Component

@@ -1,7 +1,8 @@
+using Mischief.Core;
 using Stagehand.Services;
 using Stagehand.UI;
 
-namespace Mischief;
+namespace Mischief.Menus;
 
 /// <summary>The title panel: its buttons, the title artwork in the player's language, and the fades in and out.</summary>
 public sealed class PanelMain : Component
@@ -98,5 +99,5 @@ public sealed class PanelMain : Component
 
     public void fadeOutOver() => FadeMask.Hide(mask);
 
-    public void fadeInOver(string sceneName) => Scenes.Load(sceneName);
+    public void fadeInOver(string sceneName) => GameScenes.Load(sceneName);
 }

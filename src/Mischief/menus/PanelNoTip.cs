@@ -1,4 +1,4 @@
-namespace Mischief;
+namespace Mischief.Menus;
 
 /// <summary>The notice that no hint can be had right now (an advertisement gave no reward).</summary>
 public sealed class PanelNoTip : Component

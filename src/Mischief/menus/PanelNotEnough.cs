@@ -1,4 +1,5 @@
-namespace Mischief;
+using Mischief.Core;
+namespace Mischief.Menus;
 
 /// <summary>The notice that the coins do not reach; it can hand over to the shop without releasing the pause.</summary>
 public sealed class PanelNotEnough : Component

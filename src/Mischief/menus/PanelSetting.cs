@@ -1,6 +1,7 @@
+using Mischief.Core;
 using Stagehand.UI;
 
-namespace Mischief;
+namespace Mischief.Menus;
 
 /// <summary>
 /// The title's settings: music and effect switches, volume and language, each stored the moment it

@@ -1,4 +1,4 @@
-namespace Mischief;
+namespace Mischief.Menus;
 
 /// <summary>The panels' slide: a local-y move over a second, out-exponential, on real time (the stage is paused meanwhile).</summary>
 public static class PanelSlide

@@ -1,6 +1,7 @@
+using Mischief.Core;
 using Stagehand.UI;
 
-namespace Mischief;
+namespace Mischief.Menus;
 
 /// <summary>Finds the parts of a panel by name below it and puts string-table texts on them.</summary>
 public static class PanelText

@@ -1,6 +1,7 @@
+using Mischief.Core;
 using Stagehand.UI;
 
-namespace Mischief;
+namespace Mischief.Menus;
 
 /// <summary>
 /// The hint board of a stage: three hint rows, unlocked one at a time by a rewarded advertisement and

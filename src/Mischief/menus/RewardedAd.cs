@@ -1,6 +1,6 @@
 using Stagehand.Services;
 
-namespace Mischief;
+namespace Mischief.Menus;
 
 /// <summary>
 /// The rewarded advertisement behind the hint board's and the shop's "watch" buttons, shown through the

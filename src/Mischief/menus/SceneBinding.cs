@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Mischief;
+namespace Mischief.Menus;
 
 /// <summary>Fills a component's public scene-object fields from the objects of the same name, where they exist.</summary>
 public static class SceneBinding

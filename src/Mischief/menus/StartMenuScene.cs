@@ -1,4 +1,4 @@
-namespace Mischief;
+namespace Mischief.Menus;
 
 /// <summary>
 /// The title's little scene: the girl sits on her bench, now and then gets up, walks a few steps and

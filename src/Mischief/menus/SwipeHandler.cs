@@ -1,6 +1,6 @@
 using Stagehand.Input;
 
-namespace Mischief;
+namespace Mischief.Menus;
 
 /// <summary>Reads the first touch each frame (on real time, so a paused clock cannot freeze the pages) and turns a sideways drag into stage-menu page moves and a release decision.</summary>
 public sealed class SwipeHandler : Component

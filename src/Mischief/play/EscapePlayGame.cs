@@ -1,9 +1,12 @@
 using System.Globalization;
+using Mischief.Core;
+using Mischief.Interaction;
+using Mischief.Stages;
 using Stagehand.Hosting.Play;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
-namespace Mischief.play;
+namespace Mischief.Play;
 
 /// <summary>
 /// The prank game's words for play scripts: entering a stage, dragging an item out of the bar, its
@@ -77,9 +80,9 @@ public static class EscapePlayGame
         if (a.Count != 1 || !int.TryParse(a[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)) return "usage: stage N";
         if (number < 0 || number > GameData.totalLevel) return $"there is no stage {number}";
         var scene = MainScript.StageScene(number);
-        if (!Scenes.IsRegistered(scene)) return $"stage {number} ({scene}) is not built";
+        if (!GameScenes.IsRegistered(scene)) return $"stage {number} ({scene}) is not built";
         Data.cLevel = number;
-        if (!Scenes.Load(scene)) return $"stage {number} cannot be entered";
+        if (!GameScenes.Load(scene)) return $"stage {number} cannot be entered";
         return play.WaitUntil(() => StageReady, 30, "the stage's reveal did not end");
     }
 
@@ -89,7 +92,7 @@ public static class EscapePlayGame
         {
             var main = Data.main;
             // The tutorial reads its first panel with the input locked; every other stage opens unlocked.
-            return main.Exists() && main!.SceneObject.Scene == Scenes.Active && !main.IsFading && (!Data.isLock || Data.cLevel == 0);
+            return main.Exists() && main!.SceneObject.Scene == GameScenes.Active && !main.IsFading && (!Data.isLock || Data.cLevel == 0);
         }
     }
 
@@ -178,7 +181,7 @@ public static class EscapePlayGame
     static IEnumerable<string> EndState()
     {
         var main = Data.main;
-        if (main.Exists() && main!.SceneObject.Scene == Scenes.Active)
+        if (main.Exists() && main!.SceneObject.Scene == GameScenes.Active)
             yield return Data.isWin ? "won" : Data.isFail ? "failed" : "not won and not failed";
         foreach (var key in ProgressKeys())
             if (Settings.HasKey(key)) yield return $"setting {key} == {PlayNamer.Quote(PlayConditions.ReadSetting(key))}";

@@ -1,4 +1,4 @@
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>A hint arrow that slides by an offset over a second, again and again from where it began.</summary>
 public sealed class ArrowMove : Component

@@ -1,6 +1,6 @@
 using Stagehand.UI;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>A hint arrow that fills up from empty over 50 physics steps each time it is shown.</summary>
 public sealed class ArrowPush : Component

@@ -1,4 +1,4 @@
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>A wheel that spins on the spot, 20 degrees a frame at 60 frames a second.</summary>
 public sealed class CarWheel : Component

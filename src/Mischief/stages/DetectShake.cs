@@ -1,6 +1,6 @@
 using Stagehand.Input;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Watches the device's acceleration against a slowly following average; while a reading jumps far

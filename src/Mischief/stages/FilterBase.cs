@@ -1,6 +1,6 @@
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// The shape the stage cameras' filters share: the program is looked up once when the filter starts, the

@@ -1,6 +1,6 @@
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>Flames rising from the bottom of the picture; <see cref="Fade"/> is how strongly they show.</summary>
 public sealed class FilterFire : FilterBase

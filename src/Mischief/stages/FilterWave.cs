@@ -1,6 +1,6 @@
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>The picture wavers like a dream; <see cref="WaveIntensity"/> is how far it bends.</summary>
 public sealed class FilterWave : FilterBase

@@ -1,6 +1,7 @@
+using Mischief.Core;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>The cough frame of a character's animation: a cough is heard only while the character shows.</summary>
 public sealed class GirlCough : Component

@@ -1,4 +1,4 @@
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>One movable thing of the seat puzzle: how many places it takes, where it belongs and where it stands.</summary>
 public sealed class Level13Items : Component

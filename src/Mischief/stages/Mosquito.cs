@@ -1,4 +1,5 @@
-namespace Mischief;
+using Mischief.Core;
+namespace Mischief.Stages;
 
 /// <summary>A mosquito's buzz: played when it appears and again every 4.545 s until it is swatted.</summary>
 public sealed class Mosquito : Component

@@ -1,6 +1,6 @@
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// An old film: grain and scratches that change <see cref="FramePerSecond"/> times a second, flicker,

@@ -1,4 +1,4 @@
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>One seat of the seat puzzle: the places it offers and how many are taken.</summary>
 public sealed class PositionInfo : Component

@@ -1,6 +1,8 @@
+using Mischief.Core;
+using Mischief.Interaction;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// A prank stage's script: the general puzzle script (<see cref="PuzzleScript"/>) with the prank

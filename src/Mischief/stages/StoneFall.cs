@@ -1,6 +1,6 @@
 using Stagehand.Physics;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// A falling stone that recycles itself: once out of view below the stage it goes back near

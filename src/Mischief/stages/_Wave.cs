@@ -1,7 +1,7 @@
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Bends one sprite or interface image with the "Wave" program through its material. A material the

@@ -1,7 +1,9 @@
+using Mischief.Core;
+using Mischief.Interaction;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 0, the tutorial: eight explained steps that teach turning the page, dragging a prop to its
@@ -247,11 +249,11 @@ public sealed class level0Handler : StageScript
         var mask = Main?.mask;
         if (mask == null)
         {
-            Scenes.Load("LevelMenu");
+            GameScenes.Load("LevelMenu");
             return;
         }
         mask.SceneObject.SetActive(true);
         mask.Color = Color.Black.WithAlpha(0);
-        mask.FadeTo(1, 2f).OnComplete(() => Scenes.Load("LevelMenu"));
+        mask.FadeTo(1, 2f).OnComplete(() => GameScenes.Load("LevelMenu"));
     }
 }

@@ -1,6 +1,8 @@
+using Mischief.Core;
+using Mischief.Interaction;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 10: a ghost drifts outside the window at night, then comes to bump against it. Push the chair

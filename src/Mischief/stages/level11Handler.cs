@@ -1,7 +1,8 @@
+using Mischief.Core;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 11: three spiders crawl on the wall while the girl cowers. Find the spray behind the first

@@ -1,7 +1,9 @@
+using Mischief.Core;
+using Mischief.Interaction;
 using Stagehand.Input;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 12: a book lies on a high shelf and the girl below wants it. Tilting the device slides it

@@ -1,9 +1,11 @@
 using System.Globalization;
+using Mischief.Core;
+using Mischief.Interaction;
 using Stagehand.Input;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 15: a window frame has five places for poles; place 3 holds one. Groups of geese drift across

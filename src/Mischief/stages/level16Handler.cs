@@ -1,8 +1,9 @@
 using System.Globalization;
+using Mischief.Core;
 using Stagehand.Input;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 16: the blindfolded girl is pestered by a mosquito that circles the wall clock. Shaking the

@@ -1,6 +1,8 @@
+using Mischief.Core;
+using Mischief.Interaction;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 17: a knock interrupts the girl's television, and a burglar with a knife bursts in. The

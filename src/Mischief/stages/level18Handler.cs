@@ -1,7 +1,9 @@
+using Mischief.Core;
+using Mischief.Interaction;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 18: the girl plays with fire until it flares up and lights a row of eight small fires. Tell

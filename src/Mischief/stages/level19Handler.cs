@@ -1,7 +1,8 @@
+using Mischief.Core;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 19: an earthquake. A crack opens every second in one of four wall sections; once a section has

@@ -1,6 +1,7 @@
+using Mischief.Core;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 1: the girl keeps asking for her phone, lipstick or hair lace, hidden behind the furniture.

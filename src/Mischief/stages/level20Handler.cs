@@ -1,9 +1,10 @@
 using System.Globalization;
+using Mischief.Core;
 using Stagehand.Input;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 20, the last stage: a dream. The girl, seen from behind, stands on one of three pages and says

@@ -1,4 +1,5 @@
-namespace Mischief;
+using Mischief.Core;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 2: the girl looks for her music player in a bedroom where a cat sleeps. Take it from the

@@ -1,7 +1,8 @@
+using Mischief.Core;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 3: the girl's pet bird is hungry. Feed it the right food with the window shut; shaking the

@@ -1,6 +1,7 @@
+using Mischief.Core;
 using Stagehand.Physics;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 4: the television is broken. Push the vase to reach its plug, push the sofa to find the

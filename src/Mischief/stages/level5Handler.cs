@@ -1,6 +1,7 @@
+using Mischief.Core;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 5: the calendar's four pages are printed on four colours, drawn anew each visit; the four

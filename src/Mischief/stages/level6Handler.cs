@@ -1,6 +1,8 @@
+using Mischief.Core;
+using Mischief.Interaction;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 6: the girl is sweet-talking the neighbour boy on the phone, and in 30 seconds she goes to

@@ -1,7 +1,9 @@
+using Mischief.Core;
+using Mischief.Interaction;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 7: a puddle lies on the kitchen floor and the girl walks through it in 10 seconds. Take the

@@ -1,6 +1,7 @@
+using Mischief.Core;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 8: the girl is locked in the toilet without paper. Three quick knocks are the code that opens

@@ -1,4 +1,4 @@
-namespace Mischief;
+namespace Mischief.Stages;
 
 /// <summary>Makes its object pulse between full and 80 % size, five times a second, for as long as it lives.</summary>
 public sealed class shrinkEffect : Component

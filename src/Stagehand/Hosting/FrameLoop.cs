@@ -123,11 +123,11 @@ public sealed class FrameLoop
         }
         var pending = frame.PendingLoad;
         frame.PendingLoad = null;
-        if (pending != null) Scenes.Apply(pending);
+        if (pending != null) GameScenes.Apply(pending);
         if (activate != null)
         {
             asyncLoads.Remove(activate);
-            Scenes.Apply(activate.SceneName);
+            GameScenes.Apply(activate.SceneName);
             activate.Complete();
         }
     }

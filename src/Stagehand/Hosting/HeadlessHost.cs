@@ -66,7 +66,7 @@ public sealed class HeadlessHost : IDisposable, IPlayHost
     /// <summary>Loads a scene and steps one frame so its objects have started.</summary>
     public bool LoadScene(string name)
     {
-        if (!Scenes.Load(name)) return false;
+        if (!GameScenes.Load(name)) return false;
         Step();
         return true;
     }

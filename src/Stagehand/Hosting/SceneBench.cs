@@ -26,7 +26,7 @@ public static class SceneBench
     public static Result Run(HeadlessHost host, string scene, Action<string>? prepare = null, TimeSpan? warmUp = null)
     {
         prepare?.Invoke(scene);
-        Scenes.Load(scene);
+        GameScenes.Load(scene);
         host.Step();
         host.StepSeconds(SettleSeconds);
         var warm = Stopwatch.StartNew();
@@ -35,7 +35,7 @@ public static class SceneBench
 
         prepare?.Invoke(scene);
         var sw = Stopwatch.StartNew();
-        Scenes.Load(scene);
+        GameScenes.Load(scene);
         host.Step();
         double loadMs = sw.Elapsed.TotalMilliseconds;
         host.StepSeconds(SettleSeconds);

@@ -1,32 +1,26 @@
 using System.Reflection;
-using Mischief.dino;
+using Mischief.Dino;
 using NetArchTest.Rules;
-using Stagehand.Core;
 
-namespace Mischief.Tests.build;
+namespace Mischief.Tests.Build;
 
-/// <summary>The engine knows neither game; the prank game knows nothing of the dino game; the dino game borrows only the prank game's interaction parts.</summary>
+/// <summary>
+/// The engine knows neither game; the escape game knows nothing of the dino game; the dino game uses of the escape
+/// game only the shared layer (<c>Mischief.Interaction</c>) and the generic singleton base.
+/// </summary>
 public class ArchitectureTests
 {
     static readonly Assembly Engine = typeof(Stagehand.Core.Engine).Assembly;
-    static readonly Assembly Game = typeof(GameData).Assembly;
+    static readonly Assembly Game = typeof(Games).Assembly;
 
-    const string Dino = "Mischief.dino";
-
-    /// <summary>
-    /// What the dino puzzle stage may use of the prank game: pages, clickables, item bar, triggers, drags, the input
-    /// lock, the singleton base, and the stage world that builds them with its small helpers and general script base.
-    /// </summary>
-    static readonly Type[] SharedWithDino =
-    [
-        typeof(SceneContainer), typeof(MapOption), typeof(ItemInteractable), typeof(PickUpInteractive), typeof(InteractiveTarget),
-        typeof(UIItemBar), typeof(Trigger), typeof(Trigger2D), typeof(DragMove), typeof(GameData), typeof(Singleton<>),
-        typeof(StageNames), typeof(PuzzleScript),
-        typeof(scenes.StageWorld), typeof(scenes.Props), typeof(scenes.PoseStack), typeof(scenes.HideBy),
-        typeof(scenes.Widgets), typeof(scenes.SceneBasics),
-    ];
+    // The dino game is its folders' namespaces and its advertising.
+    static readonly string[] Dino = ["Mischief.Dino", "Mischief.Ads"];
+    const string Shared = "Mischief.Interaction";
 
     static string Failing(TestResult r) => string.Join(", ", r.FailingTypes?.Select(t => t.FullName) ?? []);
+
+    static bool InAny(Type t, string[] namespaces) =>
+        t.Namespace != null && namespaces.Any(n => t.Namespace == n || t.Namespace.StartsWith(n + ".", StringComparison.Ordinal));
 
     [Fact]
     public void The_engine_uses_nothing_of_either_game()
@@ -37,34 +31,39 @@ public class ArchitectureTests
     }
 
     [Fact]
-    public void The_prank_game_uses_nothing_of_the_dino_game()
+    public void The_escape_game_and_the_shared_layer_use_nothing_of_the_dino_game()
     {
         // The program's list of games names both; it belongs to neither.
-        var r = Types.InAssembly(Game).That().DoNotResideInNamespace(Dino).And().DoNotHaveName(nameof(Games))
+        var r = Types.InAssembly(Game).That().DoNotResideInNamespaceMatching(@"^Mischief\.(Dino|Ads)(\.|$)").And().DoNotHaveName(nameof(Games))
             .ShouldNot().HaveDependencyOnAny(Dino).GetResult();
         Assert.True(r.IsSuccessful, Failing(r));
     }
 
     [Fact]
-    public void The_dino_game_uses_the_prank_game_only_through_its_interaction_parts()
+    public void The_dino_game_uses_of_the_escape_game_only_the_shared_layer_and_the_singleton_base()
     {
-        var shared = SharedWithDino.Select(t => t.FullName!).ToHashSet(StringComparer.Ordinal);
-        var prank = Game.GetTypes()
-            .Where(t => t.Namespace != null && t.Namespace.StartsWith("Mischief", StringComparison.Ordinal)
-                        && !t.Namespace.StartsWith(Dino, StringComparison.Ordinal) && t.Name != nameof(Games) && !t.IsNested)
-            .Select(t => t.FullName!)
-            .Where(n => !shared.Contains(n))
+        // Everything of the escape game outside the shared layer, by namespace: its core, menus, stages, scenes and play words.
+        var escape = Game.GetTypes()
+            .Where(t => t.Namespace != null && t.Namespace.StartsWith("Mischief.", StringComparison.Ordinal) && !InAny(t, Dino) && !InAny(t, [Shared]))
+            .Select(t => t.Namespace!)
+            .Distinct()
             .ToArray();
-        var r = Types.InAssembly(Game).That().ResideInNamespace(Dino).ShouldNot().HaveDependencyOnAny(prank).GetResult();
+        Assert.Contains("Mischief.Core", escape);
+        Assert.Contains("Mischief.Stages", escape);
+        var r = Types.InAssembly(Game).That().ResideInNamespaceMatching(@"^Mischief\.(Dino|Ads)(\.|$)")
+            .ShouldNot().HaveDependencyOnAny(escape).GetResult();
         Assert.True(r.IsSuccessful, Failing(r));
+        // The root namespace holds only what both games share: the singleton base, the list of games and the assembly handle.
+        var root = Game.GetTypes().Where(t => t.Namespace == "Mischief" && !t.IsNested && !t.Name.StartsWith('<')).Select(t => t.Name).Order().ToArray();
+        Assert.Equal(["GameAssembly", "Games", "Singleton`1"], root);
     }
 
     [Fact]
     public void The_rule_sees_a_real_dependency()
     {
-        // Guards the rules above against passing vacuously: the dino game does depend on the engine
-        // (its plain data types need not, so the game's own entry stands for it).
-        var r = Types.InAssembly(Game).That().ResideInNamespace(Dino).And().HaveName(nameof(DinoGame)).Should().HaveDependencyOnAny("Stagehand").GetResult();
+        // Guards the rules above against passing vacuously: the dino puzzle stage does use the shared layer.
+        var r = Types.InAssembly(Game).That().ResideInNamespace("Mischief.Dino.Modes").And().HaveName("DinoPuzzle54")
+            .Should().HaveDependencyOnAny(Shared).GetResult();
         Assert.True(r.IsSuccessful, Failing(r));
         Assert.Equal(DinoGame.GameName, new DinoGame().Name);
     }

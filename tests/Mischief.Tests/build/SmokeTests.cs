@@ -1,8 +1,9 @@
+using Mischief.Core;
 using Stagehand.Core;
 using Stagehand.Hosting;
 using Stagehand.UI;
 
-namespace Mischief.Tests.build;
+namespace Mischief.Tests.Build;
 
 /// <summary>Every scene of both games loads headless, runs a few seconds, and logs nothing that says something is missing or broken.</summary>
 public class SmokeTests

@@ -1,8 +1,9 @@
+using Mischief.Core;
 using Stagehand.Core;
 using Stagehand.Services;
 using Stagehand.Storage;
 
-namespace Mischief.Tests.core;
+namespace Mischief.Tests.Core;
 
 public class GameDataTests : GameTest
 {
@@ -32,7 +33,7 @@ public class GameDataTests : GameTest
     [InlineData("MainMenu", 10)]
     public void Par_time_follows_the_active_scene_name_exactly(string scene, int par)
     {
-        using var _ = Scenes.RegisterTemporarily(scene, _ => { });
+        using var _ = GameScenes.RegisterTemporarily(scene, _ => { });
         host.LoadScene(scene);
         Assert.Equal(par, GameData.getInstance().getLevelBestScore());
     }

@@ -1,8 +1,9 @@
+using Mischief.Core;
 using Stagehand.Audio;
 using Stagehand.Core;
 using Stagehand.Storage;
 
-namespace Mischief.Tests.core;
+namespace Mischief.Tests.Core;
 
 public class GameManagerTests : GameTest
 {
@@ -141,7 +142,7 @@ public class GameManagerTests : GameTest
     [Fact]
     public void A_second_player_destroys_itself_and_the_first_survives_scene_loads()
     {
-        using var _ = Scenes.RegisterTemporarily("gmA", _ => new SceneObject("music").AddComponent<musicScript>());
+        using var _ = GameScenes.RegisterTemporarily("gmA", _ => new SceneObject("music").AddComponent<musicScript>());
         var first = musicScript.instance;
         host.LoadScene("gmA");
         host.Step();
@@ -157,14 +158,14 @@ public class GameManagerTests : GameTest
     public void Back_key_leaves_stages_for_the_menu_and_the_menu_for_the_title(string from, string expected)
     {
         // Empty stand-ins for the scenes, put back as they were afterwards.
-        var scopes = new[] { from, "LevelMenu", "MainMenu" }.Distinct().Select(s => Scenes.RegisterTemporarily(s, _ => { })).ToList();
+        var scopes = new[] { from, "LevelMenu", "MainMenu" }.Distinct().Select(s => GameScenes.RegisterTemporarily(s, _ => { })).ToList();
         try
         {
             host.LoadScene(from);
             Time.Scale = 0;
             host.Back();
             host.Step();
-            Assert.Equal(expected, Scenes.ActiveName);
+            Assert.Equal(expected, GameScenes.ActiveName);
             Assert.Equal(1, Time.Scale);
         }
         finally

@@ -1,6 +1,7 @@
+using Mischief.Core;
 using Stagehand.Core;
 
-namespace Mischief.Tests.core;
+namespace Mischief.Tests.Core;
 
 public class LocalizationTests : GameTest
 {
@@ -101,7 +102,7 @@ public class LocalizationTests : GameTest
             Assets.Root = root;
             new EscapeGame().RegisterScenes(host.Engine.Scenes);
             Assert.True(host.LoadScene("MainMenu"));
-            Assert.Equal("MainMenu", Scenes.ActiveName);
+            Assert.Equal("MainMenu", GameScenes.ActiveName);
             Assert.Equal("过关了！", Localization.Get("wintitle"));
             Assert.Single(host.Log, l => l.Contains("English.txt"));
         }

@@ -1,8 +1,10 @@
+using Mischief.Core;
+using Mischief.Menus;
 using Stagehand.Core;
 using Stagehand.Storage;
 using Stagehand.UI;
 
-namespace Mischief.Tests.core;
+namespace Mischief.Tests.Core;
 
 public class MainScriptTests : StageTest
 {
@@ -146,10 +148,10 @@ public class MainScriptTests : StageTest
         Wait(1.1f);
         Tap("btnNext");
         Tap("btnNext");
-        if (Scenes.IsRegistered("level6"))
+        if (GameScenes.IsRegistered("level6"))
         {
             Assert.Equal(6, Data.cLevel);
-            Assert.True(WaitFor(() => Scenes.ActiveName == "level6", 3));
+            Assert.True(WaitFor(() => GameScenes.ActiveName == "level6", 3));
         }
         else
         {

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Mischief.Core;
 using Stagehand.Core;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.Tests.core;
+namespace Mischief.Tests.Core;
 
 /// <summary>The on/off switch look and the localized text, on a plain interface.</summary>
 public class SmallComponentTests : GameTest

@@ -1,7 +1,7 @@
-using Mischief.dino.ads;
+using Mischief.Ads;
 using Stagehand.Core;
 
-namespace Mischief.Tests.dino;
+namespace Mischief.Tests.Dino;
 
 /// <summary>Every show request gets its action back exactly once, whatever the ad service does.</summary>
 public class AdmobManagerTests : DinoTest

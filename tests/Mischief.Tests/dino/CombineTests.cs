@@ -1,11 +1,11 @@
 using System.Numerics;
+using Mischief.Dino.Hub;
+using Mischief.Dino.Modes;
+using Mischief.Dino.Scenes;
 using Stagehand.Core;
 using Stagehand.Hosting;
-using Mischief.dino.modes;
-using Mischief.dino.scenes;
-using Mischief.dino.hub;
 
-namespace Mischief.Tests.dino;
+namespace Mischief.Tests.Dino;
 
 /// <summary>The combine scenes played as a player would: choose a form, drag the pieces onto the ghost, go back to the play scene.</summary>
 public class CombineTests : DinoTest

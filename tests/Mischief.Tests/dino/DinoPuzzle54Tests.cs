@@ -1,11 +1,13 @@
 using System.Numerics;
-using Mischief.dino.modes;
-using Mischief.dino.scenes;
+using Mischief.Core;
+using Mischief.Dino.Modes;
+using Mischief.Dino.Scenes;
+using Mischief.Interaction;
 using Stagehand.Core;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 
-namespace Mischief.Tests.dino;
+namespace Mischief.Tests.Dino;
 
 /// <summary>The dino puzzle stage played headless: the opening, giving items by dragging them out of the bar, the robot's walk, the ending.</summary>
 public class DinoPuzzle54Tests : DinoTest

@@ -1,12 +1,12 @@
-using Stagehand.Core;
-using Stagehand.Tweening;
-using Mischief.dino;
-using Mischief.dino.hub;
-using Mischief.dino.scenes;
+using Mischief.Dino.Hub;
+using Mischief.Dino.Scenes;
+using Mischief.Dino;
 using Stagehand.Audio;
+using Stagehand.Core;
 using Stagehand.Services;
+using Stagehand.Tweening;
 
-namespace Mischief.Tests.dino;
+namespace Mischief.Tests.Dino;
 
 /// <summary>A fresh engine running the dino game's scene list, plus a small scene "Fixture" (and "Next") that carry only a hub.</summary>
 public abstract class DinoTest : GameTest
@@ -21,7 +21,7 @@ public abstract class DinoTest : GameTest
     protected AdSimulator Ads => AdService.Simulator;
     protected SystemInterface Hub => SceneObject.FindFirst<SystemInterface>()!;
     protected SoundManager Sound => SceneObject.FindFirst<SoundManager>()!;
-    protected string Scene => Scenes.ActiveName;
+    protected string Scene => GameScenes.ActiveName;
 
     /// <summary>Opens the fixture and lets the ad service start and fill its first interstitial.</summary>
     protected void OpenFixture(float settle = 1f)

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Mischief.dino.modes;
+using Mischief.Dino.Modes;
 using Stagehand.Core;
 using Stagehand.Input;
 
-namespace Mischief.Tests.dino;
+namespace Mischief.Tests.Dino;
 
 /// <summary>The home scene's walking frames, by each way of walking, allocate nothing once warmed up.</summary>
 public class HomeWalkAllocationTests : DinoTest

@@ -1,16 +1,16 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Xml.Linq;
+using Lang = Mischief.Dino.Hub.Xml.EnumLanguage;
+using Mischief.Dino.Hub;
+using Stagehand.Core;
 using Stagehand.Hosting;
 using Stagehand.Rendering;
-using System.Xml.Linq;
-using Mischief.dino.hub;
-using Stagehand.Core;
 using Stagehand.Services;
 using Stagehand.Storage;
 using Stagehand.UI;
-using Lang = Mischief.dino.hub.Xml.EnumLanguage;
 
-namespace Mischief.Tests.dino;
+namespace Mischief.Tests.Dino;
 
 /// <summary>The language choice and what it is kept as, the XML text table and the fonts by language.</summary>
 public class LanguageTests : DinoTest

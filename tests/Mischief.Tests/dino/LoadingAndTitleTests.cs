@@ -1,8 +1,8 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 using Stagehand.Core;
 using Stagehand.UI;
 
-namespace Mischief.Tests.dino;
+namespace Mischief.Tests.Dino;
 
 /// <summary>The loading bar, the title's wait for the ad service and the selected dino's data.</summary>
 public class LoadingAndTitleTests : DinoTest
@@ -90,7 +90,7 @@ public class LoadingAndTitleTests : DinoTest
     [Fact]
     public void The_timed_scene_change_waits_for_the_data_then_goes_through_an_interstitial()
     {
-        using var _ = Scenes.RegisterTemporarily("Timed", __ => Mischief.dino.scenes.DinoKit.Hub(null, set: si => { si.timer = 2; si.loadSceneCode = "Next"; }));
+        using var _ = GameScenes.RegisterTemporarily("Timed", __ => Mischief.Dino.Scenes.DinoKit.Hub(null, set: si => { si.timer = 2; si.loadSceneCode = "Next"; }));
         host.LoadScene("Timed");
         host.StepSeconds(1.9f);
         Assert.Equal("Timed", Scene);

@@ -1,8 +1,8 @@
-using Mischief.dino.modes;
+using Mischief.Dino.Modes;
 using Stagehand.Core;
 using Stagehand.Rendering;
 
-namespace Mischief.Tests.dino;
+namespace Mischief.Tests.Dino;
 
 /// <summary>Bursts of sparks reuse what they made: a burst of 200 allocates nothing once warmed up.</summary>
 public class ParticleBurstTests : GameTest

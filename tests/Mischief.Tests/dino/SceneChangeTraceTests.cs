@@ -1,8 +1,8 @@
+using Mischief.Ads;
 using Stagehand.Core;
 using Stagehand.Tweening;
-using Mischief.dino.ads;
 
-namespace Mischief.Tests.dino;
+namespace Mischief.Tests.Dino;
 
 /// <summary>What a player sees and hears around a scene change through an interstitial, frame by frame.</summary>
 public class SceneChangeTraceTests : DinoTest
@@ -111,6 +111,6 @@ public class SceneChangeTraceTests : DinoTest
         Assert.Same(first, Sound);
         foreach (var name in new[] { "SoundManager", "LoaderManager", "FontsSelector", "PersistentUI", AdmobManager.ObjectName })
             Assert.Single(SceneObject.FindAll<Component>(includeInactive: true).Select(c => c.SceneObject).Distinct(), o => o.Name == name);
-        Assert.Same(Hub, SceneObject.FindFirst<Mischief.dino.hub.UIManager>()!.SI);
+        Assert.Same(Hub, SceneObject.FindFirst<Mischief.Dino.Hub.UIManager>()!.SI);
     }
 }

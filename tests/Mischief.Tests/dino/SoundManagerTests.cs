@@ -1,7 +1,7 @@
 using Stagehand.Core;
 using Stagehand.Storage;
 
-namespace Mischief.Tests.dino;
+namespace Mischief.Tests.Dino;
 
 /// <summary>The sound manager's commands, its stored switches and its bad input.</summary>
 public class SoundManagerTests : DinoTest
@@ -72,7 +72,7 @@ public class SoundManagerTests : DinoTest
     public void Every_system_sound_has_a_clip()
     {
         OpenFixture();
-        foreach (var name in Enum.GetNames<Mischief.dino.hub.SoundList>().Where(n => !n.StartsWith("C_", StringComparison.Ordinal)).Append("S_Say"))
+        foreach (var name in Enum.GetNames<Mischief.Dino.Hub.SoundList>().Where(n => !n.StartsWith("C_", StringComparison.Ordinal)).Append("S_Say"))
             Assert.True(Sound.HasClip(name), name);
     }
 
@@ -100,7 +100,7 @@ public class StoredSoundSwitchTests : GameTest
     {
         if (se != null) Settings.SetInt("se", se.Value);
         if (bgm != null) Settings.SetInt("bgm", bgm.Value);
-        var sound = new SceneObject("SoundManager").AddComponent<Mischief.dino.hub.SoundManager>();
+        var sound = new SceneObject("SoundManager").AddComponent<Mischief.Dino.Hub.SoundManager>();
         Assert.Equal(seAudible, sound.IsSE);
         Assert.Equal(bgmAudible, sound.IsBGM);
         Assert.Equal(se ?? 1, Settings.GetInt("se", 99));

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 using Stagehand.Core;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.Tests.dino;
+namespace Mischief.Tests.Dino;
 
 /// <summary>The persistent windows over a dino scene, the back key's question, the alert, bubbles and the pop-up.</summary>
 public class WindowTests : DinoTest

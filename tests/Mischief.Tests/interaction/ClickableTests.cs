@@ -1,8 +1,9 @@
+using Mischief.Interaction;
 using Stagehand.Core;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
-namespace Mischief.Tests.interaction;
+namespace Mischief.Tests.Interaction;
 
 /// <summary>Clickable objects made while a stage runs, and hidden ones.</summary>
 public class ClickableTests : StageTest

@@ -1,7 +1,8 @@
+using Mischief.Interaction;
 using Stagehand.Core;
 using Stagehand.UI;
 
-namespace Mischief.Tests.interaction;
+namespace Mischief.Tests.Interaction;
 
 public class ItemBarTests : StageTest
 {

@@ -1,6 +1,7 @@
+using Mischief.Interaction;
 using Stagehand.Core;
 
-namespace Mischief.Tests.interaction;
+namespace Mischief.Tests.Interaction;
 
 public class PageTests : StageTest
 {

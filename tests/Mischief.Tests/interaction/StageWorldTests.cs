@@ -1,7 +1,7 @@
 using Stagehand.Core;
 using Stagehand.Rendering;
 
-namespace Mischief.Tests.interaction;
+namespace Mischief.Tests.Interaction;
 
 public class StageWorldTests : StageTest
 {

@@ -1,9 +1,11 @@
 using System.Numerics;
-using Mischief.scenes;
+using Mischief.Core;
+using Mischief.Interaction;
+using Mischief.Scenes.Kit;
 using Stagehand.Core;
 using Stagehand.Physics;
 
-namespace Mischief.Tests.interaction;
+namespace Mischief.Tests.Interaction;
 
 /// <summary>The 3D zone that ends some stages when the body it waits for falls into it.</summary>
 public class TriggerTests : GameTest

@@ -1,7 +1,9 @@
+using Mischief.Core;
+using Mischief.Menus;
 using Stagehand.Core;
 using Stagehand.Storage;
 
-namespace Mischief.Tests.menus;
+namespace Mischief.Tests.Menus;
 
 /// <summary>The whole game's way through its scenes, across restarts.</summary>
 public class FlowTests : FrontEndTest
@@ -37,7 +39,7 @@ public class FlowTests : FrontEndTest
     {
         Assert.True(host.LoadScene("Splash"));
         Wait(1);
-        Assert.Equal("Splash", Scenes.ActiveName);
+        Assert.Equal("Splash", GameScenes.ActiveName);
         Assert.True(Shown("logo"));
         ArriveIn("MainMenu", 2);
     }
@@ -50,7 +52,7 @@ public class FlowTests : FrontEndTest
         Tap("btnComic");
         ArriveIn("startCutScene", 3);
         host.StepSeconds(19);
-        Assert.Equal("startCutScene", Scenes.ActiveName);
+        Assert.Equal("startCutScene", GameScenes.ActiveName);
         Assert.Equal(new[] { "dingdong", "enman", "erman", "hiyou", "boysmile" }, Played.Where(p => p is "dingdong" or "enman" or "erman" or "hiyou" or "boysmile"));
         ArriveIn("LevelMenu", 4);
     }
@@ -125,14 +127,14 @@ public class FlowTests : FrontEndTest
             Tap("btnMore");
             Assert.Equal(Localization.Get("noticeLinkFailed"), Notice());
             Assert.Contains(host.Log, l => l.StartsWith("Could not open https://"));
-            Wait(Mischief.Notice.ShowSeconds + 0.1f);
+            Wait(Mischief.Menus.Notice.ShowSeconds + 0.1f);
             Assert.False(Shown("notice"));
 
             Tap("btnRate");
             Assert.Equal(Localization.Get("noticeRate"), Notice());
             Tap("btnRate");
             Assert.Equal(1, Played.Count(p => p == "click") - 2); // the rating answers once while its notice is up
-            Wait(Mischief.Notice.ShowSeconds + 0.1f);
+            Wait(Mischief.Menus.Notice.ShowSeconds + 0.1f);
             Assert.False(Shown("notice"));
             Assert.True(SceneObject.FindFirst<PanelMain>()!.canPop);
 

@@ -1,10 +1,10 @@
-using Mischief.scenes;
+using Mischief.Core;
 using Stagehand.Audio;
 using Stagehand.Core;
 using Stagehand.Hosting;
 using Stagehand.Storage;
 
-namespace Mischief.Tests.menus;
+namespace Mischief.Tests.Menus;
 
 /// <summary>
 /// Drives the front end headless as a player would. The settings store outlives the host, so a test can
@@ -52,7 +52,7 @@ public abstract class FrontEndTest : IDisposable
     /// <summary>Waits until the scene is the active one and its opening fade is over.</summary>
     protected void ArriveIn(string scene, float seconds = 5)
     {
-        Assert.True(WaitFor(() => Scenes.ActiveName == scene, seconds), $"never reached {scene}; now in {Scenes.ActiveName}");
+        Assert.True(WaitFor(() => GameScenes.ActiveName == scene, seconds), $"never reached {scene}; now in {GameScenes.ActiveName}");
         host.Step(); // its objects start
         Assert.True(WaitFor(() => !Shown("mask") && (Data.main == null || !Data.isLock || scene == "Level0"), 3), $"{scene} never settled");
     }

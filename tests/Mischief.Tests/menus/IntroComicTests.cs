@@ -1,8 +1,9 @@
+using Mischief.Menus;
 using Stagehand.Core;
 using Stagehand.Storage;
 using Stagehand.UI;
 
-namespace Mischief.Tests.menus;
+namespace Mischief.Tests.Menus;
 
 /// <summary>The intro comic as it plays and as it reads.</summary>
 public class IntroComicTests : FrontEndTest

@@ -1,9 +1,11 @@
+using Mischief.Menus;
+using Mischief.Stages;
 using Stagehand.Core;
 using Stagehand.Rendering;
 using Stagehand.Storage;
 using Stagehand.UI;
 
-namespace Mischief.Tests.menus;
+namespace Mischief.Tests.Menus;
 
 public class LevelMenuTests : FrontEndTest
 {
@@ -48,11 +50,11 @@ public class LevelMenuTests : FrontEndTest
         Assert.False(SceneObject.Find("level2")!.Transform.Find("lock")!.SceneObject.GetComponent<Image>()!.Enabled);
 
         // A stage without a scene: the menu says so once and stays, the stage number untouched.
-        using var unbuilt = Scenes.RemoveTemporarily("level2");
+        using var unbuilt = GameScenes.RemoveTemporarily("level2");
         Data.cLevel = 1;
         Tap("level2");
         Wait(1.2f);
-        Assert.Equal("LevelMenu", Scenes.ActiveName);
+        Assert.Equal("LevelMenu", GameScenes.ActiveName);
         Assert.Equal(1, Data.cLevel);
         Assert.Single(host.Log, l => l.Contains("'level2' is not built yet"));
     }

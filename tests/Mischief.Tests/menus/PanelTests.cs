@@ -1,9 +1,12 @@
+using Mischief.Core;
+using Mischief.Menus;
+using Mischief.Scenes.Kit;
 using Stagehand.Core;
-using Stagehand.Storage;
 using Stagehand.Services;
+using Stagehand.Storage;
 using Stagehand.UI;
 
-namespace Mischief.Tests.menus;
+namespace Mischief.Tests.Menus;
 
 /// <summary>The stage's hint, coin, skip and shop panels, played through their buttons.</summary>
 public class PanelTests : FrontEndTest
@@ -183,7 +186,7 @@ public class PanelTests : FrontEndTest
         Assert.True(Shown("PanelNoTip"));
         Assert.Equal(0, Stored("level1tips"));
         Assert.True(Shown("bar0/btnOpenTip"));
-        Assert.Equal("level1", Scenes.ActiveName); // the back key closed the card, not the stage
+        Assert.Equal("level1", GameScenes.ActiveName); // the back key closed the card, not the stage
     }
 
     [Fact]
@@ -219,7 +222,7 @@ public class PanelTests : FrontEndTest
     [InlineData(59, false)]
     public void Skipping_needs_sixty_coins_and_records_no_progress(int coins, bool asks)
     {
-        using var next = Scenes.RegisterTemporarily("level2", _ => scenes.StageKit.Build());
+        using var next = GameScenes.RegisterTemporarily("level2", _ => StageKit.Build());
         EnterStageOne(coins);
         Tap("btnSkip");
         Assert.Equal(asks, Shown("PanelAskSkip"));
@@ -245,17 +248,17 @@ public class PanelTests : FrontEndTest
     [Fact]
     public void Skipping_charges_nothing_where_there_is_no_next_stage()
     {
-        using var unbuilt = Scenes.RemoveTemporarily("level2"); // as if stage 2 were not built
+        using var unbuilt = GameScenes.RemoveTemporarily("level2"); // as if stage 2 were not built
         EnterStageOne(coins: 100);
         Tap("btnSkip");
         Wait(1.1f);
         Tap("PanelAskSkip/panel/btnYes");
         Wait(1.2f);
         Assert.Equal(100, Stored("coin"));
-        Assert.Equal("level1", Scenes.ActiveName);
+        Assert.Equal("level1", GameScenes.ActiveName);
         Assert.False(Data.isLock);
 
-        using var last = Scenes.RegisterTemporarily("level20", _ => scenes.StageKit.Build());
+        using var last = GameScenes.RegisterTemporarily("level20", _ => StageKit.Build());
         Data.cLevel = 20;
         Open("level20");
         Assert.False(Shown("btnSkip")); // the last stage offers no skip

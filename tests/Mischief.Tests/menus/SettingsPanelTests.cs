@@ -1,8 +1,10 @@
+using Mischief.Core;
+using Mischief.Menus;
 using Stagehand.Core;
 using Stagehand.Storage;
 using Stagehand.UI;
 
-namespace Mischief.Tests.menus;
+namespace Mischief.Tests.Menus;
 
 public class SettingsPanelTests : FrontEndTest
 {

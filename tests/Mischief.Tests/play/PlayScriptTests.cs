@@ -1,7 +1,9 @@
-using Mischief.play;
+using Mischief.Dino.Modes;
+using Mischief.Menus;
+using Mischief.Stages;
 using Stagehand.Hosting.Play;
 
-namespace Mischief.Tests.play;
+namespace Mischief.Tests.Play;
 
 /// <summary>Every walkthrough under tests/play passes against the real game.</summary>
 public class PlayScriptTests : StageTest

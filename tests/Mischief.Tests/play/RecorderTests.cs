@@ -1,10 +1,12 @@
-using Mischief.play;
+using Mischief.Core;
+using Mischief.Play;
+using Mischief.Stages;
 using Stagehand.Core;
-using Stagehand.Hosting;
 using Stagehand.Hosting.Play;
+using Stagehand.Hosting;
 using Stagehand.Storage;
 
-namespace Mischief.Tests.play;
+namespace Mischief.Tests.Play;
 
 /// <summary>A stage played through the input driver, as in the window, is recorded and replays to the same ending.</summary>
 public class RecorderTests : StageTest
@@ -17,7 +19,7 @@ public class RecorderTests : StageTest
         var script = new StringWriter();
         host.Engine.GetSystem<PlayRecorder>().Begin(script, Games.ForPlayScripts(), EscapePlayGame.Name, scene);
         new EscapeGame().PrepareScene(scene);
-        Scenes.Load(scene);
+        GameScenes.Load(scene);
         return script;
     }
 

@@ -1,7 +1,8 @@
+using Mischief.Stages;
 using Stagehand.Core;
 using Stagehand.Input;
 
-namespace Mischief.Tests.props;
+namespace Mischief.Tests.Props;
 
 public class DetectShakeTests : PropTest
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Mischief.Stages;
 using Stagehand.Core;
 using Stagehand.UI;
 
-namespace Mischief.Tests.props;
+namespace Mischief.Tests.Props;
 
 public class MotionPropTests : PropTest
 {

@@ -1,6 +1,6 @@
 using Stagehand.Core;
 
-namespace Mischief.Tests.props;
+namespace Mischief.Tests.Props;
 
 /// <summary>Props on a tiny scene of their own, next to the surviving music player.</summary>
 public abstract class PropTest : GameTest
@@ -10,7 +10,7 @@ public abstract class PropTest : GameTest
     /// <summary>Loads a scene holding the music player and whatever <paramref name="build"/> makes; one frame has run.</summary>
     protected void LoadProps(Action build)
     {
-        using (Scenes.RegisterTemporarily(SceneName, _ => { MakeMusicPlayer(); build(); }))
+        using (GameScenes.RegisterTemporarily(SceneName, _ => { MakeMusicPlayer(); build(); }))
             Assert.True(host.LoadScene(SceneName));
     }
 

@@ -1,6 +1,7 @@
+using Mischief.Stages;
 using Stagehand.Core;
 
-namespace Mischief.Tests.props;
+namespace Mischief.Tests.Props;
 
 public class SeatRecordTests : PropTest
 {

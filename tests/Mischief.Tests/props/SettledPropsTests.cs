@@ -1,8 +1,9 @@
 using System.Numerics;
+using Mischief.Stages;
 using Stagehand.Physics;
 using Stagehand.UI;
 
-namespace Mischief.Tests.props;
+namespace Mischief.Tests.Props;
 
 public class SettledPropsTests : PropTest
 {

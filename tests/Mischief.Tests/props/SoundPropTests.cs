@@ -1,8 +1,10 @@
+using Mischief.Core;
+using Mischief.Stages;
 using Stagehand.Audio;
 using Stagehand.Core;
 using Stagehand.Rendering;
 
-namespace Mischief.Tests.props;
+namespace Mischief.Tests.Props;
 
 public class SoundPropTests : PropTest
 {

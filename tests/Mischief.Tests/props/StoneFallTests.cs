@@ -1,8 +1,9 @@
 using System.Numerics;
+using Mischief.Stages;
 using Stagehand.Core;
 using Stagehand.Physics;
 
-namespace Mischief.Tests.props;
+namespace Mischief.Tests.Props;
 
 public class StoneFallTests : PropTest
 {

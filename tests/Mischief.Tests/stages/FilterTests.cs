@@ -1,10 +1,11 @@
 using System.Numerics;
-using Mischief.scenes;
+using Mischief.Core;
+using Mischief.Stages;
 using Stagehand.Core;
 using Stagehand.Input;
 using Stagehand.Rendering;
 
-namespace Mischief.Tests.stages;
+namespace Mischief.Tests.Stages;
 
 /// <summary>The three camera filters: what their programs get each frame, and how they come and go.</summary>
 public class FilterTests : GameTest

@@ -1,8 +1,11 @@
-using Mischief.Tests.menus;
+using Mischief.Core;
+using Mischief.Menus;
+using Mischief.Stages;
+using Mischief.Tests.Menus;
 using Stagehand.Core;
 using Stagehand.Storage;
 
-namespace Mischief.Tests.stages;
+namespace Mischief.Tests.Stages;
 
 public class Level0Tests : FrontEndTest
 {

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Mischief.Core;
+using Mischief.Interaction;
+using Mischief.Stages;
 using Stagehand.Core;
 using Stagehand.Rendering;
 
-namespace Mischief.Tests.stages;
+namespace Mischief.Tests.Stages;
 
 public class Level12Tests : StageTest
 {

@@ -1,7 +1,9 @@
+using Mischief.Core;
+using Mischief.Stages;
 using Stagehand.Core;
 using Stagehand.Rendering;
 
-namespace Mischief.Tests.stages;
+namespace Mischief.Tests.Stages;
 
 public class Level14Tests : StageTest
 {

@@ -1,8 +1,9 @@
+using Mischief.Stages;
 using Stagehand.Core;
 using Stagehand.Rendering;
 using Time = Stagehand.Core.Time;
 
-namespace Mischief.Tests.stages;
+namespace Mischief.Tests.Stages;
 
 public class Level19Tests : StageTest
 {

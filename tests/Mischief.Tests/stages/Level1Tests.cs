@@ -1,8 +1,10 @@
+using Mischief.Core;
+using Mischief.Stages;
 using Stagehand.Core;
 using Stagehand.Rendering;
 using Stagehand.Storage;
 
-namespace Mischief.Tests.stages;
+namespace Mischief.Tests.Stages;
 
 public class Level1Tests : StageTest
 {

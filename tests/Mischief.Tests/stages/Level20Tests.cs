@@ -1,9 +1,11 @@
 using System.Numerics;
+using Mischief.Interaction;
+using Mischief.Stages;
 using Stagehand.Core;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
-namespace Mischief.Tests.stages;
+namespace Mischief.Tests.Stages;
 
 public class Level20Tests : StageTest
 {

@@ -1,6 +1,7 @@
+using Mischief.Stages;
 using Stagehand.Core;
 
-namespace Mischief.Tests.stages;
+namespace Mischief.Tests.Stages;
 
 public class Level4Tests : StageTest
 {

@@ -1,7 +1,8 @@
+using Mischief.Stages;
 using Stagehand.Core;
 using Stagehand.Rendering;
 
-namespace Mischief.Tests.stages;
+namespace Mischief.Tests.Stages;
 
 public class Level7Tests : StageTest
 {

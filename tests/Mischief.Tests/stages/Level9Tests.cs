@@ -1,9 +1,10 @@
 using System.Numerics;
+using Mischief.Stages;
 using Stagehand.Core;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
-namespace Mischief.Tests.stages;
+namespace Mischief.Tests.Stages;
 
 public class Level9Tests : StageTest
 {

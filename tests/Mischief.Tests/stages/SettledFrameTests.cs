@@ -1,4 +1,4 @@
-namespace Mischief.Tests.stages;
+namespace Mischief.Tests.Stages;
 
 public class SettledFrameTests : StageTest
 {

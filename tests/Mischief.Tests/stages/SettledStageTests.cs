@@ -1,4 +1,4 @@
-namespace Mischief.Tests.stages;
+namespace Mischief.Tests.Stages;
 
 /// <summary>Settled stages 14 and 15 allocate nothing per frame, but for the sounds their idle life plays.</summary>
 public class SettledStageTests : StageTest

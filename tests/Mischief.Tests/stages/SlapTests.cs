@@ -1,7 +1,7 @@
 using Stagehand.Core;
 using Stagehand.Rendering;
 
-namespace Mischief.Tests.stages;
+namespace Mischief.Tests.Stages;
 
 /// <summary>The forms of the slap: which poses swap when, whether it sounds, and when the stage is lost.</summary>
 public class SlapTests : StageTest

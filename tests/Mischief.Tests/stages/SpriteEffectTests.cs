@@ -1,9 +1,10 @@
 using System.Numerics;
+using Mischief.Stages;
 using Stagehand.Core;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.Tests.stages;
+namespace Mischief.Tests.Stages;
 
 /// <summary>The per-sprite wave and the pulse, seen through the draw list and the transform.</summary>
 public class SpriteEffectTests : GameTest

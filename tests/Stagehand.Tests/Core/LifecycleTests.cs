@@ -31,12 +31,12 @@ public class LifecycleTests
     public void Lifecycle_runs_in_order_across_a_scene_load()
     {
         using var host = new HeadlessHost();
-        Scenes.Register("lifeA", s =>
+        GameScenes.Register("lifeA", s =>
         {
             new SceneObject("a").AddComponent<Probe>().Tag = "a1";
             new SceneObject("b").AddComponent<Probe>().Tag = "a2";
         });
-        Scenes.Register("lifeB", s => new SceneObject("c").AddComponent<Probe>().Tag = "b1");
+        GameScenes.Register("lifeB", s => new SceneObject("c").AddComponent<Probe>().Tag = "b1");
         calls.Clear();
 
         host.LoadScene("lifeA");
@@ -53,7 +53,7 @@ public class LifecycleTests
     public void Scene_builder_sets_references_before_created_hooks_run()
     {
         using var host = new HeadlessHost();
-        Scenes.Register("refs", s =>
+        GameScenes.Register("refs", s =>
         {
             var reader = new SceneObject("reader").AddComponent<Reader>();
             var probe = new SceneObject("probe").AddComponent<Probe>();

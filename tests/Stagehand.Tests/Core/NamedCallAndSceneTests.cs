@@ -21,8 +21,8 @@ public class NamedCallAndSceneTests
         {
             if (!Go || Requested) return;
             Requested = true;
-            Scenes.Load("target");
-            SceneSeenAfterLoadCall = Scenes.ActiveName;
+            GameScenes.Load("target");
+            SceneSeenAfterLoadCall = GameScenes.ActiveName;
         }
     }
 
@@ -63,16 +63,16 @@ public class NamedCallAndSceneTests
     public void A_load_asked_for_mid_frame_applies_at_the_end_of_that_frame()
     {
         using var host = new HeadlessHost();
-        Scenes.Register("source", s => new SceneObject("loader").AddComponent<Loader>());
-        Scenes.Register("target", s => new SceneObject("arrived"));
+        GameScenes.Register("source", s => new SceneObject("loader").AddComponent<Loader>());
+        GameScenes.Register("target", s => new SceneObject("arrived"));
         host.LoadScene("source");
-        Assert.Equal("source", Scenes.ActiveName);
+        Assert.Equal("source", GameScenes.ActiveName);
         var loader = SceneObject.FindFirst<Loader>()!;
 
         loader.Go = true;
         host.Step();
         Assert.Equal("source", loader.SceneSeenAfterLoadCall);
-        Assert.Equal("target", Scenes.ActiveName);
+        Assert.Equal("target", GameScenes.ActiveName);
         Assert.NotNull(SceneObject.Find("arrived"));
         Assert.False(loader.IsAlive);
     }
@@ -81,15 +81,15 @@ public class NamedCallAndSceneTests
     public void Unknown_scene_logs_one_line_and_persistent_objects_survive_loads()
     {
         using var host = new HeadlessHost();
-        Scenes.Register("plainA", s => new SceneObject("local"));
-        Scenes.Register("plainB", s => { });
+        GameScenes.Register("plainA", s => new SceneObject("local"));
+        GameScenes.Register("plainB", s => { });
         host.LoadScene("plainA");
         var keeper = new SceneObject("music");
         keeper.KeepAcrossScenes();
 
-        Assert.False(Scenes.Load("nowhere"));
+        Assert.False(GameScenes.Load("nowhere"));
         Assert.Single(host.Log);
-        Assert.Equal("plainA", Scenes.ActiveName);
+        Assert.Equal("plainA", GameScenes.ActiveName);
 
         host.LoadScene("plainB");
         Assert.Null(SceneObject.Find("local"));
@@ -100,29 +100,29 @@ public class NamedCallAndSceneTests
     public void Async_load_holds_at_ninety_percent_until_activation_is_allowed()
     {
         using var host = new HeadlessHost();
-        Scenes.Register("asyncA", s => { });
-        Scenes.Register("asyncB", s => new SceneObject("b"));
+        GameScenes.Register("asyncA", s => { });
+        GameScenes.Register("asyncB", s => new SceneObject("b"));
         host.LoadScene("asyncA");
-        var op = Scenes.LoadAsync("asyncB")!;
+        var op = GameScenes.LoadAsync("asyncB")!;
         op.AllowActivation = false;
         host.Step(10);
         Assert.Equal(0.9f, op.Progress, 3);
-        Assert.Equal("asyncA", Scenes.ActiveName);
+        Assert.Equal("asyncA", GameScenes.ActiveName);
 
         op.AllowActivation = true;
         host.Step();
         Assert.True(op.IsDone);
-        Assert.Equal("asyncB", Scenes.ActiveName);
+        Assert.Equal("asyncB", GameScenes.ActiveName);
     }
 
     [Fact]
     public void Scene_aliases_map_exact_names_only()
     {
         using var host = new HeadlessHost();
-        Scenes.Register("MainMenu", s => { });
-        Scenes.Alias("mainMenu", "MainMenu");
-        Assert.True(Scenes.Load("mainMenu"));
-        Assert.Equal("MainMenu", Scenes.ActiveName);
-        Assert.False(Scenes.Load("mainmenu"));
+        GameScenes.Register("MainMenu", s => { });
+        GameScenes.Alias("mainMenu", "MainMenu");
+        Assert.True(GameScenes.Load("mainMenu"));
+        Assert.Equal("MainMenu", GameScenes.ActiveName);
+        Assert.False(GameScenes.Load("mainmenu"));
     }
 }

@@ -12,26 +12,26 @@ public class FrameProbeTests
 
     sealed class LoadsNext : Component
     {
-        protected internal override void OnFrame() => Scenes.Load("slowScene");
+        protected internal override void OnFrame() => GameScenes.Load("slowScene");
     }
 
     [Fact]
     public void A_slow_start_hook_is_charged_to_the_starts_of_the_frame_after_the_load_and_named_in_the_report()
     {
         using var host = new HeadlessHost();
-        using var first = Scenes.RegisterTemporarily("firstScene", _ => new SceneObject("loader").AddComponent<LoadsNext>());
-        using var slow = Scenes.RegisterTemporarily("slowScene", _ => new SceneObject("slow").AddComponent<SlowStart>());
+        using var first = GameScenes.RegisterTemporarily("firstScene", _ => new SceneObject("loader").AddComponent<LoadsNext>());
+        using var slow = GameScenes.RegisterTemporarily("slowScene", _ => new SceneObject("slow").AddComponent<SlowStart>());
         var lines = new List<string>();
         var timings = new FrameTimings(lines.Add) { Probe = new FrameProbe() };
         host.Loop.Probe = timings.Probe;
-        Scenes.Load("firstScene");
-        timings.FrameEnded(Scenes.ActiveName);
+        GameScenes.Load("firstScene");
+        timings.FrameEnded(GameScenes.ActiveName);
 
         // The loader's frame builds the next scene at its end; its start hook runs in the frame after.
         for (int i = 0; i < 3; i++)
         {
             host.Step();
-            timings.FrameEnded(Scenes.ActiveName);
+            timings.FrameEnded(GameScenes.ActiveName);
         }
         timings.Flush();
 

@@ -78,7 +78,7 @@ public class PlayRecorderTests
             var games = Games();
             games.Default.RegisterScenes!(host.Engine.Scenes);
             host.Engine.GetSystem<PlayRecorder>().Begin(script, games, "pads", scene: null);
-            Scenes.Load("pads");
+            GameScenes.Load("pads");
             var player = host.Player;
             host.StepSeconds(0.5f);
             player.Tap("pad");
@@ -125,7 +125,7 @@ public class PlayRecorderTests
         var games = Games();
         games.Default.RegisterScenes!(host.Engine.Scenes);
         host.Engine.GetSystem<PlayRecorder>().Begin(new StringWriter(), games, "pads", scene: null);
-        Scenes.Load("pads");
+        GameScenes.Load("pads");
         host.Step(30);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(60);

@@ -24,7 +24,7 @@ public class PlayRunnerTests
     }
 
     /// <summary>The pad, a label on the interface and a sign in the world.</summary>
-    static void RegisterPadScene() => Scenes.Register("padScene", _ =>
+    static void RegisterPadScene() => GameScenes.Register("padScene", _ =>
     {
         new SceneObject("pad").AddComponent<Pad>();
         var canvas = Ui.Canvas();

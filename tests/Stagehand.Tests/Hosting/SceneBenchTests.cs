@@ -17,7 +17,7 @@ public class SceneBenchTests
         FrameCounter? last = null;
         int builds = 0;
         using var host = new HeadlessHost();
-        using var scene = Scenes.RegisterTemporarily("benchScene", _ => { builds++; last = new SceneObject("counter").AddComponent<FrameCounter>(); });
+        using var scene = GameScenes.RegisterTemporarily("benchScene", _ => { builds++; last = new SceneObject("counter").AddComponent<FrameCounter>(); });
         var prepared = new List<string>();
 
         var result = SceneBench.Run(host, "benchScene", prepared.Add, warmUp: TimeSpan.FromMilliseconds(50));

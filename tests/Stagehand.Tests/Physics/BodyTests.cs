@@ -323,12 +323,12 @@ public class BodyTests
     public void A_scene_keeps_the_gravity_it_sets_and_the_next_one_starts_from_the_default()
     {
         using var host = new HeadlessHost();
-        Scenes.Register("physMoon", s =>
+        GameScenes.Register("physMoon", s =>
         {
             PhysicsQueries.Gravity = new Vector2(0, -1.62f);
             Faller("box", Vector3.Zero);
         });
-        Scenes.Register("physEarth", s => Faller("box", Vector3.Zero));
+        GameScenes.Register("physEarth", s => Faller("box", Vector3.Zero));
 
         host.LoadScene("physMoon");
         Assert.Equal(new Vector2(0, -1.62f), PhysicsQueries.Gravity);

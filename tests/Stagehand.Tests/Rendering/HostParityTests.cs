@@ -69,7 +69,7 @@ public class HostParityTests
         List<string> headless;
         using (var host = new HeadlessHost())
         {
-            Scenes.Register("parity", BuildScene);
+            GameScenes.Register("parity", BuildScene);
             host.LoadScene("parity");
             host.Step(29);
             headless = Describe(host.Renderer.LastFrame);
@@ -79,8 +79,8 @@ public class HostParityTests
         var window = new FakeWindow();
         using (var host = new WindowHost(window, recorder, new RecordingAudioBackend(), new MemorySettingsStore()) { QuitAfter = 0.5 })
         {
-            Scenes.Register("parity", BuildScene);
-            Scenes.Load("parity");
+            GameScenes.Register("parity", BuildScene);
+            GameScenes.Load("parity");
             host.Run();
             Assert.Equal(30, host.Frames);
         }

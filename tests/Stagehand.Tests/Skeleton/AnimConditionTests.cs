@@ -11,7 +11,7 @@ public class AnimConditionTests
     public void A_script_waits_for_the_animation_on_an_objects_skeleton()
     {
         using var host = new HeadlessHost();
-        Scenes.Register("rigScene", _ =>
+        GameScenes.Register("rigScene", _ =>
         {
             var holder = new SceneObject("dino");
             var view = new SceneObject("body", holder.Transform).AddComponent<RigRenderer>();

@@ -170,14 +170,14 @@ public class SkeletonPlayerTests
         Assert.Equal(new[] { "start" }, seen);
 
         // A skeleton in a scene that is unloaded gets no more updates.
-        Scenes.Register("a", _ =>
+        GameScenes.Register("a", _ =>
         {
             var v = new SceneObject("dino").AddComponent<RigRenderer>();
             v.SetRig(TestRigs.Parse(TestRigs.Loop));
             v.Player!.Event += (_, e) => seen.Add("a:" + e.Name);
             v.Play("swing", true);
         });
-        Scenes.Register("b", _ => { });
+        GameScenes.Register("b", _ => { });
         host.LoadScene("a");
         host.StepSeconds(0.3f);
         host.LoadScene("b");

@@ -134,7 +134,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var store = new FileSettingsStore(FilePath);
         using var host = new HeadlessHost(store);
-        Scenes.Register("saveOnLoad", s => { });
+        GameScenes.Register("saveOnLoad", s => { });
         store.SetInt("coin", 5);
         host.LoadScene("saveOnLoad");
         Assert.Equal(5, new FileSettingsStore(FilePath).GetInt("coin"));

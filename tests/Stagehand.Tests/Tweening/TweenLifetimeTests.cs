@@ -119,8 +119,8 @@ public class TweenLifetimeTests
     public void Tweens_without_a_target_end_with_their_scene_and_those_of_kept_objects_go_on()
     {
         using var host = new HeadlessHost();
-        Scenes.Register("One", _ => { });
-        Scenes.Register("Two", _ => { });
+        GameScenes.Register("One", _ => { });
+        GameScenes.Register("Two", _ => { });
         host.LoadScene("One");
         bool orphanCalled = false, keptCalled = false;
         var keeper = new SceneObject("keeper");

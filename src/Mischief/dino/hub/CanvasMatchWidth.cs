@@ -1,7 +1,7 @@
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>A canvas that matches the screen's height on screens at least twice as wide as tall, else its width.</summary>
 public sealed class CanvasMatchWidth : Component

@@ -1,4 +1,4 @@
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>Where the dino game's resource folders ("Dino/", "Audio/SE") sit under the assets folder.</summary>
 public static class DinoAssets

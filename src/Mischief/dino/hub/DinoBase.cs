@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>
 /// The data of one dino, from "Dino/&lt;name&gt;.json": its skeletons, its backgrounds, its panels, its battle

@@ -1,6 +1,6 @@
 using Stagehand.Services;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>
 /// The dino game's term table: texts by term path ("Common/Msg_ADInitFailed") in the current language, read

@@ -1,11 +1,11 @@
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>Stopping "all running tweens" in the dino game means those of the scene: persistent objects keep theirs.</summary>
 public static class DinoTweens
 {
     public static void KillSceneTweens()
     {
-        foreach (var root in Scenes.Active.Roots) Kill(root);
+        foreach (var root in GameScenes.Active.Roots) Kill(root);
     }
 
     static void Kill(SceneObject obj)

@@ -1,6 +1,6 @@
 using Stagehand.Rendering;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>
 /// The persistent chooser of fonts by language ("FontsSelector"). Fonts are family names; one that is not

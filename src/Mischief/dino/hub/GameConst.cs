@@ -1,4 +1,4 @@
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>Constants shared by the dino game's scenes.</summary>
 public static class GameConst

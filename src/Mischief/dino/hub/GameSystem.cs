@@ -1,4 +1,4 @@
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>Plain records of the hub.</summary>
 public static class GameSystem

@@ -1,7 +1,7 @@
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>A picture with a Korean form and one for every other language.</summary>
 public sealed class LanguageImage : Component

@@ -1,6 +1,6 @@
 using Stagehand.Services;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>One language of the game: its number, the device language it stands for and the localization language it sets.</summary>
 /// <param name="HasFont">Whether the font selector holds a font of its own for it (Japanese uses the default font).</param>

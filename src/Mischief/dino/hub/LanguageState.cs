@@ -1,6 +1,6 @@
 using Stagehand.Services;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>The run's language choice behind <see cref="LanguageUtil"/>.</summary>
 public sealed class LanguageState

@@ -1,7 +1,7 @@
 using System.Collections.ObjectModel;
 using Stagehand.Services;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>The 19 languages in the order of <see cref="Xml.EnumLanguage"/>, with the names the settings window lists them by.</summary>
 public static class LanguageTable

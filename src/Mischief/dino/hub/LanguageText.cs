@@ -1,6 +1,6 @@
 using Stagehand.UI;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>
 /// A text from the XML table (section <see cref="parentKey"/>, key <see cref="key"/>) in the current

@@ -1,6 +1,6 @@
 using Stagehand.UI;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>A text with a Korean and an English form, shown by whether the language is Korean.</summary>
 public sealed class LanguageText2 : Component

@@ -1,6 +1,6 @@
 using Stagehand.Services;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>
 /// The player's language: the device language number kept under "Lang" ("unknown" holds the game's own

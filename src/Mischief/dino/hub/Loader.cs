@@ -1,4 +1,4 @@
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>
 /// The selected dino ("LoaderManager", persistent): what the combine, motion and battle scenes need of it,

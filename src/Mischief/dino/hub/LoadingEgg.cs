@@ -1,4 +1,4 @@
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>Rocks its object gently on real time, so the loading sign moves even while the game is paused.</summary>
 public sealed class LoadingEgg : Component

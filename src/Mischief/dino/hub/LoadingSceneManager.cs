@@ -1,6 +1,6 @@
 using Stagehand.UI;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>
 /// The loading scene: loads the next scene in the background behind a progress bar that eases towards the
@@ -24,7 +24,7 @@ public sealed class LoadingSceneManager : Component
     public static void LoadScene(string sceneName)
     {
         nextScene = sceneName;
-        Scenes.Load(SceneName);
+        GameScenes.Load(SceneName);
     }
 
     protected override void OnStarted()
@@ -37,7 +37,7 @@ public sealed class LoadingSceneManager : Component
     {
         yield return null;
         // Opened on its own, it leads to the title.
-        var op = Scenes.LoadAsync(string.IsNullOrEmpty(nextScene) ? SystemInterface.TITLESCENE : nextScene);
+        var op = GameScenes.LoadAsync(string.IsNullOrEmpty(nextScene) ? SystemInterface.TITLESCENE : nextScene);
         if (op == null) yield break;
         op.AllowActivation = false;
         float t = 0;

@@ -1,6 +1,6 @@
 using Stagehand.UI;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>A speech bubble: its body opens to one side of the anchor, with the tail on that side.</summary>
 public sealed class MessageDialog : Component

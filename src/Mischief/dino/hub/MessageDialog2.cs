@@ -1,6 +1,6 @@
 using Stagehand.UI;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>A bubble showing a term of the localization table for a while, then hiding itself.</summary>
 public sealed class MessageDialog2 : Component

@@ -1,4 +1,4 @@
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>One assembly part of a dino form: where it starts, where it belongs, where it sits on the skeleton, and its picture.</summary>
 public sealed class PartsInfo

@@ -1,6 +1,6 @@
 using Stagehand.UI;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>
 /// A pop-up that hides itself two seconds after it appears, or at once when tapped: its "Hide" animation

@@ -1,6 +1,6 @@
 using Stagehand.UI;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>Breathes a text's opacity in and out: the title's "touch to start".</summary>
 public sealed class PulseAlpha : Component

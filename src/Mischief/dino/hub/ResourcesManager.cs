@@ -1,4 +1,4 @@
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>Loads dino data, at once or over the next frames, and keeps the one loaded last.</summary>
 public sealed class ResourcesManager : Singleton<ResourcesManager>

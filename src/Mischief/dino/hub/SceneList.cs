@@ -1,4 +1,4 @@
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>Identifiers of the dino game's scenes (scene changes themselves pass names).</summary>
 public enum SceneList

@@ -1,7 +1,7 @@
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>
 /// Gives a text the current language's font (or keeps the Korean font unless the language is one of

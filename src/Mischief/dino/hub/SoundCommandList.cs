@@ -1,4 +1,4 @@
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>The sound commands the hub sends around advertisements.</summary>
 public enum SoundCommandList

@@ -1,4 +1,4 @@
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>System sounds by name: each value's name is its clip's name.</summary>
 public enum SoundList

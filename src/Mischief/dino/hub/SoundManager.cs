@@ -1,6 +1,6 @@
 using Stagehand.Audio;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>
 /// The dino game's sound: effects by clip name from "Audio/SE" and one looping music channel, on the

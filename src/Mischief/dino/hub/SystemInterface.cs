@@ -1,9 +1,9 @@
-using Mischief.dino.ads;
+using Mischief.Ads;
 using Stagehand.Audio;
 using Stagehand.Services;
 using Stagehand.UI;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>
 /// The hub every dino scene carries: it finds (or first makes) the persistent sound, loader, font and
@@ -97,7 +97,7 @@ public sealed class SystemInterface : UIWindowManage
         Load();
     }
 
-    public void ToTitle() => Scenes.Load(TITLESCENE);
+    public void ToTitle() => GameScenes.Load(TITLESCENE);
 
     public void CompleteTimer()
     {
@@ -117,7 +117,7 @@ public sealed class SystemInterface : UIWindowManage
     public void Load()
     {
         SetLoading(false);
-        Scenes.Load(loadSceneCode);
+        GameScenes.Load(loadSceneCode);
     }
 
     public void LoadSceneAfterISAds(string code)
@@ -133,7 +133,7 @@ public sealed class SystemInterface : UIWindowManage
     {
         PlaySound(AD_ENABLESOUND);
         SetLoading(false);
-        Scenes.Load(loadSceneCode);
+        GameScenes.Load(loadSceneCode);
     }
 
     public void AsyLoadSceneAfterISAds(string resourcesName, string sceneName)

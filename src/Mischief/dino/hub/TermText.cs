@@ -1,6 +1,6 @@
 using Stagehand.UI;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>A text showing a term of the localization table; it follows every change of the language at once, shown or not.</summary>
 public sealed class TermText : Component

@@ -1,9 +1,9 @@
-using Mischief.dino.ads;
+using Mischief.Ads;
 using Stagehand.Rendering;
 using Stagehand.Services;
 using Stagehand.UI;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>
 /// The dino title: the title picture in the player's language and the version; a touch waits (about six

@@ -3,7 +3,7 @@ using Stagehand.Rendering;
 using Stagehand.Services;
 using Stagehand.UI;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>
 /// The dino game's persistent interface ("PersistentUI"), over every scene: the settings window (effects
@@ -210,6 +210,6 @@ public sealed class UIManager : UIWindowManage
         DinoTweens.KillSceneTweens();
         ResourcesManager.Instance.UnloadDatas();
         if (SI != null && SI.isGoTitleISAd) SI.LoadSceneAfterISAds(sceneName);
-        else Scenes.Load(sceneName);
+        else GameScenes.Load(sceneName);
     }
 }

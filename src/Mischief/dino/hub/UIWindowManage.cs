@@ -1,4 +1,4 @@
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>What the hub and the persistent interface share: the sound manager, showing and hiding windows with their sounds, and finding the persistent managers.</summary>
 public abstract class UIWindowManage : Component

@@ -1,7 +1,7 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>Reads and writes a 2D vector as [x, y] in the dino data files.</summary>
 public sealed class Vector2Json : JsonConverter<Vector2>

@@ -1,7 +1,8 @@
-using System.Xml;
 using System.Xml.Linq;
+using System.Xml;
+using Mischief.Dino.Modes;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>
 /// The dino game's XML text table "Language/Language": sections under "Locale", a text per key, its

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Xml.Linq;
 
-namespace Mischief.dino.hub;
+namespace Mischief.Dino.Hub;
 
 /// <summary>The run's parsed text table and its cached sections; read on first use only.</summary>
 public sealed class XmlTable

@@ -1,7 +1,7 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 using Stagehand.Skeleton;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// The animation scene: a numbered series of one skeleton's animations ("Animation1", "Animation2"…).
@@ -107,5 +107,5 @@ public sealed class AnimationController : Component
 
     public void QuitAnimation() => uiController?.LoadScene(endAnimMoveToScene);
 
-    public void ResetAnimation() => uiController?.LoadSceneAfterISAds(Scenes.ActiveName);
+    public void ResetAnimation() => uiController?.LoadSceneAfterISAds(GameScenes.ActiveName);
 }

@@ -1,8 +1,8 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// The opening of the mini game, a fixed timetable: a siren and a dash off screen, the ride as a truck,

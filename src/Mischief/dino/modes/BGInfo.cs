@@ -1,4 +1,4 @@
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>One background tile of the home scene, with its particle effect.</summary>
 public sealed class BGInfo : Component

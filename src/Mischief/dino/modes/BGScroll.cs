@@ -1,7 +1,7 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 using Stagehand.Rendering;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// The endless landscape: <see cref="count"/> tiles side by side, the one farthest behind the walking dino

@@ -1,10 +1,10 @@
-using Mischief.dino.hub;
-using Mischief.dino.save;
+using Mischief.Dino.Hub;
+using Mischief.Dino.Save;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// The behaviour battle: each exchange the player picks attack, smash or defense, the enemy draws one from

@@ -1,8 +1,8 @@
-using Mischief.dino.hub;
-using Mischief.dino.save;
+using Mischief.Dino.Hub;
+using Mischief.Dino.Save;
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// The battle choice's records: each time the window is shown, and when the language changes while it is,

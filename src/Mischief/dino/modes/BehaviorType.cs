@@ -1,6 +1,6 @@
 using Stagehand.Rendering;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>One battle behaviour: its type, the motion that performs it, the enemy's chance of choosing it and its icon.</summary>
 public sealed class BehaviorType

@@ -1,6 +1,6 @@
 using Stagehand.Rendering;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>A cloud of dust over the view: each time it is switched on it shows at once, thins out and switches itself off.</summary>
 public sealed class BlurFlash : Component

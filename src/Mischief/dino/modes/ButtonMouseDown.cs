@@ -1,7 +1,7 @@
 using Stagehand.Input;
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>A press-and-release button: what to do when the pointer goes down on it and when it comes up again.</summary>
 public sealed class ButtonMouseDown : Component, IPressReceiver, IReleaseReceiver

@@ -1,7 +1,7 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 using Stagehand.Skeleton;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// The case the parts come in: each time it is shown it opens anew with the selected dino's case rig.

@@ -1,8 +1,9 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
+using Mischief.Dino.Scenes;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// The assembly: the parts of the chosen form come in frames, a ghost skeleton shows where each piece

@@ -1,6 +1,6 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>The combine scene's skip button: back to the play scene through an interstitial, once.</summary>
 public sealed class CombineManager : Component

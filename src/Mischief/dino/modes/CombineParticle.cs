@@ -1,6 +1,6 @@
 using Stagehand.Rendering;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// The burst of a placed piece: its sparks fly out from where it lands, spin, shrink and fade. The sparks

@@ -1,9 +1,9 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// The choice of what to assemble: the dino or its robot form. The chosen one plays a short show, and the

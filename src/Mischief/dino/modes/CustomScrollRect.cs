@@ -1,6 +1,6 @@
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>A scroll view whose vertical scrollbar keeps the handle size its <see cref="ScrollHandle"/> asks for.</summary>
 public sealed class CustomScrollRect : ScrollPane

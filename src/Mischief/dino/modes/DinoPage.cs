@@ -1,9 +1,9 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>The selection's big page: the dino's name, its background, an optional mask, and the dino with its vehicle form.</summary>
 public sealed class DinoPage : Component

@@ -1,10 +1,12 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
+using Mischief.Dino.Scenes;
+using Mischief.Interaction;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// The dino puzzle stage: after an opening in which a dino runs in and a robot crash-lands, the player finds
@@ -52,8 +54,8 @@ public sealed class DinoPuzzle54 : PuzzleScript
     protected override void OnCreated()
     {
         // A new visit starts empty-handed and unlocked: the bar and the lock belong to the run, not the scene.
-        Data.itemPicked.Clear();
-        Data.isLock = false;
+        ItemsInBar.Clear();
+        InputLocked = false;
     }
 
     protected override void begin()
@@ -75,7 +77,7 @@ public sealed class DinoPuzzle54 : PuzzleScript
         afterRealSeconds(3f, () =>
         {
             HideRightArrow();
-            Data.isLock = true;
+            InputLocked = true;
             PlayOpening();
         });
     }
@@ -112,7 +114,7 @@ public sealed class DinoPuzzle54 : PuzzleScript
             afterRealSeconds(0.1f, () => Sound("SE_ROBOTCOME"));
             afterRealSeconds(0.3f, () =>
             {
-                Data.isLock = false;
+                InputLocked = false;
                 ShowRightArrow();
                 opening?.SetActive(false);
                 loc1?.SetActive(true);
@@ -276,7 +278,7 @@ public sealed class DinoPuzzle54 : PuzzleScript
 
     public void BushSound()
     {
-        if (!Data.isLock) Sound("SE_DINO_SEARCH_BUSH");
+        if (!InputLocked) Sound("SE_DINO_SEARCH_BUSH");
     }
 
     public void CheckParts()
@@ -320,14 +322,14 @@ public sealed class DinoPuzzle54 : PuzzleScript
     /// <summary>The door arrow: with both sand heaps the dinos leave, otherwise the robot says what it lacks.</summary>
     public void GameEnd()
     {
-        if (Data.isLock) return;
+        if (InputLocked) return;
         if (isClearSandCount < 2)
         {
             ShowNeedItem();
             return;
         }
         // The ending holds the input until the scene changes.
-        Data.isLock = true;
+        InputLocked = true;
         endDoorArrow?.SetActive(false);
         afterRealSeconds(0.1f, () => Sound("SE_ROBOTCOME"));
         PlaceAtStart(opeingSk);

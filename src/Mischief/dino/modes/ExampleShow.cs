@@ -1,8 +1,8 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// The finished form shown half transparent with a line of text, for a few seconds before the assembly,

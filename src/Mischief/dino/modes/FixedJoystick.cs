@@ -1,7 +1,7 @@
 using Stagehand.Input;
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// The round stick: pressing it starts the walk, the knob follows the pointer within the ring and its

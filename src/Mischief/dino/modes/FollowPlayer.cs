@@ -1,4 +1,4 @@
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// Keeps an object (the camera, a decoration) level with the dino: after everything else has moved, its x

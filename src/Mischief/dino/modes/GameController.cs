@@ -1,10 +1,10 @@
 using System.Text;
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// The hand-sign battle: the player shows rock, scissors or paper, the turn's outcome is drawn and the

@@ -1,4 +1,4 @@
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>A marker some scenes carry; it does nothing of its own.</summary>
 public sealed class GameTImer : Component

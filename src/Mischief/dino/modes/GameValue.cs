@@ -1,4 +1,4 @@
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// Values handed between dino scenes within one run, never saved. The names are plain statics for the

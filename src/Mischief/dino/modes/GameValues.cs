@@ -1,4 +1,4 @@
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>The run's values behind <see cref="GameValue"/>; made on first use.</summary>
 public sealed class GameValues

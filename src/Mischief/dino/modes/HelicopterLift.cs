@@ -1,4 +1,4 @@
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// The helicopter with the iron cage: shown, it drops in from above; its animator's "go" clip calls

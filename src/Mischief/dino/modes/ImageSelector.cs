@@ -1,6 +1,6 @@
 using Stagehand.Rendering;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>A story picture and the range of pages it is for.</summary>
 public sealed class ImageSelector

@@ -1,6 +1,6 @@
 using Stagehand.Input;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// The arrow keys hold the arrow-button joystick, so that the one pointer stays free for the motion

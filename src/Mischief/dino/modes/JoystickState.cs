@@ -1,4 +1,4 @@
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>Which arrow of the button joystick is held.</summary>
 public enum JoystickState

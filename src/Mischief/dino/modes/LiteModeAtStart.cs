@@ -1,6 +1,6 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>Applies the stored lite mode to the background's effects once the persistent interface has read it.</summary>
 public sealed class LiteModeAtStart : Component

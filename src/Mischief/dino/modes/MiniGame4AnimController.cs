@@ -1,7 +1,7 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 using Stagehand.Skeleton;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>The player's skeleton in a mini game: its sound events play, and a finished game makes it cry out.</summary>
 public sealed class MiniGame4AnimController : Component

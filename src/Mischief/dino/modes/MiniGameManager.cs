@@ -1,6 +1,6 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>The mini game's skip: straight to the home scene.</summary>
 public sealed class MiniGameManager : Component

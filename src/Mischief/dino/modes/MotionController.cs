@@ -1,10 +1,11 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
+using Mischief.Menus;
 using Stagehand.Audio;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// The home scene's dino: a small state machine over its skeleton. Presses start motions, the joystick

@@ -1,7 +1,7 @@
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>An animation tester: the name typed in the field plays once on the skeleton.</summary>
 public sealed class MotionPlayer : Component

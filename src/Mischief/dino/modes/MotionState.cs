@@ -1,4 +1,4 @@
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>What the home scene's dino is doing; its numbers are the motion controller's.</summary>
 public enum MotionState

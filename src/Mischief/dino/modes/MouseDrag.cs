@@ -1,7 +1,7 @@
 using Stagehand.Input;
 using Stagehand.Rendering;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// One piece of the assembly. Pressed, it shows its outline on the place it belongs to; dragged, it follows

@@ -1,6 +1,6 @@
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>The state tint of a control spread over more graphics than its target: the state's colour as it stands, no multiplier, real time.</summary>
 public static class MultiGraphicTint

@@ -1,6 +1,6 @@
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>A button that tints several graphics at once, its target first.</summary>
 public sealed class MultiGraphicsButton : Button

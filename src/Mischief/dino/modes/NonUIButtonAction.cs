@@ -1,7 +1,7 @@
 using Stagehand.Input;
 using Stagehand.Physics;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// A scene object the player presses in the world. A press that lands on an interface element (an open

@@ -1,4 +1,4 @@
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>Where a sign picture starts each turn: anchored position, scale and colour.</summary>
 public struct Origin

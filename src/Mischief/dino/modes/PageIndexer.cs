@@ -1,6 +1,6 @@
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>Pages through its child entries six at a time; one toggle per page shows where the player is.</summary>
 public sealed class PageIndexer : Component

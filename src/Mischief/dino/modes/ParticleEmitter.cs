@@ -1,6 +1,6 @@
 using Stagehand.Rendering;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// A small pooled particle effect: up to <see cref="capacity"/> sprites, made once as children, drift from

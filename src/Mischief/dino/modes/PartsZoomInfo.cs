@@ -1,7 +1,7 @@
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>One touchable part of the blueprint: its pictures, where the blueprint, the message box and the quit button go when it is shown, and its texts.</summary>
 public sealed class PartsZoomInfo

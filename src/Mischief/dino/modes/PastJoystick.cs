@@ -1,7 +1,7 @@
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// The arrow-button joystick: left and right walk the dino (held), up and down only change the picture.

@@ -1,6 +1,6 @@
 using Stagehand.Rendering;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>Shows one of the first two backgrounds of its list, each as likely.</summary>
 public sealed class RandomBackground : Component

@@ -1,6 +1,6 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>Holds the hub for a scene's skeleton; it does nothing of its own.</summary>
 public sealed class RandomSetSkeleton : Component

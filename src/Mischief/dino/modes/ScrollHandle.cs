@@ -1,4 +1,4 @@
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>On a scrollbar: the handle size its scroll view keeps, whatever the content's length.</summary>
 public sealed class ScrollHandle : Component

@@ -1,7 +1,7 @@
 using Stagehand.Input;
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>A press on the dino itself (not through an interface element above it): it cries, or takes its parts.</summary>
 public sealed class SkeletonCryButtonAction : Component, IPressReceiver

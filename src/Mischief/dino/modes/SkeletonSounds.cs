@@ -1,7 +1,7 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 using Stagehand.Skeleton;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>The skeleton events that are sounds: a name that begins with "SE" (letter case counts) names the clip.</summary>
 public static class SkeletonSounds

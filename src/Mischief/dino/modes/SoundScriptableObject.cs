@@ -1,6 +1,6 @@
 using Stagehand.Audio;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>A set of sounds kept together.</summary>
 public sealed class SoundScriptableObject

@@ -1,7 +1,7 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 using Stagehand.UI;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>The story scene: the current dino's name, its story and its picture; a dino without a story keeps what the scene shows.</summary>
 public sealed class StoryController : Component

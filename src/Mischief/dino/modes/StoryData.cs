@@ -1,7 +1,7 @@
 using Stagehand.Audio;
 using Stagehand.Rendering;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>One story: its term, music, pages, price, pictures and text layouts, in Korean (Kr) and English (En) variants.</summary>
 public sealed class StoryData

@@ -1,4 +1,4 @@
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>Makes its object pulse between its size and a fifth larger, once every <see cref="waitSecond"/> seconds, while it is shown.</summary>
 public sealed class TextAnimation : Component

@@ -1,4 +1,4 @@
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>
 /// Shows the combine scene's stages one at a time, in order: each call hides the one shown last and shows

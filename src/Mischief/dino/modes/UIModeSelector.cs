@@ -1,6 +1,6 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>Switches the interface to the non-rewarded mode: hides what only rewards need, shows what replaces it.</summary>
 public sealed class UIModeSelector : Component

@@ -1,6 +1,6 @@
 using Stagehand.Rendering;
 
-namespace Mischief.dino.modes;
+namespace Mischief.Dino.Modes;
 
 /// <summary>A dino the player can unlock: its terms, info text layout, price and picture.</summary>
 public sealed class UnlockDinoData

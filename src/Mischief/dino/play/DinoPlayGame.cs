@@ -1,9 +1,8 @@
 using System.Globalization;
-using Mischief.dino.hub;
 using Stagehand.Hosting.Play;
 using Stagehand.Services;
 
-namespace Mischief.dino.play;
+namespace Mischief.Dino.Play;
 
 /// <summary>
 /// The dino game's words for play scripts: "ads offline | never-init | init-after S | close-after S | no-fill"

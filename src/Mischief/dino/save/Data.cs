@@ -1,4 +1,4 @@
-namespace Mischief.dino.save;
+namespace Mischief.Dino.Save;
 
 /// <summary>The dino game's whole saved state.</summary>
 public sealed class Data

@@ -1,4 +1,4 @@
-namespace Mischief.dino.save;
+namespace Mischief.Dino.Save;
 
 /// <summary>
 /// The dino game's battle statistics in memory. Loaded once when the manager is made; from then on memory

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Collections.ObjectModel;
 
-namespace Mischief.dino.save;
+namespace Mischief.Dino.Save;
 
 /// <summary>
 /// The current date and time from a public network-time server: one client-mode request over UDP per

@@ -1,4 +1,4 @@
-namespace Mischief.dino.save;
+namespace Mischief.Dino.Save;
 
 /// <summary>Hands network-time answers from their worker threads to the main thread, at the start of a frame.</summary>
 public sealed class NetworkTimeDelivery : EngineSystem

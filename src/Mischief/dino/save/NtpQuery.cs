@@ -1,7 +1,7 @@
-using System.Net;
 using System.Net.Sockets;
+using System.Net;
 
-namespace Mischief.dino.save;
+namespace Mischief.Dino.Save;
 
 /// <summary>
 /// One network-time query: up to one request per drawn server until one answers. It blocks its thread and

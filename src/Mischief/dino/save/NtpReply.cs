@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Mischief.dino.save;
+namespace Mischief.Dino.Save;
 
 /// <summary>
 /// Reads a network-time server's answer: only a whole reply (48 bytes or more) from a synchronised server

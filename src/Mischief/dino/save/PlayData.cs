@@ -1,4 +1,4 @@
-namespace Mischief.dino.save;
+namespace Mischief.Dino.Save;
 
 /// <summary>The saved battle statistics: wins and losses at each difficulty, stored by these field names.</summary>
 public sealed class PlayData

@@ -1,6 +1,6 @@
 using Stagehand.Services;
 
-namespace Mischief.dino.save;
+namespace Mischief.Dino.Save;
 
 /// <summary>
 /// Writes and reads the dino game's record through the save-file serializer: AES-encrypted with the

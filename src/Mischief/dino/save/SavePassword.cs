@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Mischief.dino.save;
+namespace Mischief.Dino.Save;
 
 /// <summary>The save file's password, set when the game is built (the MSBuild property SavePassword). It is never logged or shown.</summary>
 internal static class SavePassword

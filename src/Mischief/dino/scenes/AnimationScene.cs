@@ -1,10 +1,10 @@
-using Mischief.dino.hub;
-using Mischief.dino.modes;
+using Mischief.Dino.Hub;
+using Mischief.Dino.Modes;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.dino.scenes;
+namespace Mischief.Dino.Scenes;
 
 /// <summary>
 /// Pebble's short film in three animations: it trots into the meadow, says hello in two bubbles and

@@ -1,9 +1,9 @@
-using Mischief.dino.hub;
-using Mischief.dino.modes;
+using Mischief.Dino.Hub;
+using Mischief.Dino.Modes;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.dino.scenes;
+namespace Mischief.Dino.Scenes;
 
 /// <summary>The robot form drawn as a blueprint of parts; a touched part is zoomed in on and explained.</summary>
 public static class BlueprintScene

@@ -1,10 +1,10 @@
-using Mischief.dino.hub;
-using Mischief.dino.modes;
+using Mischief.Dino.Hub;
+using Mischief.Dino.Modes;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.dino.scenes;
+namespace Mischief.Dino.Scenes;
 
 /// <summary>
 /// The workshop where the chosen form is assembled: the parts case opens, the finished form is shown,

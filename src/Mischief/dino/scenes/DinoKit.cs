@@ -1,9 +1,9 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 using Stagehand.Audio;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.dino.scenes;
+namespace Mischief.Dino.Scenes;
 
 /// <summary>What every dino scene is built from: its camera, its hub with the templates of the persistent managers, and the persistent interface.</summary>
 public static class DinoKit

@@ -1,12 +1,11 @@
-using Mischief.dino.hub;
-using Mischief.dino.modes;
-using Mischief.scenes;
+using Mischief.Dino.Modes;
+using Mischief.Interaction;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.dino.scenes;
+namespace Mischief.Dino.Scenes;
 
 /// <summary>
 /// The dino puzzle stage on three pages: the meadow with the bush and the well where the dino runs in

@@ -1,10 +1,10 @@
-using Mischief.dino.hub;
-using Mischief.dino.modes;
+using Mischief.Dino.Hub;
+using Mischief.Dino.Modes;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.dino.scenes;
+namespace Mischief.Dino.Scenes;
 
 /// <summary>
 /// The hand-sign battle: both dinos in one skeleton over the selected dino's background, three hearts a

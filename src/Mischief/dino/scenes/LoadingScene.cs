@@ -1,8 +1,8 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.dino.scenes;
+namespace Mischief.Dino.Scenes;
 
 /// <summary>The loading scene: a rocking egg, "Loading..." and a bar that fills as the next scene loads.</summary>
 public static class LoadingScene

@@ -1,12 +1,11 @@
-using Mischief.dino.hub;
-using Mischief.dino.modes;
+using Mischief.Dino.Modes;
 using Stagehand.Audio;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.dino.scenes;
+namespace Mischief.Dino.Scenes;
 
 /// <summary>
 /// The home scene: the selected dino on an endless valley, walked by the arrow buttons, the stick or the

@@ -1,9 +1,9 @@
-using Mischief.dino.hub;
-using Mischief.dino.modes;
+using Mischief.Dino.Hub;
+using Mischief.Dino.Modes;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.dino.scenes;
+namespace Mischief.Dino.Scenes;
 
 /// <summary>The story of the selected dino: its picture on the left, its name and story on a parchment, and the way back home.</summary>
 public static class StoryScene

@@ -1,8 +1,8 @@
-using Mischief.dino.hub;
+using Mischief.Dino.Hub;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.dino.scenes;
+namespace Mischief.Dino.Scenes;
 
 /// <summary>The dino title: the valley, the waving robot dino, the stone title sign, "touch to start" and the version.</summary>
 public static class TitleScene

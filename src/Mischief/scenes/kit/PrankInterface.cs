@@ -1,7 +1,11 @@
+using Mischief.Core;
+using Mischief.Interaction;
+using Mischief.Menus;
+using Mischief.Scenes.Menus;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.scenes;
+namespace Mischief.Scenes.Kit;
 
 /// <summary>
 /// The prank game's interface over a <see cref="StageWorld"/>: the music player and string table,

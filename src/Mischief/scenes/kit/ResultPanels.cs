@@ -1,7 +1,9 @@
+using Mischief.Core;
+using Mischief.Interaction;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.scenes;
+namespace Mischief.Scenes.Kit;
 
 /// <summary>
 /// The prank stage's pause panel and the win and failure panels that the stage controller slides in.

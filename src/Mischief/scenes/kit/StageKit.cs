@@ -1,4 +1,7 @@
-namespace Mischief.scenes;
+using Mischief.Interaction;
+using Mischief.Scenes.Menus;
+using Mischief.Scenes.Stages;
+namespace Mischief.Scenes.Kit;
 
 /// <summary>
 /// The prank game's stage kit: a stage world with the prank interface on top. A stage scene file reads

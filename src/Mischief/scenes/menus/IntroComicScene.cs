@@ -1,7 +1,9 @@
+using Mischief.Interaction;
+using Mischief.Menus;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.scenes;
+namespace Mischief.Scenes.Menus;
 
 /// <summary>The intro comic "startCutScene": a page of five panels, each with its speech bubble, and the doorbell.</summary>
 public static class IntroComicScene

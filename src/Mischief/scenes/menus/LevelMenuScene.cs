@@ -1,7 +1,9 @@
+using Mischief.Interaction;
+using Mischief.Menus;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.scenes;
+namespace Mischief.Scenes.Menus;
 
 /// <summary>The stage menu "LevelMenu": pages of eight stage tiles on the corkboard, page dots, and the way out.</summary>
 public static class LevelMenuScene

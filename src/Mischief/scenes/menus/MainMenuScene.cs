@@ -1,7 +1,9 @@
+using Mischief.Interaction;
+using Mischief.Menus;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.scenes;
+namespace Mischief.Scenes.Menus;
 
 /// <summary>The title: the garden with the girl on her bench, the title ribbon and the title buttons.</summary>
 public static class MainMenuScene

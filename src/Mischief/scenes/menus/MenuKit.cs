@@ -1,6 +1,7 @@
+using Mischief.Interaction;
 using Stagehand.Rendering;
 
-namespace Mischief.scenes;
+namespace Mischief.Scenes.Menus;
 
 /// <summary>What every front-end scene has: the camera, the surviving music player and the string table.</summary>
 public static class MenuKit

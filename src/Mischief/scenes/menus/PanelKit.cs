@@ -1,7 +1,10 @@
+using Mischief.Core;
+using Mischief.Interaction;
+using Mischief.Menus;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.scenes;
+namespace Mischief.Scenes.Menus;
 
 /// <summary>
 /// Builds the pop-up panels: the hint board, the paid hint's question and answer, the no-hint notice,

@@ -1,6 +1,8 @@
+using Mischief.Core;
+using Mischief.Interaction;
 using Stagehand.UI;
 
-namespace Mischief.scenes;
+namespace Mischief.Scenes.Menus;
 
 /// <summary>The opening splash: the studio's logo, then straight on to the title.</summary>
 public static class SplashScene

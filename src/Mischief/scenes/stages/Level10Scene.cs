@@ -1,6 +1,9 @@
+using Mischief.Interaction;
+using Mischief.Scenes.Kit;
+using Mischief.Stages;
 using Stagehand.Rendering;
 
-namespace Mischief.scenes;
+namespace Mischief.Scenes.Stages;
 
 /// <summary>
 /// Stage 10: the girl's living room at night, one page. The ghost floats outside the wide window,

@@ -1,7 +1,10 @@
+using Mischief.Interaction;
+using Mischief.Scenes.Kit;
+using Mischief.Stages;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
-namespace Mischief.scenes;
+namespace Mischief.Scenes.Stages;
 
 /// <summary>
 /// Stage 11: a long room over two pages. Page 0: the first plant (the spray can behind it), the girl

@@ -1,6 +1,9 @@
+using Mischief.Interaction;
+using Mischief.Scenes.Kit;
+using Mischief.Stages;
 using Stagehand.Physics;
 
-namespace Mischief.scenes;
+namespace Mischief.Scenes.Stages;
 
 /// <summary>Stage 14: a chilly room with the open window, the girl in her armchair, her clothes and the hot-water bag, one page.</summary>
 public static class Level14Scene

@@ -1,7 +1,10 @@
+using Mischief.Interaction;
+using Mischief.Scenes.Kit;
+using Mischief.Stages;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
-namespace Mischief.scenes;
+namespace Mischief.Scenes.Stages;
 
 /// <summary>Stage 15: the back garden with the barless window frame, the loose bars, the tree and the geese in the sky, one page.</summary>
 public static class Level15Scene

@@ -1,6 +1,9 @@
+using Mischief.Interaction;
+using Mischief.Scenes.Kit;
+using Mischief.Stages;
 using Stagehand.Physics;
 
-namespace Mischief.scenes;
+namespace Mischief.Scenes.Stages;
 
 /// <summary>Stage 16: the bedroom with the wall clock, the mosquito circling it and the blindfolded girl, one page.</summary>
 public static class Level16Scene

@@ -1,6 +1,9 @@
+using Mischief.Interaction;
+using Mischief.Scenes.Kit;
+using Mischief.Stages;
 using Stagehand.Physics;
 
-namespace Mischief.scenes;
+namespace Mischief.Scenes.Stages;
 
 /// <summary>Stage 17: the living room with the television (page 0) and the front door (page 1).</summary>
 public static class Level17Scene

@@ -1,4 +1,7 @@
-namespace Mischief.scenes;
+using Mischief.Interaction;
+using Mischief.Scenes.Kit;
+using Mischief.Stages;
+namespace Mischief.Scenes.Stages;
 
 /// <summary>Stage 1: the girl's bedroom, one page.</summary>
 public static class Level1Scene

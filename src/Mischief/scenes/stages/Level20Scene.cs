@@ -1,7 +1,10 @@
+using Mischief.Interaction;
+using Mischief.Scenes.Kit;
+using Mischief.Stages;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
-namespace Mischief.scenes;
+namespace Mischief.Scenes.Stages;
 
 /// <summary>
 /// Stage 20: a dream over three pages (the moon, the floating islands, the cloud stairs) seen through the

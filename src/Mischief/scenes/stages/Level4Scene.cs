@@ -1,6 +1,9 @@
+using Mischief.Interaction;
+using Mischief.Scenes.Kit;
+using Mischief.Stages;
 using Stagehand.Physics;
 
-namespace Mischief.scenes;
+namespace Mischief.Scenes.Stages;
 
 /// <summary>Stage 4: the living room with the broken television, one page.</summary>
 public static class Level4Scene

@@ -1,7 +1,10 @@
+using Mischief.Interaction;
+using Mischief.Scenes.Kit;
+using Mischief.Stages;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
-namespace Mischief.scenes;
+namespace Mischief.Scenes.Stages;
 
 /// <summary>
 /// Stage 6: the living room where the girl is on the phone (page 0: the box and its spot too), the

@@ -1,6 +1,9 @@
+using Mischief.Interaction;
+using Mischief.Scenes.Kit;
+using Mischief.Stages;
 using Stagehand.Rendering;
 
-namespace Mischief.scenes;
+namespace Mischief.Scenes.Stages;
 
 /// <summary>
 /// Stage 7: the kitchen, one page. The girl waits in the doorway at the left, the puddle lies in the

@@ -1,4 +1,7 @@
-namespace Mischief.scenes;
+using Mischief.Interaction;
+using Mischief.Scenes.Kit;
+using Mischief.Stages;
+namespace Mischief.Scenes.Stages;
 
 /// <summary>
 /// Stage 8: the hallway outside the toilet, one page. The door is the knock target; the roll of paper

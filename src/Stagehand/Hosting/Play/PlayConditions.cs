@@ -60,7 +60,7 @@ public static class PlayConditions
                 return r == null ? null : !r;
             }
             case "scene":
-                return Scenes.ActiveName == Rest();
+                return GameScenes.ActiveName == Rest();
             case "active":
             case "inactive":
             {
@@ -166,7 +166,7 @@ public static class PlayConditions
         if (w.Count >= 2 && w[0] == "field" && PlayValues.TryRead(w[1], out var v, out _)) return $" (it is {PlayValues.Format(v)})";
         if (w.Count >= 2 && w[0] == "setting") return $" (it is '{ReadSetting(w[1])}')";
         if (w.Count >= 2 && w[0] == "text" && ShownText(w[1], play, out _) is { } shown) return $" (it shows '{shown}')";
-        if (w.Count >= 1 && w[0] == "scene") return $" (scene is {Scenes.ActiveName})";
+        if (w.Count >= 1 && w[0] == "scene") return $" (scene is {GameScenes.ActiveName})";
         if (w.Count == 3 && w[0] == "anim" && play.Resolve(w[1], includeInactive: true, dropFor: null, out _) is { } o
             && (o.GetComponent<IRigView>() ?? o.GetComponentInChildren<IRigView>(includeInactive: true)) is { } view)
             return $" (it plays {view.Player?.Current?.Name ?? "nothing"})";

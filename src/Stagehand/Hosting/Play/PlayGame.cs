@@ -75,8 +75,8 @@ public sealed class PlayGame
     public string? Start()
     {
         foreach (var scene in FirstScenes)
-            if (Scenes.IsRegistered(scene))
-                return Scenes.Load(scene) ? null : $"scene '{scene}' could not be loaded";
+            if (GameScenes.IsRegistered(scene))
+                return GameScenes.Load(scene) ? null : $"scene '{scene}' could not be loaded";
         return FirstScenes.Count == 0
             ? $"the {Name} game has no first scene"
             : $"the {Name} game's first scene ({string.Join(" or ", FirstScenes)}) is not registered";

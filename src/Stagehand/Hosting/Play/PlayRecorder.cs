@@ -86,7 +86,7 @@ public sealed class PlayRecorder : EngineSystem
         startReady = null;
         if (frame + 1 > replayNext) Write($"wait {Seconds(frame + 1 - replayNext)}");
         Write("# where the run ended");
-        Write($"expect scene {Scenes.ActiveName}");
+        Write($"expect scene {GameScenes.ActiveName}");
         if (game.EndState != null)
             foreach (var condition in game.EndState()) Write($"expect {condition}");
         output = null;

@@ -42,7 +42,7 @@ public sealed class PlayRunner
         void OnScene(Scene s) { output($"  scene {s.Name}"); play.SceneLoaded(); }
         void OnLog(string l) => output($"  log {l}");
         void OnEvent(string e) => output($"  event {e}");
-        Scenes.Loaded += OnScene;
+        GameScenes.Loaded += OnScene;
         DebugLog.Written += OnLog;
         var unwatch = play.Game.WatchEvents?.Invoke(OnEvent);
         // Stored values and the seed may come before "game", so they are in force when its first scene starts.
@@ -80,7 +80,7 @@ public sealed class PlayRunner
         }
         finally
         {
-            Scenes.Loaded -= OnScene;
+            GameScenes.Loaded -= OnScene;
             DebugLog.Written -= OnLog;
             unwatch?.Invoke();
         }
@@ -145,7 +145,7 @@ public sealed class PlayRunner
                 return Set(a);
             case "load":
                 if (a.Count != 1) return "usage: load SCENE";
-                if (!Scenes.Load(a[0])) return $"scene '{a[0]}' is not registered";
+                if (!GameScenes.Load(a[0])) return $"scene '{a[0]}' is not registered";
                 play.StepFrame();
                 return null;
             case "wait":

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Mischief.dino.hub;
-using Mischief.dino.modes;
+using Mischief.Dino.Hub;
+using Mischief.Dino.Modes;
 using Stagehand.Core;
 using Stagehand.Skeleton;
 
-namespace Mischief.Tests.dino.modes;
+namespace Mischief.Tests.Dino.Modes;
 
 /// <summary>The animation series: once-animations and looping ones with bubbles, the end menu, and a fresh start.</summary>
 public class AnimationSceneTests : DinoTest

@@ -1,12 +1,12 @@
-using Mischief.dino.modes;
-using Mischief.dino.save;
-using Mischief.dino.scenes;
 using System.Numerics;
+using Mischief.Dino.Modes;
+using Mischief.Dino.Save;
+using Mischief.Dino.Scenes;
 using Stagehand.Core;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.Tests.dino.modes;
+namespace Mischief.Tests.Dino.Modes;
 
 public class BattleTests : DinoTest
 {

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Mischief.dino.modes;
-using Mischief.dino.scenes;
+using Mischief.Dino.Modes;
+using Mischief.Dino.Scenes;
 using Stagehand.Core;
 using Stagehand.Services;
 using Stagehand.UI;
 
-namespace Mischief.Tests.dino.modes;
+namespace Mischief.Tests.Dino.Modes;
 
 /// <summary>The blueprint scene played as a player would: the introduction, a zoom on a part, the way back out and off to the play scene.</summary>
 public class BlueprintTests : DinoTest

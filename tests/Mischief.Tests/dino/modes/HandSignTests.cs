@@ -1,9 +1,9 @@
-using Mischief.dino.modes;
-using Mischief.dino.scenes;
+using Mischief.Dino.Modes;
+using Mischief.Dino.Scenes;
 using Stagehand.Core;
 using Stagehand.UI;
 
-namespace Mischief.Tests.dino.modes;
+namespace Mischief.Tests.Dino.Modes;
 
 public class HandSignTests : DinoTest
 {

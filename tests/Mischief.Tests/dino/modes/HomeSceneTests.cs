@@ -1,11 +1,11 @@
-using Mischief.dino.scenes;
 using System.Numerics;
-using Mischief.dino.modes;
+using Mischief.Dino.Modes;
+using Mischief.Dino.Scenes;
 using Stagehand.Core;
 using Stagehand.Input;
 using Stagehand.Skeleton;
 
-namespace Mischief.Tests.dino.modes;
+namespace Mischief.Tests.Dino.Modes;
 
 /// <summary>The home scene: presses by state, skeleton events, walking and its limits, forms, tiles and the way back from other scenes.</summary>
 public class HomeSceneTests : DinoTest

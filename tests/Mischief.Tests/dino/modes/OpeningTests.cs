@@ -1,11 +1,11 @@
 using System.Numerics;
-using Mischief.dino.hub;
-using Mischief.dino.modes;
+using Mischief.Dino.Hub;
+using Mischief.Dino.Modes;
 using Stagehand.Core;
 using Stagehand.Hosting;
 using Stagehand.Skeleton;
 
-namespace Mischief.Tests.dino.modes;
+namespace Mischief.Tests.Dino.Modes;
 
 /// <summary>The opening's timetable, its skip, and the skin events of its skeletons.</summary>
 public class OpeningTests : DinoTest

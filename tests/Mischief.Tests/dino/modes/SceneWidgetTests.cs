@@ -1,10 +1,10 @@
 using System.Numerics;
-using Mischief.dino.modes;
+using Mischief.Dino.Modes;
 using Stagehand.Core;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.Tests.dino.modes;
+namespace Mischief.Tests.Dino.Modes;
 
 /// <summary>The dino scenes' small widgets, pressed and scrolled as a player would.</summary>
 public class SceneWidgetTests : DinoTest

@@ -1,10 +1,10 @@
-using Mischief.dino.hub;
-using Mischief.dino.modes;
+using Mischief.Dino.Hub;
+using Mischief.Dino.Modes;
 using Stagehand.Core;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.Tests.dino.modes;
+namespace Mischief.Tests.Dino.Modes;
 
 /// <summary>The dino selection: its pages, the dinos still to come, and Pebble's show up to the mini game.</summary>
 public class SelectTests : DinoTest

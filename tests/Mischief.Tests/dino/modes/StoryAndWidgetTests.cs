@@ -1,11 +1,11 @@
-using Mischief.dino.hub;
-using Mischief.dino.modes;
+using Mischief.Dino.Hub;
+using Mischief.Dino.Modes;
 using Stagehand.Core;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.Tests.dino.modes;
+namespace Mischief.Tests.Dino.Modes;
 
 /// <summary>The story scene, the pulsing text, the run's values and the mini game's small parts.</summary>
 public class StoryAndWidgetTests : DinoTest

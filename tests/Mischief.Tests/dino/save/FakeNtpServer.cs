@@ -1,7 +1,7 @@
-using System.Net;
 using System.Net.Sockets;
+using System.Net;
 
-namespace Mischief.Tests.dino.save;
+namespace Mischief.Tests.Dino.Save;
 
 /// <summary>A network-time server of the test's own on loopback: it answers every request with the bytes it is given, or stays silent (null).</summary>
 public sealed class FakeNtpServer : IDisposable

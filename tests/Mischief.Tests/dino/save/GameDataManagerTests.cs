@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Text;
-using Mischief.dino.save;
+using Mischief.Dino.Save;
 using Stagehand.Core;
 using Stagehand.Services;
 using Stagehand.Storage;
 
-namespace Mischief.Tests.dino.save;
+namespace Mischief.Tests.Dino.Save;
 
 public class GameDataManagerTests : GameTest
 {

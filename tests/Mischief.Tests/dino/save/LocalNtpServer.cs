@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using System.Net;
 using System.Net.Sockets;
+using System.Net;
 
-namespace Mischief.Tests.dino.save;
+namespace Mischief.Tests.Dino.Save;
 
 /// <summary>
 /// A real network-time server on this machine: chronyd serving its own clock on 127.0.0.1 at a free

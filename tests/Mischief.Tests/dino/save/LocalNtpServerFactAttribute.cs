@@ -1,4 +1,4 @@
-namespace Mischief.Tests.dino.save;
+namespace Mischief.Tests.Dino.Save;
 
 /// <summary>A fact that is skipped, with the reason, when no real network-time server can be started on this machine.</summary>
 public sealed class LocalNtpServerFactAttribute : FactAttribute

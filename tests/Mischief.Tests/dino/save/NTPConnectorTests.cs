@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Mischief.dino.save;
+using Mischief.Dino.Save;
 
-namespace Mischief.Tests.dino.save;
+namespace Mischief.Tests.Dino.Save;
 
 public class NTPConnectorTests : GameTest
 {

@@ -1,4 +1,4 @@
-namespace Mischief.Tests.dino.save;
+namespace Mischief.Tests.Dino.Save;
 
 /// <summary>A fact that is skipped, with the reason, when a program it runs is not installed.</summary>
 public sealed class NeedsToolsFactAttribute : FactAttribute

@@ -1,8 +1,8 @@
-using Mischief.dino.save;
+using Mischief.Dino.Save;
 using Stagehand.Services;
 using Stagehand.Storage;
 
-namespace Mischief.Tests.dino.save;
+namespace Mischief.Tests.Dino.Save;
 
 /// <summary>The save layout is what the README says: a tool of its own (Python's PBKDF2, openssl's AES) reads the game's save and writes one the game reads.</summary>
 public class SaveToolTests : GameTest

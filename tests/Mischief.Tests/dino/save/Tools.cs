@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Mischief.Tests.dino.save;
+namespace Mischief.Tests.Dino.Save;
 
 /// <summary>Finding and running the programs some tests check the game against.</summary>
 public static class Tools

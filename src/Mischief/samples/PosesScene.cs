@@ -1,6 +1,6 @@
 using Stagehand.Rendering;
 
-namespace Mischief.scenes.demo;
+namespace Mischief.Samples;
 
 /// <summary>
 /// Contact sheets of the characters' poses: every picture under common/girl and common/boy (not their

@@ -1,7 +1,7 @@
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.scenes.demo;
+namespace Mischief.Samples;
 
 /// <summary>
 /// A sample panel with every interface control: buttons (plain, picture, disabled), switches and a radio

@@ -2,7 +2,7 @@ using Stagehand.Audio;
 using Stagehand.Input;
 using Stagehand.Rendering;
 
-namespace Mischief.scenes.demo;
+namespace Mischief.Samples;
 
 /// <summary>Pressing the demo's cat makes it wink and chime: the pointer reaches the world through the window.</summary>
 public sealed class DemoPoke : Component, IClickReceiver

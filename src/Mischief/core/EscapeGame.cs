@@ -1,8 +1,9 @@
-using Mischief.scenes;
-using Mischief.scenes.demo;
+using Mischief.Samples;
+using Mischief.Scenes.Menus;
+using Mischief.Scenes.Stages;
 using Stagehand.Hosting;
 
-namespace Mischief;
+namespace Mischief.Core;
 
 /// <summary>The prank game: its scenes, in one explicit list, and where it opens.</summary>
 public sealed class EscapeGame : IGame

@@ -2,7 +2,7 @@ using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.scenes.demo;
+namespace Mischief.Samples;
 
 /// <summary>
 /// The skeleton sample: the dino rig on a meadow, the big one stepping through its motions (see

@@ -1,8 +1,10 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Mischief.Core;
+using Mischief.Stages;
 using Stagehand.Rendering;
 
-namespace Mischief;
+namespace Mischief.Interaction;
 
 /// <summary>
 /// The script of a point-and-click stage built on the interaction parts (any game): events behind the
@@ -29,6 +31,16 @@ public abstract class PuzzleScript : Component
     protected virtual bool BindsByName => false;
 
     protected static GameData Data => GameData.getInstance();
+
+    /// <summary>The input lock every press, drop and page arrow of the stage obeys.</summary>
+    protected static bool InputLocked
+    {
+        get => Data.isLock;
+        set => Data.isLock = value;
+    }
+
+    /// <summary>The items in the bar, in slot order.</summary>
+    protected static List<SceneObject> ItemsInBar => Data.itemPicked;
 
     protected override void OnStarted()
     {

@@ -5,7 +5,7 @@ namespace Stagehand.Core;
 /// objects (see <see cref="SceneRegistry"/>). A load asked for during a frame is applied at the end of
 /// that frame; outside a frame it is applied at once.
 /// </summary>
-public static class Scenes
+public static class GameScenes
 {
     static SceneRegistry Registry => Engine.Current.Scenes;
 

@@ -1,6 +1,7 @@
+using Mischief.Core;
 using Stagehand.Rendering;
 
-namespace Mischief.scenes;
+namespace Mischief.Interaction;
 
 /// <summary>What the prank game's scenes start with: the main camera, the music player and the string table.</summary>
 public static class SceneBasics

@@ -1,7 +1,8 @@
+using Mischief.Stages;
 using Stagehand.Input;
 using Stagehand.UI;
 
-namespace Mischief.scenes.demo;
+namespace Mischief.Samples;
 
 /// <summary>
 /// Keys 1, 2 and 3 switch the fire, wave and film filters on and off; Up and Down raise and lower the

@@ -1,7 +1,8 @@
+using Mischief.Core;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.scenes;
+namespace Mischief.Interaction;
 
 /// <summary>
 /// The small interface pieces every scene kit builds with: picture buttons, labels, string-table

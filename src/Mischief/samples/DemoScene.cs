@@ -1,7 +1,7 @@
 using Stagehand.Audio;
 using Stagehand.Rendering;
 
-namespace Mischief.scenes.demo;
+namespace Mischief.Samples;
 
 /// <summary>
 /// A look at the whole drawing and sound path: sprites at several sorting orders, a frame animation,

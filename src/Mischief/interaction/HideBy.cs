@@ -1,4 +1,4 @@
-namespace Mischief.scenes;
+namespace Mischief.Interaction;
 
 /// <summary>How the hidden poses of a <see cref="PoseStack"/> wait for their turn.</summary>
 public enum HideBy

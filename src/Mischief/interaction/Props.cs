@@ -1,7 +1,7 @@
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
-namespace Mischief.scenes;
+namespace Mischief.Interaction;
 
 /// <summary>
 /// Builds world objects under one parent (a stage's scene container, a menu's scene): pictures,

@@ -1,6 +1,6 @@
 using Stagehand.Rendering;
 
-namespace Mischief.scenes;
+namespace Mischief.Interaction;
 
 /// <summary>
 /// Several poses of one character stacked on one spot, of which only the first added is shown. The

@@ -2,7 +2,7 @@ using Stagehand.Input;
 using Stagehand.Skeleton;
 using Stagehand.UI;
 
-namespace Mischief.scenes.demo;
+namespace Mischief.Samples;
 
 /// <summary>
 /// Runs the big dino through its motions: a cry, three passes of the run, two of the stand, and again,

@@ -1,7 +1,8 @@
+using Mischief.Stages;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.scenes.demo;
+namespace Mischief.Samples;
 
 /// <summary>
 /// The screen filters over a familiar room: fire, wave and film on the camera, switched and strengthened

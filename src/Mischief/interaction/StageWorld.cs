@@ -2,7 +2,7 @@ using Stagehand.Physics;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
-namespace Mischief.scenes;
+namespace Mischief.Interaction;
 
 /// <summary>
 /// The world of a point-and-click stage, usable without any game's interface: the main camera and

@@ -6,7 +6,7 @@ using Stagehand.Hosting;
 
 namespace Mischief;
 
-/// <summary>The games this program carries, by name; the prank game is the default.</summary>
+/// <summary>The games this program carries, by name; the escape game is the default.</summary>
 public static class Games
 {
     public static readonly IReadOnlyList<string> Names = [EscapeGame.GameName, DinoGame.GameName];
@@ -21,7 +21,7 @@ public static class Games
         _ => null,
     };
 
-    /// <summary>The games a play script can pick with "game NAME"; the prank game plays when it names none.</summary>
+    /// <summary>The games a play script can pick with "game NAME"; the escape game plays when it names none.</summary>
     public static PlayGames ForPlayScripts() => new PlayGames()
         .Add(EscapePlayGame.Create())
         .Add(Mischief.Dino.Play.DinoPlayGame.Create());

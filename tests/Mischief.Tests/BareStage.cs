@@ -4,7 +4,7 @@ using Stagehand.Core;
 namespace Mischief.Tests;
 
 /// <summary>
-/// A stage world without the prank interface, as the dino puzzle stage builds it: two pages, a shell
+/// A stage world without the escape game's interface, as the dino puzzle stage builds it: two pages, a shell
 /// to pick up on page 0 and a nest on page 1 that takes it.
 /// </summary>
 public sealed class BareStage : PuzzleScript

@@ -5,7 +5,7 @@ using Stagehand.Hosting;
 
 namespace Mischief.Core;
 
-/// <summary>The prank game: its scenes, in one explicit list, and where it opens.</summary>
+/// <summary>The escape game: its scenes, in one explicit list, and where it opens.</summary>
 public sealed class EscapeGame : IGame
 {
     public const string GameName = "escape";

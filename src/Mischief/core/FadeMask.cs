@@ -3,7 +3,7 @@ using Stagehand.UI;
 namespace Mischief.Core;
 
 /// <summary>
-/// The full-screen black mask the prank game's scenes fade through. The owning component receives the
+/// The full-screen black mask the escape game's scenes fade through. The owning component receives the
 /// fade's named calls ("OnUpdateTween", "fadeOutOver", "fadeInOver"), so each scene keeps its own handlers.
 /// </summary>
 public static class FadeMask

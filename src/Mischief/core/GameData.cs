@@ -3,7 +3,7 @@ using Stagehand.Services;
 namespace Mischief.Core;
 
 /// <summary>
-/// The prank game's one shared state: stored progress, the stage being played and its controller,
+/// The escape game's one shared state: stored progress, the stage being played and its controller,
 /// and the run state of that stage (won, failed, the input lock, the item bar).
 /// </summary>
 public sealed class GameData

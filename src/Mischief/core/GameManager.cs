@@ -4,7 +4,7 @@ using Stagehand.Services;
 namespace Mischief.Core;
 
 /// <summary>
-/// The prank game's service object: sounds and music by name through the surviving "music" player,
+/// The escape game's service object: sounds and music by name through the surviving "music" player,
 /// the stored progress it loads at start, the game-services sign-in and the reward hooks.
 /// </summary>
 public sealed class GameManager

@@ -1,7 +1,7 @@
 namespace Mischief.Core;
 
 /// <summary>
-/// The prank game's string table: one language file per language ("key = text" lines), selected by
+/// The escape game's string table: one language file per language ("key = text" lines), selected by
 /// index. A missing key reads as the key itself.
 /// </summary>
 public sealed class Localization : Singleton<Localization>

@@ -3,7 +3,7 @@ using Stagehand.Hosting;
 
 namespace Mischief.Dino;
 
-/// <summary>The dino game: its own scenes, in one explicit list, and where it opens. It shares the engine with the prank game and nothing else.</summary>
+/// <summary>The dino game: its own scenes, in one explicit list, and where it opens. It shares the engine with the escape game and nothing else.</summary>
 public sealed class DinoGame : IGame
 {
     public const string GameName = "dino";

@@ -9,7 +9,7 @@ namespace Mischief.Interaction;
 /// <summary>
 /// The script of a point-and-click stage built on the interaction parts (any game): events behind the
 /// input lock, binding scene objects by field name, the first-frame set-up, delayed steps, show/hide,
-/// the page arrows and camera, and taking items out of the bar. Prank stages add their endings on
+/// the page arrows and camera, and taking items out of the bar. Escape stages add their endings on
 /// top of it (<see cref="StageScript"/>); a script only adds its puzzle.
 /// </summary>
 public abstract class PuzzleScript : Component

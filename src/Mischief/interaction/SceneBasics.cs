@@ -3,7 +3,7 @@ using Stagehand.Rendering;
 
 namespace Mischief.Interaction;
 
-/// <summary>What the prank game's scenes start with: the main camera, the music player and the string table.</summary>
+/// <summary>What the escape game's scenes start with: the main camera, the music player and the string table.</summary>
 public static class SceneBasics
 {
     /// <summary>The camera the pointer reaches the world through, at height 0 and <paramref name="x"/>.</summary>

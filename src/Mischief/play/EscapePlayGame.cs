@@ -9,7 +9,7 @@ using Stagehand.Rendering;
 namespace Mischief.Play;
 
 /// <summary>
-/// The prank game's words for play scripts: entering a stage, dragging an item out of the bar, its
+/// The escape game's words for play scripts: entering a stage, dragging an item out of the bar, its
 /// win, failure, lock and item conditions, the music, and "=EVENT" names.
 /// </summary>
 public static class EscapePlayGame

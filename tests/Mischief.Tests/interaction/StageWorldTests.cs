@@ -16,7 +16,7 @@ public class StageWorldTests : StageTest
     {
         EnterTestStage(BareStage.SceneName);
         var stage = SceneObject.FindFirst<BareStage>()!;
-        Assert.Null(SceneObject.Find("btnTips")); // no prank interface
+        Assert.Null(SceneObject.Find("btnTips")); // no escape game's interface
         Assert.Null(Data.main);
 
         Tap("shell");

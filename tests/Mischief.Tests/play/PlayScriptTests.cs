@@ -68,7 +68,7 @@ public class PlayScriptTests : StageTest
     [InlineData("load LevelMenu\nexpect text title == \"Choose a stage\"")]
     [InlineData(LipInBar + "expect item lip and items 1\ndrag-item lip =giveLip 1\nexpect active girlUnHappy and sound wrong")]
     [InlineData(LipInBar + "drag-item {GameData.itemPicked[0]} =giveLip\nexpect items 0")]
-    public void The_prank_words_hold_where_they_should(string script)
+    public void The_escape_words_hold_where_they_should(string script)
     {
         var (ok, lines) = Run(script);
         Assert.True(ok, string.Join("\n", lines));
@@ -86,7 +86,7 @@ public class PlayScriptTests : StageTest
     [InlineData("stage 1\ndrag-item tree1 =giveLip", "FAILED drag-item: 'tree1' is not in the item bar")]
     [InlineData(LipInBar + "drag-item lip =giveLip soon", "FAILED drag-item: bad SECONDS")]
     [InlineData(LipInBar + "drag-item lip =giveNothing", "FAILED drag-item: no drop target of 'lip' sends 'giveNothing'")]
-    public void The_prank_words_fail_with_a_reason(string script, string reason)
+    public void The_escape_words_fail_with_a_reason(string script, string reason)
     {
         var (ok, lines) = Run(script);
         Assert.False(ok);

@@ -6,7 +6,7 @@ namespace Stagehand.Tests.Audio;
 /// <summary>The shipped sound recipes: every one synthesises cleanly, is audible without clipping, and the music loops.</summary>
 public sealed class GameSoundsTests : IDisposable
 {
-    // Every name the prank game plays or loops; a missing one would play nothing at all.
+    // Every name the escape game plays or loops; a missing one would play nothing at all.
     static readonly string[] GameSounds =
     [
         // music

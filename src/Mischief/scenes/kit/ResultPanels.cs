@@ -6,7 +6,7 @@ using Stagehand.UI;
 namespace Mischief.Scenes.Kit;
 
 /// <summary>
-/// The prank stage's pause panel and the win and failure panels that the stage controller slides in.
+/// The escape stage's pause panel and the win and failure panels that the stage controller slides in.
 /// Each is a dimmed layer, inactive until shown, with the parts the controller finds by name.
 /// </summary>
 public static class ResultPanels

@@ -4,9 +4,9 @@ using Mischief.Scenes.Stages;
 namespace Mischief.Scenes.Kit;
 
 /// <summary>
-/// The prank game's stage kit: a stage world with the prank interface on top. A stage scene file reads
+/// The escape game's stage kit: a stage world with the escape game's interface on top. A stage scene file reads
 ///
-///     var kit = StageKit.Build(pages: 2);                   // the world and the prank interface
+///     var kit = StageKit.Build(pages: 2);                   // the world and the escape game's interface
 ///     var stage = kit.Root.AddComponent&lt;level5Handler&gt;();  // the script beside the page navigator
 ///     var girl = kit.Props.Poses(-1.7f, -1.2f, 10, HideBy.Renderer)
 ///         .Pose("girlstand", "common/girl/stand")            // the first pose is shown
@@ -19,7 +19,7 @@ namespace Mischief.Scenes.Kit;
 /// The parts, each usable alone:
 /// - <see cref="StageWorld"/>: cameras, the scene container with its pages and arrows, the item bar,
 ///   the drag image and its layer; every part honours the input lock. The dino puzzle stage uses it bare.
-/// - <see cref="PrankInterface"/>: music and string table, the stage controller and head-up display,
+/// - <see cref="EscapeInterface"/>: music and string table, the stage controller and head-up display,
 ///   the pause, win and failure panels (<see cref="ResultPanels"/>), the hint, coin, skip and shop panels
 ///   (<see cref="PanelKit"/>), the fade mask and the heart.
 /// - <see cref="Props"/> (world objects: pictures, pose stacks, clickable and pickable objects, drop
@@ -32,23 +32,23 @@ namespace Mischief.Scenes.Kit;
 /// </summary>
 public sealed class StageKit
 {
-    StageKit(StageWorld world, PrankInterface prank)
+    StageKit(StageWorld world, EscapeInterface ui)
     {
         World = world;
-        Prank = prank;
+        Interface = ui;
     }
 
     public StageWorld World { get; }
-    public PrankInterface Prank { get; }
+    public EscapeInterface Interface { get; }
     /// <summary>The scene container: the stage script goes here, and placed objects go under it.</summary>
     public SceneObject Root => World.Root;
     /// <summary>Places world objects under <see cref="Root"/>.</summary>
     public Props Props => World.Props;
 
-    /// <summary>Builds a prank stage with the given pages; see <see cref="StageWorld.Build"/>.</summary>
+    /// <summary>Builds a escape stage with the given pages; see <see cref="StageWorld.Build"/>.</summary>
     public static StageKit Build(int pages = 1, int startPage = 0, MapOption[]? options = null)
     {
         var world = StageWorld.Build(pages, startPage, options);
-        return new StageKit(world, PrankInterface.AddTo(world));
+        return new StageKit(world, EscapeInterface.AddTo(world));
     }
 }

@@ -75,7 +75,7 @@ public static class Level0Scene
     {
         var canvas = kit.World.Canvas.Transform;
         // Panels go under the pop-up panels and the fade mask, just above the head-up display.
-        int index = kit.Prank.Panels.Tips.Transform.SiblingIndex;
+        int index = kit.Interface.Panels.Tips.Transform.SiblingIndex;
         var stage = kit.Root.GetComponent<level0Handler>()!;
         for (int i = 1; i <= 8; i++)
         {

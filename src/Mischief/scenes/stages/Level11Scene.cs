@@ -49,7 +49,7 @@ public static class Level11Scene
         scared.GetComponent<BoxCollider2D>()!.Size = new Vector2(1.9f, 2.9f);
         scared.GetComponent<BoxCollider2D>()!.Offset = new Vector2(0, -0.6f);
         props.DropTarget(canItem, scared, "spraygirl", consumable: false);
-        kit.Prank.Heart.Transform.Position = new Vector3(GirlX, 1.2f, 0);
+        kit.Interface.Heart.Transform.Position = new Vector3(GirlX, 1.2f, 0);
 
         var foot = new SceneObject("footpos", kit.Root.Transform);
         foot.Transform.Position = new Vector3(GirlX + 0.25f, -2.0f, 0);

@@ -52,7 +52,7 @@ public static class Level12Scene
         props.Clickable(look, "touchMe");
         var head = new SceneObject("girlhead", kit.Root.Transform);
         head.Transform.Position = new Vector3(GirlX + 0.2f, GirlY + 1.35f, 0);
-        kit.Prank.Heart.Transform.Position = new Vector3(GirlX + 1.4f, GirlY - 0.4f, 0); // rises beside her face
+        kit.Interface.Heart.Transform.Position = new Vector3(GirlX + 1.4f, GirlY - 0.4f, 0); // rises beside her face
 
         // The book lies flat on the shelf, well right of her; it answers the tilt until it drops.
         var book = props.Picture("booklv12", "level12/booklv12", -0.6f, ShelfTop + 0.17f, order: 20);

@@ -65,7 +65,7 @@ public static class Level14Scene
         mask.Transform.Position = new Vector3(gx, gy - 0.3f, 0);
         mask.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(1.5f, 1.7f); b.IsTrigger = true; });
         // Beside her head: the heart rises to height 1 without covering her face.
-        kit.Prank.Heart.Transform.Position = new Vector3(gx + 1.1f, 0.2f, 0);
+        kit.Interface.Heart.Transform.Position = new Vector3(gx + 1.1f, 0.2f, 0);
 
         foreach (var pose in girl.Poses.Take(8)) props.Clickable(pose, "touchMe");
         var dressed = girl["girlCasualCough1"];

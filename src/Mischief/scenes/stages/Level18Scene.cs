@@ -72,6 +72,6 @@ public static class Level18Scene
 
         // The flames over the screen at a failure; nothing shows while the script keeps Fade at 0.
         SceneObject.Find(StageNames.MainCamera)!.AddComponent<FilterFire>(f => f.Fade = 0);
-        kit.Prank.Heart.Transform.Position = new Vector3(GirlX, 0.6f, 0);
+        kit.Interface.Heart.Transform.Position = new Vector3(GirlX, 0.6f, 0);
     }
 }

@@ -91,6 +91,6 @@ public static class Level19Scene
         // The dust that covers everything at the end, clear until then.
         var cover = props.Picture("coverBG", "level19/cover", P, 0, order: 30);
         cover.GetComponent<SpriteRenderer>()!.Color = new Color(1, 1, 1, 0);
-        kit.Prank.Heart.Transform.Position = new Vector3(P, -0.5f, 0);
+        kit.Interface.Heart.Transform.Position = new Vector3(P, -0.5f, 0);
     }
 }

@@ -51,7 +51,7 @@ public static class Level1Scene
         bubble.SetActive(false);
         // The heart starts on her chest and is drawn up from its point, so when it reaches the flourish's
         // height it floats above her head instead of over her face.
-        var heart = kit.Prank.Heart;
+        var heart = kit.Interface.Heart;
         var heartRenderer = heart.GetComponent<Stagehand.Rendering.SpriteRenderer>()!;
         var s = heartRenderer.Sprite!;
         heartRenderer.Sprite = new Stagehand.Rendering.Sprite(s.Texture, s.Rect, new Vector2(0.5f, 0f), s.PixelsPerUnit, s.Name);

@@ -67,7 +67,7 @@ public static class Level2Scene
             .Pose("girlBack", "common/girl/back", order: 11)
             .Pose("girlBackAngry", "common/girl/backangry", order: 11);
         var run = props.Hidden("girlrun", "common/girl/run", -8.5f, gy, HideBy.Deactivating, order: 12);
-        kit.Prank.Heart.Transform.Position = new Vector3(gx, -0.3f, 0);
+        kit.Interface.Heart.Transform.Position = new Vector3(gx, -0.3f, 0);
 
         props.Clickable(door1, "touchCloset1");
         props.Clickable(door2, "touchCloset2");

@@ -76,7 +76,7 @@ public static class Level3Scene
             .Pose("girlSlap2", "common/girl/slap2", order: 11)
             .Pose("girlBack", "common/girl/back", order: 11)
             .Pose("girlBackAngry", "common/girl/backangry", order: 11);
-        kit.Prank.Heart.Transform.Position = new Vector3(gx, -0.3f, 0);
+        kit.Interface.Heart.Transform.Position = new Vector3(gx, -0.3f, 0);
 
         props.Clickable(tree, "touchTree");
         props.Clickable(window, "touchWindow");
@@ -94,6 +94,6 @@ public static class Level3Scene
             (girl["girlNormal"], girl["girlSearch"], girl["girlHappy"], girl["girlUnHappy"]);
         (stage.girlBack, stage.girlBackAngry, stage.girlScare) = (girl["girlBack"], girl["girlBackAngry"], girl["girlScare"]);
         (stage.girlSlap1, stage.girlSlap2) = (girl["girlSlap1"], girl["girlSlap2"]);
-        stage.heart = kit.Prank.Heart;
+        stage.heart = kit.Interface.Heart;
     }
 }

@@ -109,6 +109,6 @@ public static class Level6Scene
 
         props.Hidden("boyflower", "common/boy/flowers", DoorX + 0.75f, DoorY - 0.55f, HideBy.Renderer, order: 4);
         props.Hidden("girlbacktouch", "common/girl/backtouch", DoorX - 0.35f, GirlY, HideBy.Renderer, order: 10);
-        kit.Prank.Heart.Transform.Position = new Vector3(DoorX + 0.6f, 1.4f, 0);
+        kit.Interface.Heart.Transform.Position = new Vector3(DoorX + 0.6f, 1.4f, 0);
     }
 }

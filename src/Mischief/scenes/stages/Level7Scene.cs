@@ -54,6 +54,6 @@ public static class Level7Scene
         props.Animated(slip,
             Props.Clip("stand", 0, false, "common/girl/walk2"),
             Props.Clip("slip", 6, false, "common/girl/walk2", "common/girl/slip"));
-        kit.Prank.Heart.Transform.Position = new Vector3(PuddleX, -0.2f, 0);
+        kit.Interface.Heart.Transform.Position = new Vector3(PuddleX, -0.2f, 0);
     }
 }

@@ -101,7 +101,7 @@ public static class Level9Scene
         props.Hidden("workersideIdle", "level9/workersideidle", LampX - 2.3f, GirlY - 0.1f, HideBy.Renderer, order: 9);
         props.Hidden("workfix", "level9/workfix", LampX - 0.6f, -0.65f, HideBy.Renderer, order: 9);
         props.Hidden("workershy", "level9/workershy", GirlX - 2.2f, GirlY - 0.1f, HideBy.Renderer, order: 9);
-        kit.Prank.Heart.Transform.Position = new Vector3(GirlX - 1.1f, 0.6f, 0);
+        kit.Interface.Heart.Transform.Position = new Vector3(GirlX - 1.1f, 0.6f, 0);
         props.Hidden("heart2", "common/heart", GirlX, GirlY + 0.9f, HideBy.Renderer, order: 40);
 
         // The walkers take drops on their side views, which carry colliders for it.

@@ -39,7 +39,7 @@ public sealed class PlayGame
     /// <summary>The command that starts a run at that scene ("stage 1" for a stage); null: "load SCENE".</summary>
     public Func<string, PlayStart?>? StartAt { get; init; }
 
-    /// <summary>The game's own names for an object (prank game: "=EVENT"); <c>dropFor</c> is the object dropped on it, if any.</summary>
+    /// <summary>The game's own names for an object (escape game: "=EVENT"); <c>dropFor</c> is the object dropped on it, if any.</summary>
     public Func<SceneObject, SceneObject?, IEnumerable<string>>? NamesFor { get; init; }
 
     /// <summary>Names a stroke in the game's own words ("drag-item cell =giveCell 0.3"); null leaves it to the general ones.</summary>

@@ -8,13 +8,13 @@ using Stagehand.UI;
 namespace Mischief.Scenes.Kit;
 
 /// <summary>
-/// The prank game's interface over a <see cref="StageWorld"/>: the music player and string table,
+/// The escape game's interface over a <see cref="StageWorld"/>: the music player and string table,
 /// the stage controller with its head-up display (hint, pause, skip, coins), the pause, win and
 /// failure panels, the hint, coin, skip and shop panels, the fade mask and the heart of the win.
 /// </summary>
-public sealed class PrankInterface
+public sealed class EscapeInterface
 {
-    PrankInterface(MainScript main, SceneObject heart)
+    EscapeInterface(MainScript main, SceneObject heart)
     {
         Main = main;
         Heart = heart;
@@ -26,14 +26,14 @@ public sealed class PrankInterface
     /// <summary>The hint, paid-hint, no-hint, skip, not-enough and shop panels.</summary>
     public PanelKit.StagePanels Panels { get; private set; } = null!;
 
-    public static PrankInterface AddTo(StageWorld world)
+    public static EscapeInterface AddTo(StageWorld world)
     {
         SceneBasics.MusicAndStrings();
         var heart = world.Props.Picture(StageNames.Heart, "common/heart", 0, 0, order: 40);
         heart.GetComponent<SpriteRenderer>()!.Enabled = false;
 
         var c = world.Canvas.Transform;
-        var ui = new PrankInterface(world.Canvas.SceneObject.AddComponent<MainScript>(), heart);
+        var ui = new EscapeInterface(world.Canvas.SceneObject.AddComponent<MainScript>(), heart);
         ui.BuildHud(c);
         ui.Main.mask = Widgets.Mask(c);
         return ui;

@@ -5,7 +5,7 @@ using Stagehand.Rendering;
 namespace Mischief.Stages;
 
 /// <summary>
-/// A escape stage's script: the general puzzle script (<see cref="PuzzleScript"/>) with the escape game's
+/// An escape stage's script: the general puzzle script (<see cref="PuzzleScript"/>) with the escape game's
 /// endings: the win and failure endings with their per-stage differences, the quick failure, the
 /// heart flourish, the scene shake and the forms of the slap. A stage script only adds its puzzle.
 /// </summary>

@@ -45,7 +45,7 @@ public sealed class StageKit
     /// <summary>Places world objects under <see cref="Root"/>.</summary>
     public Props Props => World.Props;
 
-    /// <summary>Builds a escape stage with the given pages; see <see cref="StageWorld.Build"/>.</summary>
+    /// <summary>Builds an escape stage with the given pages; see <see cref="StageWorld.Build"/>.</summary>
     public static StageKit Build(int pages = 1, int startPage = 0, MapOption[]? options = null)
     {
         var world = StageWorld.Build(pages, startPage, options);

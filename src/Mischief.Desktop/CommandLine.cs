@@ -35,11 +35,11 @@ public sealed class CommandLine
     public (int Width, int Height) Window { get; private set; } = (1280, 720);
 
     public const string Usage =
-        "usage: mischief [--game escape|dino] [--scene NAME] [--screenshot FILE.png --after SECONDS] [--headless] [--data-dir DIR]\n" +
+        "usage: mischief [--game escape|dino|samples] [--scene NAME] [--screenshot FILE.png --after SECONDS] [--headless] [--data-dir DIR]\n" +
         "                [--window WIDTHxHEIGHT] [--bench-sprites] [--timings] [--record FILE [--seed N]]\n" +
         "       mischief --play FILE [--seed N] [--data-dir DIR] [--window]\n" +
         "       mischief --bench [SCENE ...]\n" +
-        "  --game NAME        start that game: escape (the default) or dino\n" +
+        "  --game NAME        start that game: escape (the default), dino or samples (the engine's sample scenes)\n" +
         "  --scene NAME       start in that scene of the game\n" +
         "  --screenshot FILE  save a PNG of the window after --after game seconds (default 1), then quit\n" +
         "  --after SECONDS    game seconds before the screenshot; alone, quit after that long\n" +
@@ -69,7 +69,7 @@ public sealed class CommandLine
             {
                 case "--game":
                     o.Game = Value() ?? "";
-                    if (o.Game is not ("escape" or "dino")) return (null, "--game needs escape or dino");
+                    if (Games.Find(o.Game) == null) return (null, "--game needs " + string.Join(", ", Games.Names));
                     break;
                 case "--scene":
                     o.Scene = Value() ?? "";

@@ -1,4 +1,3 @@
-using Mischief.Samples;
 using Mischief.Scenes.Menus;
 using Mischief.Scenes.Stages;
 using Stagehand.Hosting;
@@ -41,13 +40,6 @@ public sealed class EscapeGame : IGame
         Level18Scene.Register(scenes);
         Level19Scene.Register(scenes);
         Level20Scene.Register(scenes);
-
-        // Samples of the engine's pieces, reached with --scene.
-        DemoScene.Register(scenes);
-        UiSampleScene.Register(scenes);
-        PosesScene.Register(scenes);
-        FiltersScene.Register(scenes);
-        SkeletonScene.Register(scenes);
     }
 
     /// <summary>A stage scene opened directly sets the stage number first, as the stage menu would.</summary>

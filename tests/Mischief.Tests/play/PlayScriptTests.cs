@@ -75,7 +75,7 @@ public class PlayScriptTests : StageTest
     }
 
     [Theory]
-    [InlineData("game chess", "FAILED game: unknown game 'chess' (this host has: escape, dino)")]
+    [InlineData("game chess", "FAILED game: unknown game 'chess' (this host has: escape, dino, samples)")]
     [InlineData("stage 99", "FAILED stage: there is no stage 99")]
     [InlineData("stage one", "FAILED stage: usage: stage N")]
     [InlineData("stage 1\nexpect items two", "FAILED expect: usage: items N")]

@@ -21,6 +21,7 @@ public abstract class StageScript : PuzzleScript
     /// <summary>The background music the stage starts with ("bg…"); none when null.</summary>
     protected virtual string? Music => null;
 
+    /// <summary>What the failure ending stops before the controller's call.</summary>
     protected virtual Stops FailureStops => Stops.Loop;
 
     /// <summary>Game seconds between the winning step and the stage's win steps.</summary>
@@ -29,6 +30,7 @@ public abstract class StageScript : PuzzleScript
     protected virtual Stops WinStops => Stops.None;
     /// <summary>The heart that rises before the controller's call ("heart", "heart2"); none when null.</summary>
     protected virtual string? WinHeart => null;
+    /// <summary>When "giveheart" sounds in the win steps.</summary>
     protected virtual HeartSound WinHeartSound => HeartSound.None;
 
     protected static MainScript? Main => GameData.getInstance().main;
@@ -65,6 +67,7 @@ public abstract class StageScript : PuzzleScript
         return true;
     }
 
+    /// <summary>The standard failure ending: a second's wait, the stops, the controller's call.</summary>
     public IEnumerator gameFailed()
     {
         yield return new WaitSeconds(1);
@@ -76,19 +79,23 @@ public abstract class StageScript : PuzzleScript
     /// <summary>What follows the failure call in the few stages that need it.</summary>
     protected virtual void afterFailure() { }
 
+    /// <summary>
+    /// The standard win ending: the stage's wait, then its steps in this order: the stops, the stage's
+    /// extra steps, "giveheart" (first), the heart flourish, the controller's call, "giveheart" (last).
+    /// </summary>
     public IEnumerator gameWin()
     {
         yield return new WaitSeconds(WinDelay);
         Stop(WinStops);
-        BeforeWinSteps();
+        ExtraWinSteps();
         if (WinHeartSound == HeartSound.First) sfx("giveheart");
         if (WinHeart is { } heart) heartFlourish(heart);
         Main?.gameWin(false);
         if (WinHeartSound == HeartSound.Last) sfx("giveheart");
     }
 
-    /// <summary>The stage's own win steps (a pose, the camera, the music), after the stops and before the heart.</summary>
-    protected virtual void BeforeWinSteps() { }
+    /// <summary>The stage's own win steps (a pose, a sound, the camera, the music), after the stops and before the heart.</summary>
+    protected virtual void ExtraWinSteps() { }
 
     void Stop(Stops stops)
     {

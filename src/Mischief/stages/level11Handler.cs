@@ -332,5 +332,5 @@ public sealed class level11Handler : StageScript
     }
 
     // The camera comes home with the lock kept: the stage is over, nothing may answer input.
-    protected override void BeforeWinSteps() => changeScenePos(0, keepLock: true);
+    protected override void ExtraWinSteps() => changeScenePos(0, keepLock: true);
 }

@@ -251,7 +251,7 @@ public sealed class level13Handler : StageScript
     }
 
     // The heart rises from one unit above her happy pose.
-    protected override void BeforeWinSteps()
+    protected override void ExtraWinSteps()
     {
         if (SceneObject.FindIncludingInactive(StageNames.Heart) is { } heart && girlstandhappy != null)
             heart.Transform.Position = girlstandhappy.Transform.Position + Vector3.UnitY;

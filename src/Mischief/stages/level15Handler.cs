@@ -210,7 +210,7 @@ public sealed class level15Handler : StageScript
         shownPose = to;
     }
 
-    protected override void BeforeWinSteps()
+    protected override void ExtraWinSteps()
     {
         if (SceneObject.FindIncludingInactive(StageNames.Heart) is { } heart && girlstandhappy != null)
             heart.Transform.Position = girlstandhappy.Transform.Position + HeartFromGirl;

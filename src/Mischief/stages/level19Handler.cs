@@ -269,5 +269,5 @@ public sealed class level19Handler : StageScript
 
     protected override void afterFailure() => GameManager.getInstance().stopBGMusic();
 
-    protected override void BeforeWinSteps() => GameManager.getInstance().stopBGMusic();
+    protected override void ExtraWinSteps() => GameManager.getInstance().stopBGMusic();
 }

@@ -225,7 +225,7 @@ public sealed class level2Handler : StageScript
         slapRoutine(girlSlap1, girlSlap2);
     }
 
-    protected override void BeforeWinSteps()
+    protected override void ExtraWinSteps()
     {
         girlSearch?.SetActive(false);
         girlHappy?.SetActive(true);

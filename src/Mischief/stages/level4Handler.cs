@@ -186,7 +186,7 @@ public sealed class level4Handler : StageScript
         sfx("sigh");
     });
 
-    protected override void BeforeWinSteps()
+    protected override void ExtraWinSteps()
     {
         girlRemote?.SetActive(false);
         girlHappy?.SetActive(true);

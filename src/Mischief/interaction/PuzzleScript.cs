@@ -18,6 +18,8 @@ namespace Mischief.Interaction;
 /// <c>gameWin</c>, <c>GameData.isLock</c>, and lower camel fields named after the scene objects they
 /// hold (<c>girlslap1</c>), which binding by name depends on. Every name we add ourselves is C# style:
 /// Pascal-case types, methods, properties and constants (<see cref="Lock"/>, <see cref="Ending"/>).
+/// A few older helpers of ours are still lower camel (<c>begin</c>, <c>handle</c>, <c>win</c>,
+/// <c>fail</c>); new members follow the rule.
 /// </para>
 /// </summary>
 public abstract class PuzzleScript : Component

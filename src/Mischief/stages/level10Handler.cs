@@ -138,7 +138,7 @@ public sealed class level10Handler : StageScript
     {
         Lock();
         ghostFailed = true;
-        showHide(ghostidle!, false);
+        showHide(ghostidle, false);
         if (ghostfail == null) return;
         showHide(ghostfail, true);
         sfx("ghostsigh");

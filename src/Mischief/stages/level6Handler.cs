@@ -95,7 +95,7 @@ public sealed class level6Handler : StageScript
             SceneObject.Find(StageNames.ItemBar)?.GetComponent<UIItemBar>()?.refreshUI();
             after(0.1f, () =>
             {
-                // An ending that began meanwhile keeps the input locked.
+                // Once the stage is ending the jammer is no longer handed over.
                 if (Ending) return;
                 Unlock();
                 radarComplete?.GetComponent<ItemInteractable>()?.fakeClick();

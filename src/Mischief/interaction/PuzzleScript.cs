@@ -8,9 +8,19 @@ namespace Mischief.Interaction;
 
 /// <summary>
 /// The script of a point-and-click stage built on the interaction parts (any game): events behind the
-/// input lock, binding scene objects by field name, the first-frame set-up, delayed steps, show/hide,
-/// the page arrows and camera, and taking items out of the bar. Escape stages add their endings on
-/// top of it (<see cref="StageScript"/>); a script only adds its puzzle.
+/// input lock and the ending, binding scene objects by field name, the first-frame set-up, delayed
+/// steps, locking around a reaction, show/hide, the page arrows and camera, and taking items out of the
+/// bar. Escape stages add their endings on top of it (<see cref="StageScript"/>); a script only adds its
+/// puzzle.
+/// <para>
+/// Naming: the game's own vocabulary keeps the names it was designed with, C# habits or not: the
+/// scripts <c>level0Handler</c> to <c>level20Handler</c>, <c>useItem</c>, <c>showHide</c>,
+/// <c>gameWin</c>, <c>GameData.isLock</c>, and lower camel fields named after the scene objects they
+/// hold (<c>girlslap1</c>), which binding by name depends on. Every name we add ourselves is C# style:
+/// Pascal-case types, methods, properties and constants (<see cref="Lock"/>, <see cref="Ending"/>).
+/// A few older helpers of ours are still lower camel (<c>begin</c>, <c>handle</c>, <c>win</c>,
+/// <c>fail</c>); new members follow the rule.
+/// </para>
 /// </summary>
 public abstract class PuzzleScript : Component
 {
@@ -32,12 +42,52 @@ public abstract class PuzzleScript : Component
 
     protected static GameData Data => GameData.getInstance();
 
-    /// <summary>The input lock every press, drop and page arrow of the stage obeys.</summary>
+    /// <summary>
+    /// The input lock every press, drop and page arrow of the stage obeys (<c>GameData.isLock</c>, which
+    /// stays its storage). A reaction takes and gives it back with <see cref="Lock"/> and <see cref="Unlock"/>.
+    /// </summary>
     protected static bool InputLocked
     {
         get => Data.isLock;
         set => Data.isLock = value;
     }
+
+    /// <summary>A reaction that takes time begins: presses, drops and page arrows wait until it gives the input back.</summary>
+    protected static void Lock() => Data.isLock = true;
+
+    /// <summary>
+    /// The reaction is over and the stage is back in play. Once the stage is ending the lock stays:
+    /// an ending never gives the input back.
+    /// </summary>
+    protected void Unlock()
+    {
+        if (!Ending) Data.isLock = false;
+    }
+
+    /// <summary>
+    /// A reaction is on its way to the end of the stage: from here no event reaches the script and the
+    /// input lock is never given back. Set by the endings and the slaps, and by <see cref="BeginEnding"/>
+    /// for a reaction that plays a while before its ending starts; it lasts until the scene goes.
+    /// </summary>
+    protected bool Ending { get; private set; }
+
+    /// <summary>The reaction under way ends the stage (see <see cref="Ending"/>); it does not take the lock itself.</summary>
+    protected void BeginEnding()
+    {
+        if (Ending) return;
+        Ending = true;
+        EndingBegins();
+    }
+
+    /// <summary>The reaction under way ends the stage and holds the input until then.</summary>
+    protected void LockForEnding()
+    {
+        Lock();
+        BeginEnding();
+    }
+
+    /// <summary>Runs once, as the stage starts heading for its end: what must not outlive the play (a timer still to come).</summary>
+    protected virtual void EndingBegins() { }
 
     /// <summary>The items in the bar, in slot order.</summary>
     protected static List<SceneObject> ItemsInBar => Data.itemPicked;
@@ -71,12 +121,12 @@ public abstract class PuzzleScript : Component
 
     // ---- events ----
 
-    /// <summary>The player did something; ignored while the input lock is set.</summary>
+    /// <summary>The player did something; ignored while the input lock is set and once the stage is ending.</summary>
     public void useItem(string e)
     {
-        bool locked = Data.isLock;
-        Engine.Current.FindShared<EventTap>()?.Delivered?.Invoke(locked ? e + " (ignored: input locked)" : e);
-        if (locked) return;
+        string? ignored = Data.isLock ? " (ignored: input locked)" : Ending ? " (ignored: the stage is ending)" : null;
+        if (Engine.Current.FindShared<EventTap>()?.Delivered is { } tap) tap(ignored == null ? e : e + ignored);
+        if (ignored != null) return;
         handle(e);
     }
 
@@ -99,9 +149,10 @@ public abstract class PuzzleScript : Component
 
     // ---- helpers ----
 
-    /// <summary>Shows or hides the object's picture (and its "shadow" child's); the object stays active.</summary>
-    public void showHide(SceneObject g, bool show)
+    /// <summary>Shows or hides the object's picture (and its "shadow" child's); the object stays active. A missing object is no error.</summary>
+    public void showHide(SceneObject? g, bool show)
     {
+        if (g == null) return;
         if (g.GetComponent<SpriteRenderer>() is { } sr) sr.Enabled = show;
         var shadow = g.Transform.Find("shadow")?.SceneObject;
         if (shadow?.GetComponent<SpriteRenderer>() is { } ssr) ssr.Enabled = show;

@@ -6,37 +6,72 @@ namespace Mischief.Stages;
 
 /// <summary>
 /// An escape stage's script: the general puzzle script (<see cref="PuzzleScript"/>) with the escape game's
-/// endings: the win and failure endings with their per-stage differences, the quick failure, the
-/// heart flourish, the scene shake and the forms of the slap. A stage script only adds its puzzle.
+/// music and endings: the win and failure endings described as data with their per-stage differences,
+/// the quick failure, the heart flourish, the scene shake and the forms of the slap. The first ending
+/// started is the stage's: a second one does nothing. A stage script only adds its puzzle.
 /// </summary>
 public abstract class StageScript : PuzzleScript
 {
-    /// <summary>Which timed routines the standard failure ending stops.</summary>
+    /// <summary>Which timed routines an ending stops.</summary>
     protected enum Stops { None, Loop, All }
 
+    /// <summary>When the win ending plays "giveheart": not at all, before the heart rises, or after the controller's call.</summary>
+    protected enum HeartSound { None, First, Last }
+
+    /// <summary>The background music the stage starts with ("bg…"); none when null.</summary>
+    protected virtual string? Music => null;
+
+    /// <summary>What the failure ending stops before the controller's call.</summary>
     protected virtual Stops FailureStops => Stops.Loop;
+
     /// <summary>Game seconds between the winning step and the stage's win steps.</summary>
     protected virtual float WinDelay => 1f;
+    /// <summary>What the win steps stop first.</summary>
+    protected virtual Stops WinStops => Stops.None;
+    /// <summary>The heart that rises before the controller's call ("heart", "heart2"); none when null.</summary>
+    protected virtual string? WinHeart => null;
+    /// <summary>When "giveheart" sounds in the win steps.</summary>
+    protected virtual HeartSound WinHeartSound => HeartSound.None;
 
     protected static MainScript? Main => GameData.getInstance().main;
     protected static void sfx(string name) => GameManager.getInstance().playSfx(name);
 
+    bool endingStarted;
+
+    protected override void OnStarted()
+    {
+        if (Music is { } music) GameManager.getInstance().playMusic(music, false);
+        base.OnStarted();
+    }
+
     // ---- endings ----
 
-    /// <summary>The standard failure ending.</summary>
-    protected void fail() => StartRoutine(nameof(gameFailed));
+    /// <summary>The standard failure ending, unless an ending has started.</summary>
+    protected void fail()
+    {
+        if (StartsEnding()) StartRoutine(nameof(gameFailed));
+    }
 
-    /// <summary>The standard win ending: after the stage's delay, its win steps.</summary>
-    protected void win() => StartRoutine(nameof(gameWin));
+    /// <summary>The standard win ending, unless an ending has started: after the stage's delay, its win steps.</summary>
+    protected void win()
+    {
+        if (StartsEnding()) StartRoutine(nameof(gameWin));
+    }
 
+    /// <summary>True for the first ending of the visit; every ending marks the stage as ending.</summary>
+    bool StartsEnding()
+    {
+        BeginEnding();
+        if (endingStarted) return false;
+        endingStarted = true;
+        return true;
+    }
+
+    /// <summary>The standard failure ending: a second's wait, the stops, the controller's call.</summary>
     public IEnumerator gameFailed()
     {
         yield return new WaitSeconds(1);
-        switch (FailureStops)
-        {
-            case Stops.All: StopAllRoutines(); break;
-            case Stops.Loop: StopRoutine("loop"); break;
-        }
+        Stop(FailureStops);
         Main?.gameFailed();
         afterFailure();
     }
@@ -44,14 +79,32 @@ public abstract class StageScript : PuzzleScript
     /// <summary>What follows the failure call in the few stages that need it.</summary>
     protected virtual void afterFailure() { }
 
+    /// <summary>
+    /// The standard win ending: the stage's wait, then its steps in this order: the stops, the stage's
+    /// extra steps, "giveheart" (first), the heart flourish, the controller's call, "giveheart" (last).
+    /// </summary>
     public IEnumerator gameWin()
     {
         yield return new WaitSeconds(WinDelay);
-        winSteps();
+        Stop(WinStops);
+        ExtraWinSteps();
+        if (WinHeartSound == HeartSound.First) sfx("giveheart");
+        if (WinHeart is { } heart) heartFlourish(heart);
+        Main?.gameWin(false);
+        if (WinHeartSound == HeartSound.Last) sfx("giveheart");
     }
 
-    /// <summary>The stage's steps after the win wait; they include the call to the controller.</summary>
-    protected virtual void winSteps() => Main?.gameWin(false);
+    /// <summary>The stage's own win steps (a pose, a sound, the camera, the music), after the stops and before the heart.</summary>
+    protected virtual void ExtraWinSteps() { }
+
+    void Stop(Stops stops)
+    {
+        switch (stops)
+        {
+            case Stops.All: StopAllRoutines(); break;
+            case Stops.Loop: StopRoutine("loop"); break;
+        }
+    }
 
     /// <summary>The quick failure ending: half a second, then the controller.</summary>
     public IEnumerator waitFailed()
@@ -83,10 +136,12 @@ public abstract class StageScript : PuzzleScript
     /// <summary>
     /// The slap in its routine form: the first slap pose is activated at once with the sound; after
     /// 0.04 s (or at the end of this frame, <paramref name="atEndOfFrame"/>) the second replaces it with
-    /// the scene shake, then the quick failure ending.
+    /// the scene shake, then the quick failure ending. It leaves the lock alone; it is the stage's
+    /// ending, so nothing happens when another one has started.
     /// </summary>
     protected void slapRoutine(SceneObject? girlSlap1, SceneObject? girlSlap2, bool atEndOfFrame = false)
     {
+        if (!StartsEnding()) return;
         girlSlap1?.SetActive(true);
         StartRoutine(girlslap(girlSlap1, girlSlap2, atEndOfFrame), nameof(girlslap));
         sfx("slap");
@@ -104,20 +159,21 @@ public abstract class StageScript : PuzzleScript
     /// <summary>
     /// The slap reaction: lock, the first slap pose shown instead of the current one, the scene shake
     /// and the sound (unless <paramref name="withSound"/> is false); <paramref name="secondAfter"/> s later
-    /// the second pose and the standard failure ending.
+    /// the second pose and the standard failure ending. Nothing happens when another ending has started.
     /// </summary>
     protected void slap(SceneObject? girlslap1, SceneObject? girlslap2, SceneObject? currentPose, bool withSound = true, float secondAfter = 0.1f)
     {
-        Data.isLock = true;
-        if (girlslap1 != null) showHide(girlslap1, true);
-        if (currentPose != null) showHide(currentPose, false);
+        if (!StartsEnding()) return;
+        Lock();
+        showHide(girlslap1, true);
+        showHide(currentPose, false);
         sceneShake();
         if (withSound) sfx("slap");
         after(secondAfter, () =>
         {
-            if (girlslap2 != null) showHide(girlslap2, true);
-            if (girlslap1 != null) showHide(girlslap1, false);
-            fail();
+            showHide(girlslap2, true);
+            showHide(girlslap1, false);
+            StartRoutine(nameof(gameFailed));
         });
     }
 }

@@ -14,7 +14,7 @@ public sealed class level0Handler : StageScript
 {
     public SceneObject? Intro1, Intro2, Intro3, Intro4, Intro5, Intro6, Intro7, Intro8;
     public SceneObject? txtIntro1, txtIntro2, txtIntro3, txtIntro4, txtIntro5, txtIntro6, txtIntro7, txtIntro8;
-    public SceneObject? txtNext1, txtNext2, txtNext3, txtNext4, txtNext5, txtNext6, txtNext7, txtNext8;
+    public SceneObject? txtNext1, txtNext3, txtNext8;
     public SceneObject? hand4_1, hand4_2, arrowPush1;
     public SceneObject? hand7_1, hand7_2, arrowPush2;
     public SceneObject? tree1, tree1fake, key;
@@ -26,17 +26,16 @@ public sealed class level0Handler : StageScript
     public bool isCollided;
     public bool isGiven;
     public int cIndex;
-    bool leaving;
 
     protected override bool BindsByName => true;
+    protected override string Music => "bgmusic1";
 
     SceneObject?[] Intros => new[] { Intro1, Intro2, Intro3, Intro4, Intro5, Intro6, Intro7, Intro8 };
 
     protected override void afterFirstFrame()
     {
         showHideUI(false);
-        GameManager.getInstance().playMusic("bgmusic1", false);
-        Data.isLock = true;
+        Lock();
         var texts = new[] { txtIntro1, txtIntro2, txtIntro3, txtIntro4, txtIntro5, txtIntro6, txtIntro7, txtIntro8 };
         for (int i = 0; i < texts.Length; i++) SetText(texts[i], "txtIntro" + (i + 1));
         SetText(txtNext1, "txtNext1");
@@ -78,7 +77,7 @@ public sealed class level0Handler : StageScript
                 Intro2?.SetActive(true);
                 showHideUI(true);
                 cStep = 2;
-                Data.isLock = false;
+                Unlock();
                 break;
             case "btnNext3" when cStep == 3:
                 if (isCollided)
@@ -87,14 +86,14 @@ public sealed class level0Handler : StageScript
                     // this panel only has to get out of the way.
                     stopHand();
                     Intro3?.SetActive(false);
-                    Data.isLock = false;
+                    Unlock();
                     break;
                 }
                 Intro3?.SetActive(false);
                 Intro4?.SetActive(true);
                 cStep = 4;
                 showHideUI(false);
-                Data.isLock = false;
+                Unlock();
                 if (hand4_2 != null) hand2StartPos = hand4_2.Transform.Position;
                 hand4_1?.SetActive(true);
                 hand4_2?.SetActive(false);
@@ -117,7 +116,7 @@ public sealed class level0Handler : StageScript
             Intro3?.SetActive(true);
             showHideUI(false);
             cStep = 3;
-            Data.isLock = true;
+            Lock();
         }
         else if (cStep == 6)
         {
@@ -138,7 +137,7 @@ public sealed class level0Handler : StageScript
     {
         if (g.Name != "tree1" || isCollided) return;
         if (tree1?.GetComponent<DragMove>() is { } drag) drag.canDrag = false;
-        if (tree1fake != null) showHide(tree1fake, false);
+        showHide(tree1fake, false);
         stopHand();
         isCollided = true;
         // Earlier panels go too, so no stale panel is left waiting with the input locked.
@@ -152,7 +151,7 @@ public sealed class level0Handler : StageScript
     {
         cStep = 5;
         // The key must be pressable now, whatever panel had locked the input before.
-        Data.isLock = false;
+        Unlock();
         Intro5?.SetActive(true);
         if (key?.GetComponent<BoxCollider2D>() is { } box) box.Enabled = true;
     }
@@ -175,13 +174,13 @@ public sealed class level0Handler : StageScript
         hand7_1?.SetActive(false);
         hand7_2?.SetActive(false);
         arrowPush2?.SetActive(false);
-        if (girlAwkard != null) showHide(girlAwkard, false);
-        if (girlbow != null) showHide(girlbow, true);
-        if (askKey != null) showHide(askKey, false);
+        showHide(girlAwkard, false);
+        showHide(girlbow, true);
+        showHide(askKey, false);
         sfx("xiexie");
         cStep = 8;
         // Nothing is left to do on the stage; the input stays free so the last button is all that matters.
-        Data.isLock = false;
+        Unlock();
         Intro8?.SetActive(true);
     }
 
@@ -244,8 +243,8 @@ public sealed class level0Handler : StageScript
 
     void leaveToMenu()
     {
-        if (leaving) return;
-        leaving = true;
+        if (Ending) return;
+        BeginEnding();
         var mask = Main?.mask;
         if (mask == null)
         {

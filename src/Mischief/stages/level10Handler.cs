@@ -31,18 +31,14 @@ public sealed class level10Handler : StageScript
     public bool isBumping;
     public bool ghostFailed;
 
-    // One attack at a time, and no ghost business once the girl has slapped.
-    bool attacking, ended;
+    // One attack at a time; once the stage is ending (she slapped) there is no more ghost business.
+    bool attacking;
     TweenHandle approach;
     Vector3 ghostScale;
 
     protected override bool BindsByName => true;
+    protected override string Music => "bgcalmloop";
     protected override Stops FailureStops => Stops.None;
-
-    protected override void begin()
-    {
-        GameManager.getInstance().playMusic("bgcalmloop", false);
-    }
 
     float WindowX => windowframe?.Transform.Position.X ?? 0f;
 
@@ -81,7 +77,7 @@ public sealed class level10Handler : StageScript
 
     public void checkWindow()
     {
-        if (ghostFailed || ended || ghostidle == null) return;
+        if (ghostFailed || Ending || ghostidle == null) return;
         if (windowOpen) attack();
         else bump();
     }
@@ -96,9 +92,9 @@ public sealed class level10Handler : StageScript
         ghostidle.Transform.ScaleTo(ghostidle.Transform.LocalScale * 1.2f, 2f).OnComplete(() =>
         {
             showHide(ghostidle, false);
-            if (ghostattack != null) showHide(ghostattack, true);
-            if (girlchill != null) showHide(girlchill, false);
-            if (girlsitground != null) showHide(girlsitground, true);
+            showHide(ghostattack, true);
+            showHide(girlchill, false);
+            showHide(girlsitground, true);
             sceneShake();
             sfx("hahaevil");
             sfx("aghh");
@@ -140,9 +136,9 @@ public sealed class level10Handler : StageScript
 
     void giveUp()
     {
-        Data.isLock = true;
+        Lock();
         ghostFailed = true;
-        showHide(ghostidle!, false);
+        showHide(ghostidle, false);
         if (ghostfail == null) return;
         showHide(ghostfail, true);
         sfx("ghostsigh");
@@ -150,8 +146,8 @@ public sealed class level10Handler : StageScript
         {
             win();
             if (SceneObject.Find(StageNames.MainCamera)?.GetComponent<MovieNoise>() is { } film) film.Enabled = false;
-            if (girlsign != null) showHide(girlsign, true);
-            if (girlchill != null) showHide(girlchill, false);
+            showHide(girlsign, true);
+            showHide(girlchill, false);
             sfx("release");
         });
     }
@@ -171,9 +167,9 @@ public sealed class level10Handler : StageScript
 
     void openWings()
     {
-        if (windowClosed != null) showHide(windowClosed, false);
-        if (windowOpenL != null) showHide(windowOpenL, true);
-        if (windowOpenR != null) showHide(windowOpenR, true);
+        showHide(windowClosed, false);
+        showHide(windowOpenL, true);
+        showHide(windowOpenR, true);
     }
 
     protected override void handle(string e)
@@ -213,7 +209,7 @@ public sealed class level10Handler : StageScript
         bool tap = startOpen, letGo = isBumping;
         if (!tap && !letGo) return;
         // A tap during the bumps is both a tap and a let-go: the window opens once and one attack follows.
-        Data.isLock = true;
+        Lock();
         if (tap) showHideUI(false);
         windowOpen = true;
         if (letGo)
@@ -227,7 +223,6 @@ public sealed class level10Handler : StageScript
 
     void touchMe()
     {
-        ended = true;
         ghostMoving = false;
         approach.Kill();
         bumpWindow.Kill();

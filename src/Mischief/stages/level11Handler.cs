@@ -1,4 +1,5 @@
 using Mischief.Core;
+using Mischief.Interaction;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
@@ -30,13 +31,15 @@ public sealed class level11Handler : StageScript
     public int nTrample;
     public float jumpTime, jumpHeight;
 
-    // A squashed spider is done with: no fall or crawl of it may finish later. Once the stage is won,
-    // or lost by anything but the stamping (during which the player may still act), nothing answers.
+    // A squashed spider is done with: no fall or crawl of it may finish later.
     readonly bool[] squashed = new bool[Spiders];
-    bool over;
 
     protected override bool BindsByName => true;
+    protected override string Music => "bgmusic1";
     protected override Stops FailureStops => Stops.All;
+    protected override Stops WinStops => Stops.All;
+    protected override string WinHeart => StageNames.Heart;
+    protected override HeartSound WinHeartSound => HeartSound.First;
 
     protected override void begin()
     {
@@ -47,7 +50,6 @@ public sealed class level11Handler : StageScript
             var locations = Locations(i);
             SetTween(i, PlayPath(spider, SceneObject.Find("path" + (i + 1)), locations));
         }
-        GameManager.getInstance().playMusic("bgmusic1", false);
     }
 
     // ---- the spiders, by index 0..2 ----
@@ -125,7 +127,6 @@ public sealed class level11Handler : StageScript
 
     protected override void handle(string e)
     {
-        if (over) return;
         switch (e)
         {
             case "killSpider1": killSpider(0); break;
@@ -138,7 +139,6 @@ public sealed class level11Handler : StageScript
             case "moveTree2": moveTree2(); break;
             case "spraygirl": spraygirl(); break;
             case "touchMe":
-                over = true;
                 slap(girlslap1, girlslap2, girlScareDown);
                 break;
         }
@@ -146,7 +146,7 @@ public sealed class level11Handler : StageScript
 
     void showSpray(SceneObject target)
     {
-        if (insectAnim != null) showHide(insectAnim, true);
+        showHide(insectAnim, true);
         if (smoke != null)
         {
             showHide(smoke, true);
@@ -155,8 +155,8 @@ public sealed class level11Handler : StageScript
         if (insectSpray != null) insectSpray.Transform.Position = target.Transform.Position;
         after(0.4f, () =>
         {
-            if (insectAnim != null) showHide(insectAnim, false);
-            if (smoke != null) showHide(smoke, false);
+            showHide(insectAnim, false);
+            showHide(smoke, false);
         });
     }
 
@@ -185,11 +185,13 @@ public sealed class level11Handler : StageScript
 
     void reachedFoot(int i, SceneObject spider)
     {
-        if (squashed[i] || over) return;
+        // Once the stage is ending a spider at her foot changes nothing; while she stamps (before
+        // the failure) another one joins in and the player may still act.
+        if (squashed[i] || Ending) return;
         changeScenePos(0);
-        if (girlScareDown != null) showHide(girlScareDown, false);
-        if (girlscare != null) showHide(girlscare, false);
-        if (girltrample1 != null) showHide(girltrample1, true);
+        showHide(girlScareDown, false);
+        showHide(girlscare, false);
+        showHide(girltrample1, true);
         showHide(spider, false);
         // A second spider arriving while she stamps joins the same stamping.
         StopRoutine(nameof(trampleSpide));
@@ -199,7 +201,7 @@ public sealed class level11Handler : StageScript
             showHide(bloodstains, true);
             bloodstains.GetComponent<FrameAnimator>()?.SetTrigger("blood");
         }
-        Data.isLock = true;
+        Lock();
         showHideUI(false);
         sfx("cai");
         sfx("aghh");
@@ -214,15 +216,15 @@ public sealed class level11Handler : StageScript
             if (nTrample >= 9)
             {
                 fail();
-                if (girltrample1 != null) showHide(girltrample1, false);
-                if (girltrample2 != null) showHide(girltrample2, false);
-                if (girlscare != null) showHide(girlscare, true);
+                showHide(girltrample1, false);
+                showHide(girltrample2, false);
+                showHide(girlscare, true);
                 nTrample = 0;
                 yield break;
             }
             bool odd = nTrample % 2 == 1;
-            if (girltrample1 != null) showHide(girltrample1, odd);
-            if (girltrample2 != null) showHide(girltrample2, !odd);
+            showHide(girltrample1, odd);
+            showHide(girltrample2, !odd);
             nTrample++;
         }
     }
@@ -250,13 +252,12 @@ public sealed class level11Handler : StageScript
         nSmashed++;
         if (nSmashed == Spiders)
         {
-            Data.isLock = true;
-            over = true;
+            Lock();
             win();
             // She may have been stamping on another spider: only the happy pose stays.
             foreach (var pose in new[] { girlScareDown, girlscare, girltrample1, girltrample2 })
-                if (pose != null) showHide(pose, false);
-            if (girlstandhappy != null) showHide(girlstandhappy, true);
+                showHide(pose, false);
+            showHide(girlstandhappy, true);
             sfx("wow");
         }
 
@@ -273,8 +274,7 @@ public sealed class level11Handler : StageScript
 
     void moveTree2()
     {
-        Data.isLock = true;
-        over = true;
+        LockForEnding();
         if (tree2 != null)
         {
             tree2.Transform.Position += new Vector3(-1, -0.3f, 0);
@@ -314,31 +314,23 @@ public sealed class level11Handler : StageScript
         tween1.Kill();
         tween2.Kill();
         tween3.Kill();
-        Data.isLock = true;
-        over = true;
+        LockForEnding();
         if (girlScareDown != null) showSpray(girlScareDown);
         sfx("zi");
         sfx("ei");
         foreach (var pose in new[] { girlScareDown, girltrample1, girltrample2 })
-            if (pose != null) showHide(pose, false);
-        if (girlscare != null) showHide(girlscare, true);
+            showHide(pose, false);
+        showHide(girlscare, true);
         StopRoutine(nameof(trampleSpide));
         after(1f, () =>
         {
-            if (girlscare != null) showHide(girlscare, false);
-            if (girlcallout != null) showHide(girlcallout, true);
+            showHide(girlscare, false);
+            showHide(girlcallout, true);
             fail();
             sfx("angrydoubt");
         });
     }
 
-    protected override void winSteps()
-    {
-        StopAllRoutines();
-        // The camera comes home with the lock kept: the stage is over, nothing may answer input.
-        changeScenePos(0, keepLock: true);
-        sfx("giveheart");
-        heartFlourish();
-        Main?.gameWin(false);
-    }
+    // The camera comes home with the lock kept: the stage is over, nothing may answer input.
+    protected override void ExtraWinSteps() => changeScenePos(0, keepLock: true);
 }

@@ -27,19 +27,15 @@ public sealed class level12Handler : StageScript
     public const float LostBelow = -10f;
     const float DeadZone = 0.1f;
 
-    // An ending has begun: nothing that comes after it (the book still falling onto her, off the
-    // floor or out of the room) may start a second reaction.
-    bool over;
     SpriteRenderer? girlPicture;
 
     protected override bool BindsByName => true;
+    protected override string Music => "bgmusic1";
     protected override Stops FailureStops => Stops.None;
+    protected override string WinHeart => StageNames.Heart;
+    protected override HeartSound WinHeartSound => HeartSound.First;
 
-    protected override void begin()
-    {
-        girlPicture = girllookside?.GetComponent<SpriteRenderer>();
-        GameManager.getInstance().playMusic("bgmusic1", false);
-    }
+    protected override void begin() => girlPicture = girllookside?.GetComponent<SpriteRenderer>();
 
     protected override void OnFrame()
     {
@@ -50,7 +46,8 @@ public sealed class level12Handler : StageScript
         if (bookAt.Y < LostBelow)
         {
             bookPicked = true;
-            if (!over) bookLost();
+            // Once the stage is ending, the book still falling out of the room changes nothing.
+            if (!Ending) bookLost();
         }
 
         if (girlPicture != null) girlPicture.FlipX = girllookside.Transform.Position.X < bookAt.X;
@@ -69,8 +66,7 @@ public sealed class level12Handler : StageScript
 
     void bookLost()
     {
-        over = true;
-        Data.isLock = true;
+        Lock();
         hideGirl();
         place(girlcallout);
         fail();
@@ -79,20 +75,20 @@ public sealed class level12Handler : StageScript
     /// <summary>A trigger zone reports the book entering it: the girl's or the floor's.</summary>
     public void beCollided(SceneObject g)
     {
-        if (hitted || over || booklv12 == null) return;
+        // Once the stage is ending, the book still falling onto her or the floor changes nothing.
+        if (hitted || Ending || booklv12 == null) return;
         float bookY = booklv12.Transform.Position.Y;
         if (g == girllookside && girlhead != null && girlhead.Transform.Position.Y < bookY)
         {
-            over = true;
             sceneShake();
-            Data.isLock = true;
+            LockForEnding();
             hideGirl();
             place(girlbehitup);
             hitted = true;
             sfx("aiyo");
             after(1, () =>
             {
-                if (girlbehitup != null) showHide(girlbehitup, false);
+                showHide(girlbehitup, false);
                 if (girlcallout != null)
                 {
                     girlcallout.Transform.Position = girllookside.Transform.Position;
@@ -113,16 +109,14 @@ public sealed class level12Handler : StageScript
     {
         switch (e)
         {
-            case "touchMe" when !over:
-                over = true;
+            case "touchMe":
                 slap(girlslap1, girlslap2, girllookside, withSound: false, secondAfter: 1f);
                 break;
             case "getBook" when grounded:
                 bookPicked = true;
                 break;
-            case "giveBook" when !over:
-                over = true;
-                if (girllookside != null) showHide(girllookside, false);
+            case "giveBook":
+                showHide(girllookside, false);
                 place(girlstandhappy);
                 win();
                 sfx("wow");
@@ -130,17 +124,10 @@ public sealed class level12Handler : StageScript
         }
     }
 
-    protected override void winSteps()
-    {
-        sfx("giveheart");
-        heartFlourish();
-        Main?.gameWin(false);
-    }
-
     void hideGirl()
     {
         foreach (var pose in new[] { girllookside, girlslap1, girlslap2 })
-            if (pose != null) showHide(pose, false);
+            showHide(pose, false);
     }
 
     /// <summary>Shows a pose where the girl stands.</summary>

@@ -28,14 +28,14 @@ public sealed class level13Handler : StageScript
     /// <summary>Seat draws per thing before it is left where the scene put it.</summary>
     public const int MaxDraws = 1000;
 
-    // An ending has begun: a late step of the check (or a slap during it) must not start another.
-    bool over;
     TweenHandle? walk;
 
     protected override bool BindsByName => true;
+    protected override string Music => "bgmusic1";
     protected override Stops FailureStops => Stops.All;
-
-    protected override void begin() => GameManager.getInstance().playMusic("bgmusic1", false);
+    protected override Stops WinStops => Stops.All;
+    protected override string WinHeart => StageNames.Heart;
+    protected override HeartSound WinHeartSound => HeartSound.First;
 
     protected override void afterFirstFrame()
     {
@@ -123,7 +123,7 @@ public sealed class level13Handler : StageScript
             case "touchStart":
                 shakeDown();
                 break;
-            case "touchMe" when !over:
+            case "touchMe":
                 touchMe();
                 break;
         }
@@ -184,7 +184,7 @@ public sealed class level13Handler : StageScript
         if (nPut != items.Count) return;
         changeScenePos(0);
         showHideUI(false);
-        Data.isLock = true;
+        Lock();
         if (girlwalk == null || girlFinalPos == null) return;
         showHide(girlwalk, true);
         walk = girlwalk.Transform.MoveX(girlFinalPos.Transform.Position.X, 2f).WithEase(Ease.Linear).OnComplete(arrived);
@@ -192,7 +192,8 @@ public sealed class level13Handler : StageScript
 
     void arrived()
     {
-        if (over || girlwalk == null) return;
+        // A slap during the walk has ended the stage: the check never comes.
+        if (Ending || girlwalk == null) return;
         if (girlback != null)
         {
             girlback.Transform.Position = girlwalk.Transform.Position;
@@ -204,10 +205,9 @@ public sealed class level13Handler : StageScript
 
     void judge()
     {
-        if (over) return;
-        over = true;
-        Data.isLock = true;
-        if (girlback != null) showHide(girlback, false);
+        if (Ending) return;
+        Lock();
+        showHide(girlback, false);
         var at = girlback?.Transform.Position ?? girlFinalPos?.Transform.Position ?? Vector3.Zero;
         if (allInPlace())
         {
@@ -238,7 +238,6 @@ public sealed class level13Handler : StageScript
     /// </summary>
     void touchMe()
     {
-        over = true;
         walk?.Kill();
         SceneObject? seen = null;
         foreach (var pose in new[] { girlwalk, girlback })
@@ -251,14 +250,11 @@ public sealed class level13Handler : StageScript
         slap(girlslap1, girlslap2, seen, withSound: false);
     }
 
-    protected override void winSteps()
+    // The heart rises from one unit above her happy pose.
+    protected override void ExtraWinSteps()
     {
-        StopAllRoutines();
-        sfx("giveheart");
         if (SceneObject.FindIncludingInactive(StageNames.Heart) is { } heart && girlstandhappy != null)
             heart.Transform.Position = girlstandhappy.Transform.Position + Vector3.UnitY;
-        heartFlourish();
-        Main?.gameWin(false);
     }
 
     // ---- for walkthroughs and tests ----

@@ -26,18 +26,18 @@ public sealed class level14Handler : StageScript
 
     public bool isWindowClosed;
 
-    // The clothes change once; the pose shown now (the slap takes its place); the first ending wins.
-    bool dressed, ended;
+    // The clothes change once; the pose shown now (the slap takes its place).
+    bool dressed;
     SceneObject? shownPose;
 
     protected override bool BindsByName => true;
+    protected override string Music => "bgmusic1";
     protected override Stops FailureStops => Stops.All;
+    protected override Stops WinStops => Stops.All;
+    protected override string WinHeart => StageNames.Heart;
+    protected override HeartSound WinHeartSound => HeartSound.First;
 
-    protected override void begin()
-    {
-        shownPose = girlCasualCough1;
-        GameManager.getInstance().playMusic("bgmusic1", false);
-    }
+    protected override void begin() => shownPose = girlCasualCough1;
 
     protected override void afterFirstFrame()
     {
@@ -72,9 +72,9 @@ public sealed class level14Handler : StageScript
     void toggleWindow()
     {
         bool close = !isWindowClosed;
-        if (windowOpenL != null) showHide(windowOpenL, !close);
-        if (windowopenR != null) showHide(windowopenR, !close);
-        if (windowclose != null) showHide(windowclose, close);
+        showHide(windowOpenL, !close);
+        showHide(windowopenR, !close);
+        showHide(windowclose, close);
         isWindowClosed = close;
         sfx("kata");
     }
@@ -90,36 +90,36 @@ public sealed class level14Handler : StageScript
     IEnumerator bagCountdown()
     {
         yield return new WaitSeconds(BagCountdown);
-        Data.isLock = true;
+        Lock();
         pose(girlsweatcough, girlsweatunhappy);
-        endWith(fail);
+        fail();
         sfx("sigh");
     }
 
     void giveHotBag()
     {
-        Data.isLock = true;
+        Lock();
         // Once the bag is given, the wait for it is over, whichever way it goes.
         StopRoutine(Countdown);
-        if (hotbagPlaced != null) showHide(hotbagPlaced, true);
+        showHide(hotbagPlaced, true);
         if (isWindowClosed)
         {
             pose(girlsweatcough, girlsweathappy);
             sfx("giggle");
-            endWith(win);
+            win();
             return;
         }
-        if (girlCasualCough1 != null) showHide(girlCasualCough1, false);
-        if (girlsleepcough1 != null) showHide(girlsleepcough1, false);
+        showHide(girlCasualCough1, false);
+        showHide(girlsleepcough1, false);
         pose(girlsweatcough, girlsweatunhappy);
         sfx("sigh");
-        endWith(fail);
+        fail();
     }
 
     void changeSleep()
     {
         dressed = true;
-        Data.isLock = true;
+        Lock();
         hotbagMask?.SetActive(false);
         takeFromBar("sleepwear");
         pose(girlCasualCough1, girlsleepcough1);
@@ -127,14 +127,14 @@ public sealed class level14Handler : StageScript
         {
             pose(girlsleepcough1, girlsleepunhappy);
             sfx("sigh");
-            endWith(fail);
+            fail();
         });
     }
 
     void changeBikini()
     {
         dressed = true;
-        Data.isLock = true;
+        Lock();
         hotbagMask?.SetActive(false);
         takeFromBar("bikini");
         pose(girlCasualCough1, girlbikini);
@@ -142,23 +142,22 @@ public sealed class level14Handler : StageScript
         {
             pose(girlbikini, girlbikinisurpise);
             sfx("aghh");
-            endWith(fail);
+            fail();
         });
     }
 
     void touchMe()
     {
-        if (ended) return;
         StopRoutine(Countdown);
         // The slap pose stands in for the pose she had, so she is never seen twice.
-        endWith(() => slap(girlslap1, girlslap2, shownPose));
+        slap(girlslap1, girlslap2, shownPose);
     }
 
     /// <summary>Swaps the girl's pose: <paramref name="from"/> hidden, <paramref name="to"/> shown.</summary>
     void pose(SceneObject? from, SceneObject? to)
     {
-        if (from != null) showHide(from, false);
-        if (to != null) showHide(to, true);
+        showHide(from, false);
+        showHide(to, true);
         shownPose = to;
     }
 
@@ -166,20 +165,5 @@ public sealed class level14Handler : StageScript
     void takeFromBar(string item)
     {
         if (Data.itemPicked.Find(o => o.Name == item) is { } picked) removeItem(picked);
-    }
-
-    void endWith(Action ending)
-    {
-        if (ended) return;
-        ended = true;
-        ending();
-    }
-
-    protected override void winSteps()
-    {
-        StopAllRoutines();
-        sfx("giveheart");
-        heartFlourish();
-        Main?.gameWin(false);
     }
 }

@@ -40,20 +40,19 @@ public sealed class level15Handler : StageScript
     /// <summary>The drawn places, in order, before "3" was put in front (the line of geese shows them).</summary>
     public List<int> drawn = new(4);
 
-    // A pole that went into a place stays there; the first ending wins.
+    // A pole that went into a place stays there.
     readonly bool[] poleInPlace = { false, false, false, true, false };
-    bool ended;
     SceneObject? shownPose;
     readonly Action dropSound = () => sfx("itemdrop");
 
     protected override bool BindsByName => true;
+    protected override string Music => "bgmusic1";
     protected override Stops FailureStops => Stops.All;
+    protected override Stops WinStops => Stops.All;
+    protected override string WinHeart => StageNames.Heart;
+    protected override HeartSound WinHeartSound => HeartSound.Last;
 
-    protected override void begin()
-    {
-        shownPose = girlback;
-        GameManager.getInstance().playMusic("bgmusic1", false);
-    }
+    protected override void begin() => shownPose = girlback;
 
     protected override void afterFirstFrame()
     {
@@ -126,10 +125,10 @@ public sealed class level15Handler : StageScript
         dropMe();
     }
 
-    /// <summary>The stuck pole gets a push; a pole already in a place, or a stage that has ended, stays as it is.</summary>
+    /// <summary>The stuck pole gets a push; a pole already in a place, or a stage that is ending, stays as it is.</summary>
     public void dropMe()
     {
-        if (ended || poles_2.Count <= StuckPole || poleInPlace[StuckPole]) return;
+        if (Ending || poles_2.Count <= StuckPole || poleInPlace[StuckPole]) return;
         after(0.2f, dropSound);
         if (poles_2[StuckPole].GetComponent<Body2D>() is { } body)
         {
@@ -181,12 +180,12 @@ public sealed class level15Handler : StageScript
     {
         mySeq += j.ToString(CultureInfo.InvariantCulture);
         if (--posRemain > 0) return;
-        Data.isLock = true;
+        Lock();
         if (mySeq == OrderStr)
         {
             pose(girlback, girlstandhappy);
             sfx("wow");
-            endWith(win);
+            win();
             return;
         }
         foreach (var pole in poles_2)
@@ -198,37 +197,22 @@ public sealed class level15Handler : StageScript
         sfx("break");
         sfx("sigh");
         pose(girlback, girlUnhappy);
-        endWith(fail);
+        fail();
     }
 
-    void touchMe()
-    {
-        if (ended) return;
-        // The slap pose stands in for the pose she had, so she is never seen twice.
-        endWith(() => slap(girlslap1, girlslap2, shownPose, withSound: false));
-    }
+    // The slap pose stands in for the pose she had, so she is never seen twice.
+    void touchMe() => slap(girlslap1, girlslap2, shownPose, withSound: false);
 
     void pose(SceneObject? from, SceneObject? to)
     {
-        if (from != null) showHide(from, false);
-        if (to != null) showHide(to, true);
+        showHide(from, false);
+        showHide(to, true);
         shownPose = to;
     }
 
-    void endWith(Action ending)
+    protected override void ExtraWinSteps()
     {
-        if (ended) return;
-        ended = true;
-        ending();
-    }
-
-    protected override void winSteps()
-    {
-        StopAllRoutines();
         if (SceneObject.FindIncludingInactive(StageNames.Heart) is { } heart && girlstandhappy != null)
             heart.Transform.Position = girlstandhappy.Transform.Position + HeartFromGirl;
-        heartFlourish();
-        Main?.gameWin(false);
-        sfx("giveheart");
     }
 }

@@ -36,8 +36,6 @@ public sealed class level16Handler : StageScript
 
     SpriteRenderer? mosquitoSprite;
     Mosquito? buzz;
-    // Set by the first swat or touch: whatever still runs of it cannot start a second ending.
-    bool ended;
 
     /// <summary>How far apart (degrees, as the dial reports them) the mosquito and the second hand are.</summary>
     internal float needleGap => mosCenter == null || secondNeedle == null
@@ -45,13 +43,14 @@ public sealed class level16Handler : StageScript
         : MathF.Abs(mosCenter.Transform.LocalAngle - secondNeedle.Transform.LocalAngle);
 
     protected override bool BindsByName => true;
+    protected override string Music => "bgmusic1";
     protected override Stops FailureStops => Stops.All;
+    protected override Stops WinStops => Stops.All;
 
     protected override void begin()
     {
         mosquitoSprite = mosquitoe?.GetComponent<SpriteRenderer>();
         buzz = mosquitoe?.GetComponent<Mosquito>();
-        GameManager.getInstance().playMusic("bgmusic1", false);
     }
 
     protected override void afterFirstFrame()
@@ -145,7 +144,6 @@ public sealed class level16Handler : StageScript
 
     protected override void handle(string e)
     {
-        if (ended) return;
         switch (e)
         {
             case "slapMos": slapMos(); break;
@@ -153,10 +151,10 @@ public sealed class level16Handler : StageScript
         }
     }
 
+    // The first swat decides the stage, whichever way it goes.
     void slapMos()
     {
-        ended = true;
-        Data.isLock = true;
+        LockForEnding();
         showHideUI(false);
         if (checkMos()) swatted();
         else missed();
@@ -173,8 +171,8 @@ public sealed class level16Handler : StageScript
         }
         after(1, () =>
         {
-            show(girlblind, false);
-            show(girlrelease, true);
+            showHide(girlblind, false);
+            showHide(girlrelease, true);
             win();
             sfx("release");
         });
@@ -192,22 +190,22 @@ public sealed class level16Handler : StageScript
         }
         after(1.5f, () =>
         {
-            show(girlblind, false);
+            showHide(girlblind, false);
             eyeSocketL?.SetActive(false);
             eyeSocketR?.SetActive(false);
-            show(girleyeL, false);
-            show(girleyeR, false);
+            showHide(girleyeL, false);
+            showHide(girleyeR, false);
             if (girlslapshelf1 != null && girlblind != null) girlslapshelf1.Transform.Position = girlblind.Transform.Position;
             after(0.1f, () =>
             {
-                show(girlslapshelf1, false);
+                showHide(girlslapshelf1, false);
                 sfx("slap");
                 silence();
                 mosquitoe?.SetActive(false);
                 if (girlslapshelf2 != null && girlslapshelf1 != null) girlslapshelf2.Transform.Position = girlslapshelf1.Transform.Position;
                 after(1, () =>
                 {
-                    show(girlslapshelf2, false);
+                    showHide(girlslapshelf2, false);
                     if (girlkillmos != null && girlslapshelf2 != null) girlkillmos.Transform.Position = girlslapshelf2.Transform.Position;
                     fail();
                     sfx("ah");
@@ -218,10 +216,9 @@ public sealed class level16Handler : StageScript
 
     void touchMe()
     {
-        ended = true;
         // The pupils belong to the blindfolded pose: they go with it.
-        show(girleyeL, false);
-        show(girleyeR, false);
+        showHide(girleyeL, false);
+        showHide(girleyeR, false);
         slap(girlslap1, girlslap2, girlblind);
         silence();
     }
@@ -233,14 +230,4 @@ public sealed class level16Handler : StageScript
         GameManager.getInstance().stopMusic("mosquito");
     }
 
-    protected override void winSteps()
-    {
-        StopAllRoutines();
-        Main?.gameWin(false);
-    }
-
-    void show(SceneObject? g, bool visible)
-    {
-        if (g != null) showHide(g, visible);
-    }
 }

@@ -24,13 +24,11 @@ public sealed class level17Handler : StageScript
     public int lastShow = 4;
     public int nSwitched;
 
-    // Set when a step heads for an ending: nothing the player does after it counts.
-    bool over;
-
     protected override bool BindsByName => true;
+    protected override string Music => "bgmusic1";
     protected override Stops FailureStops => Stops.All;
-
-    protected override void begin() => GameManager.getInstance().playMusic("bgmusic1", false);
+    protected override Stops WinStops => Stops.All;
+    protected override string WinHeart => StageNames.Heart;
 
     protected override void afterFirstFrame()
     {
@@ -45,7 +43,7 @@ public sealed class level17Handler : StageScript
             }
         yujia?.SetActive(true);
         if (girlback != null && remote != null) girlback.Transform.Position = remote.Transform.Position;
-        show(girlback, true);
+        showHide(girlback, true);
         remote?.SetActive(false);
         StartRoutine(nameof(enemyCome));
     }
@@ -74,8 +72,8 @@ public sealed class level17Handler : StageScript
 
     void runToDoor()
     {
-        show(girlback, false);
-        show(girlrun, true);
+        showHide(girlback, false);
+        showHide(girlrun, true);
         if (girlrun == null || girlsurround == null) { atDoor(); return; }
         girlrun.Transform.MoveX(girlsurround.Transform.Position.X, 0.5f).WithEase(Ease.Linear).OnComplete(atDoor);
     }
@@ -84,8 +82,8 @@ public sealed class level17Handler : StageScript
     {
         remote?.SetActive(true);
         if (girlback != null && girlrun != null) girlback.Transform.Position = girlrun.Transform.Position;
-        show(girlrun, false);
-        show(girlback, true);
+        showHide(girlrun, false);
+        showHide(girlback, true);
         sfx("shutdoor");
         knock()?.OnComplete(() => knock(1)?.OnComplete(() =>
         {
@@ -98,16 +96,16 @@ public sealed class level17Handler : StageScript
     {
         sfx("shutdoor");
         sfx("kata");
-        show(door, false);
-        show(dooropen, true);
-        show(boyknife, true);
-        show(surperise, true);
+        showHide(door, false);
+        showHide(dooropen, true);
+        showHide(boyknife, true);
+        showHide(surperise, true);
         sfx("threat");
         GameManager.getInstance().playMusic("bgtense", false);
         after(1, () =>
         {
             showHideUI(true);
-            show(surperise, false);
+            showHide(surperise, false);
         });
     }
 
@@ -119,7 +117,6 @@ public sealed class level17Handler : StageScript
 
     protected override void handle(string e)
     {
-        if (over) return;
         switch (e)
         {
             case "touchMe" when page == 1: touchMe(); break;
@@ -142,7 +139,7 @@ public sealed class level17Handler : StageScript
         lastShow = next;
         if (next != Police) return;
         sfx("policecar");
-        Data.isLock = true;
+        Lock();
         showHideUI(false);
         after(1, policeOn);
     }
@@ -170,22 +167,22 @@ public sealed class level17Handler : StageScript
         if (shown(boyknife))
         {
             boyknife!.SetActive(false);
-            show(boyknifelook, true);
-            Data.isLock = false;
+            showHide(boyknifelook, true);
+            Unlock();
             StartRoutine(nameof(boyDistract));
             sfx("doubtman");
         }
         // Nobody threatens who could look: the lock goes back to the player.
-        else Data.isLock = false;
+        else Unlock();
     }
 
     public IEnumerator boyDistract()
     {
         yield return new WaitSeconds(2);
         boyknife?.SetActive(true);
-        show(boyknife, true);
-        show(boyknifelook, false);
-        headForEnding();
+        showHide(boyknife, true);
+        showHide(boyknifelook, false);
+        LockForEnding();
         sfx("threat");
         reKnife();
     }
@@ -196,8 +193,8 @@ public sealed class level17Handler : StageScript
         {
             if (!shown(boyknife)) sfx("threat");
             boyknife?.SetActive(true);
-            show(boyknife, true);
-            show(boyenvade, false);
+            showHide(boyknife, true);
+            showHide(boyenvade, false);
             after(0.5f, () =>
             {
                 surrender();
@@ -209,9 +206,9 @@ public sealed class level17Handler : StageScript
 
     void touchKnife()
     {
-        headForEnding();
-        show(boyknife, false);
-        show(boyenvade, true);
+        LockForEnding();
+        showHide(boyknife, false);
+        showHide(boyenvade, true);
         sfx("eiboy");
         reKnife();
     }
@@ -220,8 +217,8 @@ public sealed class level17Handler : StageScript
     {
         StopAllRoutines();
         boyknife?.SetActive(false);
-        show(boyknifelook, false);
-        show(boyhurt, true);
+        showHide(boyknifelook, false);
+        showHide(boyhurt, true);
         sfx("eren");
         StartRoutine(nameof(girlRevenge));
     }
@@ -229,15 +226,15 @@ public sealed class level17Handler : StageScript
     public IEnumerator girlRevenge()
     {
         yield return new WaitSeconds(1);
-        headForEnding();
+        LockForEnding();
         after(1, () =>
         {
-            show(boyhurt, false);
-            show(boysearch, true);
+            showHide(boyhurt, false);
+            showHide(boysearch, true);
             after(0.5f, () =>
             {
-                show(boysearch, false);
-                show(boyaim, true);
+                showHide(boysearch, false);
+                showHide(boyaim, true);
                 sfx("threat");
                 after(0.5f, () =>
                 {
@@ -256,7 +253,7 @@ public sealed class level17Handler : StageScript
         {
             if (!hurt)
             {
-                headForEnding();
+                LockForEnding();
                 surrender();
                 fail();
             }
@@ -267,12 +264,12 @@ public sealed class level17Handler : StageScript
 
     void kick()
     {
-        headForEnding();
-        show(girlback, false);
-        show(girlkick, true);
+        LockForEnding();
+        showHide(girlback, false);
+        showHide(girlkick, true);
         StopAllRoutines();
-        show(boyhurt, false);
-        show(boyfly, true);
+        showHide(boyhurt, false);
+        showHide(boyfly, true);
         if (boyfly != null)
         {
             boyfly.Transform.Translate(new Vector3(-0.2f, 1, 0));
@@ -286,30 +283,12 @@ public sealed class level17Handler : StageScript
     /// <summary>The burglar is kicked out of sight.</summary>
     public void kickedfly() => win();
 
-    void headForEnding()
-    {
-        over = true;
-        Data.isLock = true;
-    }
-
     void surrender()
     {
-        show(girlback, false);
-        show(girlsurround, true);
-    }
-
-    protected override void winSteps()
-    {
-        StopAllRoutines();
-        heartFlourish();
-        Main?.gameWin(false);
+        showHide(girlback, false);
+        showHide(girlsurround, true);
     }
 
     static bool shown(SceneObject? g) =>
         g != null && g.ActiveInHierarchy && g.GetComponent<SpriteRenderer>() is { Enabled: true };
-
-    void show(SceneObject? g, bool visible)
-    {
-        if (g != null) showHide(g, visible);
-    }
 }

@@ -45,10 +45,12 @@ public sealed class level18Handler : StageScript
     TweenHandle flashFireY;
     FilterFire? filter;
     Camera? filterCamera;
-    bool ending;
 
     protected override bool BindsByName => true;
+    protected override string Music => "bgcalmloop";
     protected override Stops FailureStops => Stops.All;
+    protected override Stops WinStops => Stops.All;
+    protected override string WinHeart => StageNames.Heart;
 
     protected override void begin()
     {
@@ -58,7 +60,6 @@ public sealed class level18Handler : StageScript
             flashFire = t.ScaleX(GameRandom.Range(1f, 1.5f), 1f).WithEase(Ease.Linear).WithLoops(-1, LoopType.Yoyo);
             flashFireY = t.ScaleY(GameRandom.Range(1f, 1.2f), 1f).WithLoops(-1, LoopType.Yoyo);
         }
-        GameManager.getInstance().playMusic("bgcalmloop", false);
     }
 
     protected override void afterFirstFrame()
@@ -96,8 +97,8 @@ public sealed class level18Handler : StageScript
     {
         yield return new WaitSeconds(1);
         if (fireBig != null) TableTween.ScaleTo(fireBig, TableTween.Hash("scale", 1.5f, "time", 0.1f));
-        Show(girlplayfire, false);
-        Show(girlfallback, true);
+        showHide(girlplayfire, false);
+        showHide(girlfallback, true);
         pattern = GameRandom.Range(0, puzzles.GetLength(0));
         for (int i = 0; i < fires_2.Length; i++)
         {
@@ -111,7 +112,6 @@ public sealed class level18Handler : StageScript
 
     protected override void handle(string e)
     {
-        if (ending) return;
         if (e.Length > SprayPrefix.Length && e.StartsWith("fireIndex", StringComparison.Ordinal))
         {
             if (int.TryParse(e.AsSpan(SprayPrefix.Length), out int i) && i >= 0 && i < fires_2.Length) spray(i);
@@ -122,13 +122,13 @@ public sealed class level18Handler : StageScript
             case "tellLeave": tellLeave(); break;
             case "pickDis":
                 if (girlEscaped) return;
-                Data.isLock = true;
+                LockForEnding();
                 // The camera shows her in the flames; the lock stays with the ending.
                 changeScenePos(0, keepLock: true);
                 burn();
                 break;
             case "touchFire":
-                Data.isLock = true;
+                LockForEnding();
                 burn();
                 break;
         }
@@ -142,13 +142,13 @@ public sealed class level18Handler : StageScript
         showHide(girlfallback, false);
         girlrun.Transform.Position = girlfallback.Transform.Position + new Vector3(0, 1, 0);
         showHide(girlrun, true);
-        Data.isLock = true;
+        Lock();
         girlrun.Transform.MoveX(girlrun.Transform.Position.X - RunDistance, RunSeconds).WithEase(Ease.Linear).OnComplete(escaped);
     }
 
     void escaped()
     {
-        Data.isLock = false;
+        Unlock();
         girlEscaped = true;
         foreach (var f in fires_2) SetCollider(f, true);
     }
@@ -163,11 +163,11 @@ public sealed class level18Handler : StageScript
             smoke.Transform.Position = fire.Transform.Position + new Vector3(0, 0.3f, 0);
             smoke.GetComponent<FrameAnimator>()?.SetTrigger("smoke");
         }
-        Data.isLock = true;
+        Lock();
         sfx("zi");
         after(SpraySeconds, () =>
         {
-            Data.isLock = false;
+            Unlock();
             fire.SetActive(false);
             if (i > 0) Toggle(fires_2[i - 1]);
             if (i < fires_2.Length - 1) Toggle(fires_2[i + 1]);
@@ -184,14 +184,13 @@ public sealed class level18Handler : StageScript
         checkTime++;
         if (checkTime > MaxSprays)
         {
-            Data.isLock = true;
+            LockForEnding();
             burn();
             return;
         }
         foreach (var f in fires_2)
             if (f.ActiveSelf) return;
-        Data.isLock = true;
-        ending = true;
+        LockForEnding();
         comeBack();
     }
 
@@ -211,7 +210,7 @@ public sealed class level18Handler : StageScript
             after(1, () =>
             {
                 showHide(girlback, false);
-                Show(girlrelease, true);
+                showHide(girlrelease, true);
                 win();
                 sfx("release");
             });
@@ -223,7 +222,6 @@ public sealed class level18Handler : StageScript
     /// <summary>Flames over the screen and the failure ending.</summary>
     void burn()
     {
-        ending = true;
         // The flare-up must not happen behind a failure that came first.
         StopRoutine(nameof(dangerFire));
         Tweens.To(() => tAlpha, v => tAlpha = v, 1f, 0.4f).WithEase(Ease.Linear);
@@ -231,20 +229,8 @@ public sealed class level18Handler : StageScript
         sfx("dangfail");
     }
 
-    protected override void winSteps()
-    {
-        StopAllRoutines();
-        heartFlourish();
-        Main?.gameWin(false);
-    }
-
     static void SetCollider(SceneObject fire, bool on)
     {
         if (fire.GetComponent<BoxCollider2D>() is { } box) box.Enabled = on;
-    }
-
-    void Show(SceneObject? g, bool show)
-    {
-        if (g != null) showHide(g, show);
     }
 }

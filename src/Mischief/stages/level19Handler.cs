@@ -1,4 +1,5 @@
 using Mischief.Core;
+using Mischief.Interaction;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
@@ -45,9 +46,10 @@ public sealed class level19Handler : StageScript
     readonly WaitSeconds second = new(1);
 
     protected override bool BindsByName => true;
+    protected override string Music => "bgtense";
     protected override Stops FailureStops => Stops.All;
-
-    protected override void begin() => GameManager.getInstance().playMusic("bgtense", false);
+    protected override Stops WinStops => Stops.All;
+    protected override string WinHeart => StageNames.Heart;
 
     protected override void afterFirstFrame()
     {
@@ -133,7 +135,7 @@ public sealed class level19Handler : StageScript
     public IEnumerator soonCallpse()
     {
         yield return new WaitSeconds(CountdownSeconds);
-        Data.isLock = true;
+        Lock();
         showHideUI(false);
         // The ending keeps the lock: nothing may be hit while the building comes down.
         changeScenePos(CollapsePage, keepLock: true);
@@ -187,7 +189,7 @@ public sealed class level19Handler : StageScript
     public void hitWall(string section)
     {
         if (!int.TryParse(section, out int n) || n < 0 || n >= Sections) return;
-        Data.isLock = true;
+        Lock();
         sfx("break");
         sfx("clapse");
         StopRoutine(nameof(soonCallpse));
@@ -210,7 +212,7 @@ public sealed class level19Handler : StageScript
         girlrun.Transform.Position = girlScareDown.Transform.Position;
         float from = girlrun.Transform.Position.X, to = wallhole.Transform.Position.X;
         showHide(girlScareDown, false);
-        if (girlNormal != null) showHide(girlNormal, false);
+        showHide(girlNormal, false);
         showHide(girlrun, true);
         if (girlrun.GetComponent<SpriteRenderer>() is { } sr) sr.FlipX = to < from;
 
@@ -246,7 +248,7 @@ public sealed class level19Handler : StageScript
         while (nClimb < girlCouchs.Length)
         {
             yield return new WaitSeconds(1);
-            if (girlback != null) showHide(girlback, false);
+            showHide(girlback, false);
             foreach (var p in girlCouchs) p.SetActive(false);
             var pose = girlCouchs[nClimb];
             pose.SetActive(true);
@@ -258,7 +260,7 @@ public sealed class level19Handler : StageScript
         }
         createStone();
         StartRoutine(nameof(fadeWin));
-        Data.isLock = true;
+        Lock();
         FadeCover(1);
         showHideUI(false);
     }
@@ -267,11 +269,5 @@ public sealed class level19Handler : StageScript
 
     protected override void afterFailure() => GameManager.getInstance().stopBGMusic();
 
-    protected override void winSteps()
-    {
-        StopAllRoutines();
-        GameManager.getInstance().stopBGMusic();
-        heartFlourish();
-        Main?.gameWin(false);
-    }
+    protected override void ExtraWinSteps() => GameManager.getInstance().stopBGMusic();
 }

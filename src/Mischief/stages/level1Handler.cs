@@ -23,11 +23,9 @@ public sealed class level1Handler : StageScript
     public bool meTouched, treeMoved, pillow1Moved, pillow2Moved, drawTouched;
     public bool giveCell, giveLip, giveLace;
 
-    protected override void begin()
-    {
-        StartRoutine(loop(), "loop");
-        GameManager.getInstance().playMusic("bgmusic1", false);
-    }
+    protected override string Music => "bgmusic1";
+
+    protected override void begin() => StartRoutine(loop(), "loop");
 
     IEnumerator loop()
     {
@@ -94,15 +92,15 @@ public sealed class level1Handler : StageScript
 
     void moveAside(SceneObject? furniture, SceneObject? hidden, float dx)
     {
-        Data.isLock = true;
+        Lock();
         hidden?.SetActive(true);
-        if (furniture == null) { Data.isLock = false; return; }
-        furniture.Transform.MoveX(furniture.Transform.Position.X + dx, 0.4f).OnComplete(() => Data.isLock = false);
+        if (furniture == null) { Unlock(); return; }
+        furniture.Transform.MoveX(furniture.Transform.Position.X + dx, 0.4f).OnComplete(Unlock);
     }
 
     void give(int index)
     {
-        Data.isLock = true;
+        Lock();
         bool asking = bubble != null && bubble.ActiveSelf;
         if (!asking || index != currentRequirement)
         {
@@ -118,12 +116,12 @@ public sealed class level1Handler : StageScript
         bubble?.SetActive(false);
         sfx("ding");
         if (Array.TrueForAll(given, g => g)) wonOver();
-        else Data.isLock = false;
+        else Unlock();
     }
 
     void wonOver()
     {
-        Data.isLock = true;
+        Lock();
         StopRoutine("loop");
         bubble?.SetActive(false);
         girlSearch?.SetActive(false);
@@ -136,7 +134,7 @@ public sealed class level1Handler : StageScript
 
     void pictureFalls()
     {
-        Data.isLock = true;
+        Lock();
         drawTouched = true;
         if (draw != null)
         {

@@ -45,19 +45,17 @@ public sealed class level20Handler : StageScript
     const float GirlY = -0.5f;
     static readonly Vector3 OutOfView = new(0, -1000, 0);
 
-    // The fifth push found evil words, or she slapped: the stage is failing and nothing may wake her.
-    bool failing;
     // Where the way onward stands on a page, measured on the first page it was placed on.
     float doorOffset;
     Camera? waveCamera;
     FilterWave? wave;
 
     protected override bool BindsByName => true;
+    protected override string Music => "bgcalmloop";
     protected override Stops FailureStops => Stops.All;
+    protected override Stops WinStops => Stops.All;
 
     SpriteRenderer? GirlRenderer => girlback?.GetComponent<SpriteRenderer>();
-
-    protected override void begin() => GameManager.getInstance().playMusic("bgcalmloop", false);
 
     protected override void afterFirstFrame()
     {
@@ -116,7 +114,7 @@ public sealed class level20Handler : StageScript
     {
         if (!isCorrect) isWrong = true;
         nPush++;
-        Data.isLock = true;
+        Lock();
         showHideUI(false);
         Bubbles(false, false);
         girlForward();
@@ -125,7 +123,6 @@ public sealed class level20Handler : StageScript
         {
             if (isWrong)
             {
-                failing = true;
                 sfx("evil0");
                 fail();
             }
@@ -164,13 +161,13 @@ public sealed class level20Handler : StageScript
         });
     }
 
-    /// <summary>The walk-away is over: she turns up on another page, unless the dream is ending.</summary>
+    /// <summary>The walk-away is over: she turns up on another page, unless the dream or the stage is ending.</summary>
     void gone()
     {
         StopRoutine(nameof(girlFwRepeat));
-        if (stopDistort || failing || girlback == null) return;
+        if (stopDistort || Ending || girlback == null) return;
         showHideUI(true);
-        Data.isLock = false;
+        Unlock();
         girlback.Transform.Position = OutOfView;
         if (GirlRenderer is { } sr) sr.Color = Color.White;
         girlback.Transform.LocalScale = startScale;
@@ -203,7 +200,7 @@ public sealed class level20Handler : StageScript
                 w.Enabled = false;
             }
             if (nextArea?.GetComponent<BoxCollider2D>() is { } box) box.Enabled = true;
-            Data.isLock = false;
+            Unlock();
         });
     }
 
@@ -211,7 +208,7 @@ public sealed class level20Handler : StageScript
 
     void nextScene()
     {
-        Data.isLock = true;
+        Lock();
         if (girlback?.GetComponent<BoxCollider2D>() is { } girlBox) girlBox.Enabled = false;
         if (nextArea?.GetComponent<BoxCollider2D>() is { } doorBox) doorBox.Enabled = false;
         var dark = cover?.GetComponent<SpriteRenderer>();
@@ -231,7 +228,7 @@ public sealed class level20Handler : StageScript
         if (girldizzy == null || sr == null || SceneObject.Find("loc" + cIndex) is not { } loc)
         {
             isDizzy = true;
-            Data.isLock = false;
+            Unlock();
             return;
         }
         girldizzy.Transform.Position = loc.Transform.Position + new Vector3(0, -2, 0);
@@ -239,7 +236,7 @@ public sealed class level20Handler : StageScript
         sr.FadeTo(1, 1f).OnComplete(() =>
         {
             isDizzy = true;
-            Data.isLock = false;
+            Unlock();
         });
     }
 
@@ -253,12 +250,12 @@ public sealed class level20Handler : StageScript
             shakeTime++;
         }
         // Shakes count from the start of the stage; any three or more wake her once she is dizzy, so
-        // shaking early never leaves her dizzy for good.
-        if (isDizzy && shakeTime >= WakingShakes && !endCutScene && !failing)
+        // shaking early never leaves her dizzy for good. A failing stage (she slapped) never wakes her.
+        if (isDizzy && shakeTime >= WakingShakes && !endCutScene && !Ending)
         {
             endCutScene = true;
             // From here she is waking: a touch must not slap over the ending.
-            Data.isLock = true;
+            LockForEnding();
             after(1, ending);
         }
 
@@ -267,9 +264,9 @@ public sealed class level20Handler : StageScript
 
     void ending()
     {
-        Data.isLock = true;
+        Lock();
         var at = girldizzy?.Transform.Position ?? Vector3.Zero;
-        if (girldizzy != null) showHide(girldizzy, false);
+        showHide(girldizzy, false);
         Place(girlcry, at, show: true);
         if (newBG != null && SceneObject.Find("loc" + cIndex) is { } loc)
         {
@@ -278,15 +275,15 @@ public sealed class level20Handler : StageScript
         }
         after(1, () =>
         {
-            if (girlcry != null) showHide(girlcry, false);
+            showHide(girlcry, false);
             Place(girlcryOver, girlcry?.Transform.Position ?? at, show: true);
             after(2, () =>
             {
                 var over = girlcryOver?.Transform.Position ?? at;
                 Place(girlhug, over + new Vector3(0, -0.2f, 0), show: false);
                 sceneShake();
-                if (girlcryOver != null) showHide(girlcryOver, false);
-                if (girlhug != null) showHide(girlhug, true);
+                showHide(girlcryOver, false);
+                showHide(girlhug, true);
                 GameManager.getInstance().playMusic("bglastwin", false);
                 after(2, () =>
                 {
@@ -308,24 +305,17 @@ public sealed class level20Handler : StageScript
 
     void touchMe()
     {
-        failing = true;
         // The pose touched is replaced by the slap, so she is not drawn twice.
         var shown = girldizzy?.GetComponent<SpriteRenderer>() is { Enabled: true } ? girldizzy : null;
         slap(girlslap1, girlslap2, shown, withSound: false);
-    }
-
-    protected override void winSteps()
-    {
-        StopAllRoutines();
-        Main?.gameWin(false);
     }
 
     // ---- helpers ----
 
     void Bubbles(bool kind, bool evil)
     {
-        if (kindBubble != null) showHide(kindBubble, kind);
-        if (evilBubble != null) showHide(evilBubble, evil);
+        showHide(kindBubble, kind);
+        showHide(evilBubble, evil);
     }
 
     /// <summary>The wave filter of the main camera, looked up again only when the main camera changes.</summary>

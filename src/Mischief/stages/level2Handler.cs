@@ -1,4 +1,5 @@
 using Mischief.Core;
+using Mischief.Interaction;
 namespace Mischief.Stages;
 
 /// <summary>
@@ -22,15 +23,17 @@ public sealed class level2Handler : StageScript
     public float jumpTime, jumpHeight;
 
     float jumpElapsed;
-    // Set by the first ending; a later one (a reaction still running) then does nothing.
-    bool ended;
+
+    protected override string Music => "bgmusic1";
+    protected override Stops WinStops => Stops.Loop;
+    protected override string WinHeart => StageNames.Heart;
+    protected override HeartSound WinHeartSound => HeartSound.Last;
 
     protected override void begin()
     {
         StartRoutine(loop(), "loop");
         if (sleepBubble != null)
             TableTween.ScaleTo(sleepBubble, TableTween.Hash("scale", sleepBubble.Transform.LocalScale * 1.2f, "time", 1f, "looptype", "pingPong"));
-        GameManager.getInstance().playMusic("bgmusic1", false);
     }
 
     IEnumerator loop()
@@ -80,21 +83,21 @@ public sealed class level2Handler : StageScript
 
     void movePillow()
     {
-        Data.isLock = true;
-        if (pillow1 == null) { Data.isLock = false; return; }
+        Lock();
+        if (pillow1 == null) { Unlock(); return; }
         if (!pillow1Moved)
         {
             pillow1Moved = true;
             bra?.SetActive(true);
             if (!keyGetted) key?.SetActive(true);
-            pillow1.Transform.MoveX(pillow1.Transform.Position.X + 1, 0.4f).OnComplete(() => Data.isLock = false);
+            pillow1.Transform.MoveX(pillow1.Transform.Position.X + 1, 0.4f).OnComplete(Unlock);
         }
         else
         {
             pillow1Moved = false;
             pillow1.Transform.MoveX(pillow1.Transform.Position.X - 1, 0.4f).OnComplete(() =>
             {
-                Data.isLock = false;
+                Unlock();
                 bra?.SetActive(false);
                 key?.SetActive(false);
             });
@@ -103,7 +106,7 @@ public sealed class level2Handler : StageScript
 
     void rattleLockedDoor()
     {
-        Data.isLock = true;
+        Lock();
         sfx("openfail");
         var wardrobe = closets[0]?.Transform.Parent;
         if (wardrobe == null) { wakeCat(); return; }
@@ -112,7 +115,7 @@ public sealed class level2Handler : StageScript
 
     void wakeCat()
     {
-        Data.isLock = true;
+        Lock();
         sfx("catunhappy");
         sceneShake();
         catSleep?.SetActive(false);
@@ -120,12 +123,12 @@ public sealed class level2Handler : StageScript
         sleepBubble?.SetActive(false);
         sleepZZZ?.SetActive(false);
         StopRoutine("loop");
-        lose();
+        fail();
     }
 
     void girlComesBackAngry()
     {
-        Data.isLock = true;
+        Lock();
         girlSearch?.SetActive(false);
         after(1, () =>
         {
@@ -141,7 +144,7 @@ public sealed class level2Handler : StageScript
                         girlBack?.SetActive(false);
                         girlBackAngry.SetActive(true);
                         sfx("angrydoubt");
-                        lose();
+                        fail();
                     });
                 });
         });
@@ -151,7 +154,7 @@ public sealed class level2Handler : StageScript
     {
         girlSearch?.SetActive(false);
         girlMusic?.SetActive(true);
-        Data.isLock = true;
+        Lock();
         if (!pillow1Moved)
         {
             after(1, () =>
@@ -159,7 +162,7 @@ public sealed class level2Handler : StageScript
                 girlMusic?.SetActive(false);
                 girlHappy?.SetActive(true);
                 sfx("wow");
-                if (!ended) { ended = true; win(); }
+                win();
             });
         }
         else
@@ -170,7 +173,7 @@ public sealed class level2Handler : StageScript
 
     void catLeapsForTheBra()
     {
-        if (catSmile == null || braDrop == null) { lose(); return; }
+        if (catSmile == null || braDrop == null) { fail(); return; }
         // The cat is awake now: the sleeper, its bubble and the bra it grabbed leave the bed.
         StopRoutine("loop");
         catSleep?.SetActive(false);
@@ -202,42 +205,29 @@ public sealed class level2Handler : StageScript
         yield return Wait.Until(() => !jumping);
         yield return new WaitSeconds(0.5f);
         if (catSmile != null && catSmile.Transform.ChildCount > 0) catSmile.Transform.GetChild(0).SceneObject.SetActive(false);
-        if (braDrop == null) { lose(); yield break; }
+        if (braDrop == null) { fail(); yield break; }
         braDrop.SetActive(true);
         braDrop.Transform.MoveY(braDrop.Transform.Position.Y - 0.8f, 0.3f).OnComplete(() =>
         {
             girlMusic?.SetActive(false);
             girlUnHappy?.SetActive(true);
-            lose();
+            fail();
         });
     }
 
     void touchMe()
     {
-        // The slap holds the lock itself: in its half second nothing else may start a second ending.
-        Data.isLock = true;
+        // The slap holds the lock itself: in its half second nothing else may start.
+        Lock();
         meTouched = true;
         girlSearch?.SetActive(false);
         StopRoutine("loop");
-        if (ended) return;
-        ended = true;
         slapRoutine(girlSlap1, girlSlap2);
     }
 
-    void lose()
+    protected override void ExtraWinSteps()
     {
-        if (ended) return;
-        ended = true;
-        fail();
-    }
-
-    protected override void winSteps()
-    {
-        StopRoutine("loop");
         girlSearch?.SetActive(false);
         girlHappy?.SetActive(true);
-        heartFlourish();
-        Main?.gameWin(false);
-        sfx("giveheart");
     }
 }

@@ -1,4 +1,5 @@
 using Mischief.Core;
+using Mischief.Interaction;
 using Stagehand.Physics;
 using Stagehand.Rendering;
 
@@ -26,16 +27,20 @@ public sealed class level3Handler : StageScript
     public bool isWindowOpen, windowUnlock, meTouched;
     public int nShake, currentNode, n;
 
-    // Set by the first ending; a later one (a reaction still running) then does nothing.
-    bool ended;
+    protected override string Music => "bgmusic1";
+    protected override Stops WinStops => Stops.Loop;
+    protected override string WinHeart => StageNames.Heart;
+    protected override HeartSound WinHeartSound => HeartSound.Last;
 
     protected override void begin()
     {
         birdAnim = bird?.GetComponent<FrameAnimator>();
         paths = SceneObject.Find("paths");
         StartRoutine(wormComes(), nameof(wormComes));
-        GameManager.getInstance().playMusic("bgmusic1", false);
     }
+
+    // Once the stage is ending a worm still to come stays away.
+    protected override void EndingBegins() => StopRoutine(nameof(wormComes));
 
     // ---- the worm ----
 
@@ -116,12 +121,12 @@ public sealed class level3Handler : StageScript
 
     void shakeTree()
     {
-        Data.isLock = true;
-        if (tree != null) tree.Transform.ShakeRotation(0.3f, 10, vibrato: 100, randomness: 90, fadeOut: true).OnComplete(() => Data.isLock = false);
-        else Data.isLock = false;
+        Lock();
+        if (tree != null) tree.Transform.ShakeRotation(0.3f, 10, vibrato: 100, randomness: 90, fadeOut: true).OnComplete(Unlock);
+        else Unlock();
         if (nShake++ == 4)
         {
-            Data.isLock = true;
+            Lock();
             key?.SetActive(true);
             key?.GetComponent<Body2D>()?.AddForce(new Vector2(120, 0));
             after(0.5f, () => sfx("coindrop"));
@@ -147,14 +152,14 @@ public sealed class level3Handler : StageScript
 
     void feedGood()
     {
-        Data.isLock = true;
+        Lock();
         birdAnim?.SetTrigger("eat");
         if (isWindowOpen)
         {
             after(2, birdEscape);
             return;
         }
-        endWith(win);
+        win();
         girlNormal?.SetActive(false);
         girlSearch?.SetActive(false);
         girlHappy?.SetActive(true);
@@ -163,21 +168,21 @@ public sealed class level3Handler : StageScript
 
     void feedBad()
     {
-        Data.isLock = true;
+        Lock();
         birdAnim?.SetTrigger("no");
-        endWith(fail);
+        fail();
         sfx("wrong");
     }
 
     void touchBird()
     {
-        Data.isLock = true;
+        Lock();
         if (isWindowOpen)
         {
             birdEscape();
             return;
         }
-        if (bird == null || girlNormal == null) { endWith(fail); return; }
+        if (bird == null || girlNormal == null) { fail(); return; }
         birdAnim?.SetTrigger("fly");
         sfx("wing");
         sfx("ei");
@@ -192,7 +197,7 @@ public sealed class level3Handler : StageScript
                 if (sprite != null) sprite.FlipX = false;
                 girlNormal.SetActive(false);
                 girlScare?.SetActive(true);
-                endWith(fail);
+                fail();
             })
             .Append(bird.Transform.MoveX(past, 2f))
             .WithTarget(bird);
@@ -200,7 +205,7 @@ public sealed class level3Handler : StageScript
 
     void birdEscape()
     {
-        if (bird == null || window == null) { endWith(fail); return; }
+        if (bird == null || window == null) { fail(); return; }
         birdAnim?.SetTrigger("fly");
         if (bird.GetComponent<SpriteRenderer>() is { } sprite) sprite.FlipX = true;
         sfx("wing");
@@ -219,48 +224,32 @@ public sealed class level3Handler : StageScript
                 girlNormal?.SetActive(false);
                 girlBackAngry?.SetActive(true);
                 sfx("angrydoubt");
-                endWith(fail);
+                fail();
             });
         TableTween.ScaleTo(bird, TableTween.Hash("scale", Vector3.One, "time", 0.1f));
     }
 
     void girlWorm()
     {
-        Data.isLock = true;
+        Lock();
         if (meTouched) return;
         meTouched = true;
         girlScare?.SetActive(true);
         girlSearch?.SetActive(false);
         girlNormal?.SetActive(false);
         StopRoutine("loop");
-        endWith(fail);
+        fail();
         sfx("ah");
     }
 
     void touchMe()
     {
-        Data.isLock = true;
+        Lock();
         if (meTouched) return;
         meTouched = true;
         girlNormal?.SetActive(false);
         StopRoutine("loop");
-        endWith(() => slapRoutine(girlSlap1, girlSlap2));
+        slapRoutine(girlSlap1, girlSlap2);
     }
 
-    /// <summary>Starts an ending unless one has started; a worm still to come stays away.</summary>
-    void endWith(Action ending)
-    {
-        if (ended) return;
-        ended = true;
-        StopRoutine(nameof(wormComes));
-        ending();
-    }
-
-    protected override void winSteps()
-    {
-        StopRoutine("loop");
-        heartFlourish();
-        Main?.gameWin(false);
-        sfx("giveheart");
-    }
 }

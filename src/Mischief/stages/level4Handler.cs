@@ -1,4 +1,5 @@
 using Mischief.Core;
+using Mischief.Interaction;
 using Stagehand.Physics;
 
 namespace Mischief.Stages;
@@ -15,7 +16,7 @@ public sealed class level4Handler : StageScript
     public SceneObject? TVsnow, TVfbi, TVyouka;
     public SceneObject? girlStand, girlRemote, girlHappy, girlUnhappy, girlScare;
     public SceneObject? girlSlap1, girlSlap2;
-    public SceneObject? remote, girlBack;
+    public SceneObject? remote;
 
     public bool vaseIsMoved;
     public bool plugIsSet = true;
@@ -23,19 +24,16 @@ public sealed class level4Handler : StageScript
     public bool sofaMoved;
     public bool girlTouched;
 
-    /// <summary>Set when a reaction that ends the stage begins: nothing after it may start another.</summary>
-    bool ending;
-
     const float WorkSeconds = 0.5f;
     const int WorkSwings = 5;
 
+    protected override string Music => "bgmusic1";
     protected override float WinDelay => 2f;
-
-    protected override void begin() => GameManager.getInstance().playMusic("bgmusic1", false);
+    protected override string WinHeart => StageNames.Heart;
+    protected override HeartSound WinHeartSound => HeartSound.Last;
 
     protected override void handle(string e)
     {
-        if (ending) return;
         switch (e)
         {
             case "touchVase" when !vaseIsMoved:
@@ -67,13 +65,13 @@ public sealed class level4Handler : StageScript
 
     void moveVase()
     {
-        Data.isLock = true;
+        Lock();
         var vase = SceneObject.Find("vase");
-        if (vase == null) { vaseIsMoved = true; Data.isLock = false; return; }
+        if (vase == null) { vaseIsMoved = true; Unlock(); return; }
         vase.Transform.MoveX(vase.Transform.Position.X - 0.5f, 0.3f).WithEase(Ease.Linear).OnComplete(() =>
         {
             vaseIsMoved = true;
-            Data.isLock = false;
+            Unlock();
         });
     }
 
@@ -87,7 +85,7 @@ public sealed class level4Handler : StageScript
 
     void moveSofa()
     {
-        Data.isLock = true;
+        Lock();
         sfx("push");
         if (sofa == null) { sofaUncovered(); return; }
         sofa.Transform.MoveX(sofa.Transform.Position.X + 2, 1f).WithEase(Ease.Linear).OnComplete(sofaUncovered);
@@ -96,15 +94,15 @@ public sealed class level4Handler : StageScript
     void sofaUncovered()
     {
         if (tool?.GetComponent<BoxCollider2D>() is { } box) box.Enabled = true;
-        Data.isLock = false;
+        Unlock();
         sofaMoved = true;
     }
 
     void useTool()
     {
-        Data.isLock = true;
+        Lock();
         bool live = plugIsSet;
-        ending = live;
+        if (live) BeginEnding();
         sfx("screw");
         toolusing?.SetActive(true);
         if (live) toolEletric?.SetActive(true);
@@ -121,7 +119,7 @@ public sealed class level4Handler : StageScript
         if (!live)
         {
             TvIsFixed = true;
-            Data.isLock = false;
+            Unlock();
             return;
         }
         toolEletric?.SetActive(false);
@@ -130,7 +128,7 @@ public sealed class level4Handler : StageScript
         {
             girlStand?.SetActive(false);
             girlScare?.SetActive(true);
-            Data.isLock = false;
+            // The stage is ending, so the lock stays with the controller's failure.
             Main?.gameFailed();
             sfx("ah");
             sfx("electric");
@@ -139,8 +137,7 @@ public sealed class level4Handler : StageScript
 
     void remoteOnTv()
     {
-        Data.isLock = true;
-        ending = true;
+        LockForEnding();
         if (TvIsFixed) TVfbi?.SetActive(true);
         else
         {
@@ -152,8 +149,7 @@ public sealed class level4Handler : StageScript
 
     void giveGirlRemote()
     {
-        Data.isLock = true;
-        ending = true;
+        LockForEnding();
         girlStand?.SetActive(false);
         girlRemote?.SetActive(true);
         if (!plugIsSet)
@@ -185,25 +181,21 @@ public sealed class level4Handler : StageScript
         girlStand?.SetActive(false);
         girlRemote?.SetActive(false);
         girlUnhappy?.SetActive(true);
-        Data.isLock = false;
+        // The stage is ending, so the lock stays with the controller's failure.
         Main?.gameFailed();
         sfx("sigh");
     });
 
-    protected override void winSteps()
+    protected override void ExtraWinSteps()
     {
         girlRemote?.SetActive(false);
         girlHappy?.SetActive(true);
         sfx("wow");
-        heartFlourish();
-        Main?.gameWin(false);
-        sfx("giveheart");
     }
 
     void touchGirl()
     {
-        Data.isLock = true;
-        ending = true;
+        Lock();
         girlStand?.SetActive(false);
         slapRoutine(girlSlap1, girlSlap2, atEndOfFrame: true);
     }

@@ -1,4 +1,5 @@
 using Mischief.Core;
+using Mischief.Interaction;
 using Stagehand.Rendering;
 
 namespace Mischief.Stages;
@@ -14,7 +15,7 @@ public sealed class level5Handler : StageScript
     public SceneObject? girlslap1, girlslap2;
     public SceneObject? fridge, fridgeOpen, switcher, fire;
     public SceneObject? cookBubble1, cookBubble2, cookBubble3, cookover, angrymark;
-    public SceneObject? girlNormal, girlSearch, girlBack, girlScare, girlHappy, girlUnHappy, table;
+    public SceneObject? table;
 
     /// <summary>The colour of each food, by food number − 1.</summary>
     public Color[] allColor =
@@ -51,16 +52,16 @@ public sealed class level5Handler : StageScript
     readonly SceneObject?[] months = new SceneObject?[Pages];
     SpriteRenderer? calendarColor;
 
-    /// <summary>Set when the stove is lit or the girl touched: nothing after it may start another ending.</summary>
-    bool ending;
-
     protected override bool BindsByName => true;
+    protected override string Music => "bgmusic1";
+    protected override Stops WinStops => Stops.Loop;
+    protected override string WinHeart => StageNames.Heart;
+    protected override HeartSound WinHeartSound => HeartSound.Last;
 
     protected override void begin()
     {
         drawColours();
         setUpCalendar();
-        GameManager.getInstance().playMusic("bgmusic1", false);
     }
 
     void drawColours()
@@ -103,7 +104,6 @@ public sealed class level5Handler : StageScript
 
     protected override void handle(string e)
     {
-        if (ending) return;
         switch (e)
         {
             case "touchRiLi":
@@ -134,7 +134,6 @@ public sealed class level5Handler : StageScript
                 openFire();
                 break;
             case "touchMe":
-                ending = true;
                 slap(girlslap1, girlslap2, girlstand);
                 break;
         }
@@ -150,18 +149,17 @@ public sealed class level5Handler : StageScript
 
     void openFire()
     {
-        Data.isLock = true;
-        ending = true;
+        LockForEnding();
         if (switcher != null) switcher.Transform.EulerAngles = new Vector3(0, 0, -90);
-        show(fire, true);
-        show(cookBubble1, true);
+        showHide(fire, true);
+        showHide(cookBubble1, true);
         sfx("boil");
-        after(0.1f, () => show(cookBubble2, true));
-        after(0.2f, () => show(cookBubble3, true));
+        after(0.1f, () => showHide(cookBubble2, true));
+        after(0.2f, () => showHide(cookBubble3, true));
         after(1, () =>
         {
-            show(girlstand, false);
-            show(girlcook, true);
+            showHide(girlstand, false);
+            showHide(girlcook, true);
             Action outcome = nDroped != Pages ? jumpBack : allCorrect() ? praise : puke;
             after(4, outcome);
         });
@@ -179,8 +177,8 @@ public sealed class level5Handler : StageScript
 
     void praise()
     {
-        show(girlcook, false);
-        show(girlpraise, true);
+        showHide(girlcook, false);
+        showHide(girlpraise, true);
         GameManager.getInstance().stopMusic("boil");
         sfx("en");
         win();
@@ -188,25 +186,17 @@ public sealed class level5Handler : StageScript
 
     void puke()
     {
-        show(girlcook, false);
-        show(girlpuke, true);
+        showHide(girlcook, false);
+        showHide(girlpuke, true);
         GameManager.getInstance().stopMusic("boil");
         sfx("err");
         fail();
     }
 
-    protected override void winSteps()
-    {
-        StopRoutine("loop");
-        heartFlourish();
-        Main?.gameWin(false);
-        sfx("giveheart");
-    }
-
     void jumpBack()
     {
-        show(girlcook, false);
-        show(girlbacktouch, true);
+        showHide(girlcook, false);
+        showHide(girlbacktouch, true);
         jumpTime = 0.4f;
         jumpHeight = 1;
         if (girlbacktouch == null) { landed(); return; }
@@ -232,19 +222,14 @@ public sealed class level5Handler : StageScript
     void landed()
     {
         jumping = false;
-        show(girlbacktouch, false);
-        show(girlangryback, true);
-        show(cookover, true);
+        showHide(girlbacktouch, false);
+        showHide(girlangryback, true);
+        showHide(cookover, true);
         cookover?.GetComponent<FrameAnimator>()?.SetTrigger("cookover");
-        show(angrymark, true);
+        showHide(angrymark, true);
         fail();
         sfx("exceed");
         fire?.SetActive(false);
         sfx("angrydoubt");
-    }
-
-    void show(SceneObject? g, bool visible)
-    {
-        if (g != null) showHide(g, visible);
     }
 }

@@ -15,7 +15,7 @@ public sealed class level6Handler : StageScript
     public SceneObject? girlslap1, girlslap2;
     public SceneObject? boyphoneHappy, boyphoneDoubt, boyphoneAnger, boyflower;
     public SceneObject? doorOpen, closet, radarInBox, radarComplete;
-    public SceneObject? girlNormal, girlBack, girlangryback, girlHappy, girlUnHappy, girlcook, girlstand, table, angrymark;
+    public SceneObject? table;
     /// <summary>The box the jammer goes into; it takes the jammer once it stands beside her.</summary>
     public SceneObject? boxClose;
 
@@ -30,19 +30,14 @@ public sealed class level6Handler : StageScript
     const int DoorPage = 3;
     static readonly string[] PartNames = { "radarpart1", "radarpart2", "radarpart3" };
 
-    // Which ending has begun: the call ran out, the jammer went in, or she was touched. Once one has,
-    // nothing may bring the call back or start another.
-    bool callOver, radarPut, slapped, ended;
-    bool Ending => callOver || radarPut || slapped;
+    /// <summary>The call ran out and she is on her way to the door (walkthroughs look at it).</summary>
+    bool callOver { get; set; }
 
     protected override bool BindsByName => true;
+    protected override string Music => "bgmusic1";
     protected override Stops FailureStops => Stops.None;
 
-    protected override void begin()
-    {
-        GameManager.getInstance().playMusic("bgmusic1", false);
-        StartRoutine(phoneOver(), nameof(phoneOver));
-    }
+    protected override void begin() => StartRoutine(phoneOver(), nameof(phoneOver));
 
     protected override void handle(string e)
     {
@@ -62,10 +57,10 @@ public sealed class level6Handler : StageScript
             case "openCloset":
                 open(closet, "openCloset");
                 break;
-            case "putRadar" when !radarPut && !Ending:
+            case "putRadar":
                 StartRoutine(putRadar(), nameof(putRadar));
                 break;
-            case "touchMe" when !Ending:
+            case "touchMe":
                 touchMe();
                 break;
         }
@@ -93,16 +88,16 @@ public sealed class level6Handler : StageScript
     {
         radarParts++;
         if (radarParts != 3) return;
-        Data.isLock = true;
+        Lock();
         after(0.1f, () =>
         {
             Data.itemPicked.RemoveAll(o => Array.IndexOf(PartNames, o.Name) >= 0);
             SceneObject.Find(StageNames.ItemBar)?.GetComponent<UIItemBar>()?.refreshUI();
             after(0.1f, () =>
             {
-                // An ending that began meanwhile keeps the input locked.
+                // Once the stage is ending the jammer is no longer handed over.
                 if (Ending) return;
-                Data.isLock = false;
+                Unlock();
                 radarComplete?.GetComponent<ItemInteractable>()?.fakeClick();
             });
         });
@@ -110,28 +105,27 @@ public sealed class level6Handler : StageScript
 
     IEnumerator putRadar()
     {
-        radarPut = true;
-        if (radarInBox != null) showHide(radarInBox, true);
+        LockForEnding();
+        showHide(radarInBox, true);
         StopRoutine(nameof(phoneOver));
-        Data.isLock = true;
         sfx("radar");
         yield return new WaitSeconds(3);
-        Show(boyphoneHappy, false);
-        Show(boyphoneDoubt, true);
-        Show(girlCheckPhone, true);
-        Show(girlTalkPhone, false);
+        showHide(boyphoneHappy, false);
+        showHide(boyphoneDoubt, true);
+        showHide(girlCheckPhone, true);
+        showHide(girlTalkPhone, false);
         sfx("ei");
         yield return new WaitSeconds(2);
-        Show(boyphoneDoubt, true);
+        showHide(boyphoneDoubt, true);
         yield return new WaitSeconds(1);
-        Show(boyphoneDoubt, false);
-        Show(boyphoneAnger, true);
+        showHide(boyphoneDoubt, false);
+        showHide(boyphoneAnger, true);
         yield return new WaitSeconds(1);
-        Show(boyphoneAnger, false);
+        showHide(boyphoneAnger, false);
         yield return new WaitSeconds(1);
-        Show(girlCheckPhone, false);
-        Show(girlNoway, true);
-        finish(won: true);
+        showHide(girlCheckPhone, false);
+        showHide(girlNoway, true);
+        win();
         GameManager.getInstance().stopMusic("radar");
         sfx("ah");
     }
@@ -145,11 +139,11 @@ public sealed class level6Handler : StageScript
         _boxPlaced = true;
         if (girlTalkPhone == null || girlCheckPhone == null || girlwalk == null) return;
         // Nothing else may start while she walks over.
-        Data.isLock = true;
+        Lock();
         var from = girlTalkPhone.Transform.Position;
         float to = girlCheckPhone.Transform.Position.X - BesideBox;
         showHide(girlTalkPhone, false);
-        Show(boyphoneHappy, false);
+        showHide(boyphoneHappy, false);
         girlwalk.Transform.Position = from;
         Walker(flipped: true);
         girlTalkPhone.Transform.Position = new Vector3(to, from.Y, 0);
@@ -165,15 +159,15 @@ public sealed class level6Handler : StageScript
         var place = girlTalkPhone!.Transform.Position;
         if (girlslap1 != null) girlslap1.Transform.Position = place;
         if (girlslap2 != null) girlslap2.Transform.Position = place;
-        Show(girlwalk, false);
+        showHide(girlwalk, false);
         if (Ending) return;
         showHide(girlTalkPhone, true);
-        Show(boyphoneHappy, true);
+        showHide(boyphoneHappy, true);
         if (boyphoneHappy != null && boyphoneDoubt != null) boyphoneHappy.Transform.Position = boyphoneDoubt.Transform.Position;
         sfx("giggle");
         StopRoutine(nameof(phoneOver));
         StartRoutine(phoneOver(), nameof(phoneOver));
-        Data.isLock = false;
+        Unlock();
     }
 
     // ---- the call runs out ----
@@ -182,12 +176,12 @@ public sealed class level6Handler : StageScript
     {
         yield return new WaitSeconds(CallSeconds);
         callOver = true;
-        Data.isLock = true;
+        LockForEnding();
         doorOpen?.SetActive(false);
         // The lock stays on through the glide: the stage is ending.
         changeScenePos(DoorPage, keepLock: true);
         yield return new WaitSeconds(0.3f);
-        Data.isLock = true;
+        Lock();
         walkToTheDoor();
     }
 
@@ -197,7 +191,7 @@ public sealed class level6Handler : StageScript
         var from = girlTalkPhone.Transform.Position;
         girlwalk.Transform.Position = from;
         showHide(girlTalkPhone, false);
-        Show(boyphoneHappy, false);
+        showHide(boyphoneHappy, false);
         Walker(flipped: false);
         float door = doorOpen.Transform.Position.X;
         girlwalk.Transform.MoveX(door, MathF.Abs(door - from.X) / WalkSpeed).WithEase(Ease.Linear).OnComplete(atTheDoor);
@@ -205,13 +199,13 @@ public sealed class level6Handler : StageScript
 
     void atTheDoor()
     {
-        Show(girlbacktouch, true);
-        Show(girlwalk, false);
+        showHide(girlbacktouch, true);
+        showHide(girlwalk, false);
         after(1, () =>
         {
             doorOpen?.SetActive(true);
             sfx("kata");
-            Show(boyflower, true);
+            showHide(boyflower, true);
             sfx("hi");
             sfx("wow");
             if ((SceneObject.Find(StageNames.Heart) ?? SceneObject.FindIncludingInactive(StageNames.Heart)) is { } heart
@@ -221,7 +215,7 @@ public sealed class level6Handler : StageScript
                 TableTween.ScaleTo(heart, new Vector3(10, 10, 10), 2f);
                 sr.FadeTo(0, 2f);
             }
-            finish(won: false);
+            fail();
         });
     }
 
@@ -229,33 +223,17 @@ public sealed class level6Handler : StageScript
 
     void touchMe()
     {
-        slapped = true;
-        ended = true;
         StopRoutine(nameof(phoneOver));
         StopRoutine(nameof(putRadar));
-        Show(boyphoneHappy, false);
+        showHide(boyphoneHappy, false);
         slap(girlslap1, girlslap2, girlTalkPhone);
     }
 
     // ---- helpers ----
 
-    /// <summary>One ending per visit: a second one does nothing.</summary>
-    void finish(bool won)
-    {
-        if (ended) return;
-        ended = true;
-        if (won) win();
-        else fail();
-    }
-
     void Walker(bool flipped)
     {
         if (girlwalk?.GetComponent<SpriteRenderer>() is { } sr) sr.FlipX = flipped;
-        Show(girlwalk, true);
-    }
-
-    void Show(SceneObject? g, bool show)
-    {
-        if (g != null) showHide(g, show);
+        showHide(girlwalk, true);
     }
 }

@@ -13,7 +13,6 @@ public sealed class level7Handler : StageScript
 {
     public SceneObject? waters, mop, mopUnuse, __specialSp;
     public SceneObject? girlwalk, girlback, girlpraise, girlslipdown, girlslap1, girlslap2;
-    public SceneObject? girlNormal, girlBack, girlangryback, girlbacktouch, girlHappy, girlUnHappy, girlstand, angrymark, tree1;
 
     /// <summary>The two scrub zones, the puddle's children.</summary>
     public SceneObject[] colliders = Array.Empty<SceneObject>();
@@ -30,10 +29,11 @@ public sealed class level7Handler : StageScript
     /// <summary>Below this much water the floor counts as dry.</summary>
     public const float CleanBelow = 0.02f;
 
-    bool timeUp, slapped, ended;
-
     protected override bool BindsByName => true;
+    protected override string Music => "bgmusic1";
     protected override Stops FailureStops => Stops.None;
+    protected override string WinHeart => StageNames.Heart;
+    protected override HeartSound WinHeartSound => HeartSound.Last;
 
     protected override void begin()
     {
@@ -44,12 +44,11 @@ public sealed class level7Handler : StageScript
             if (colliders.Length != 2) DebugLog.Line($"The puddle has {colliders.Length} scrub zones instead of 2.");
         }
         StartRoutine(girlCome(), nameof(girlCome));
-        GameManager.getInstance().playMusic("bgmusic1", false);
     }
 
     protected override void handle(string e)
     {
-        if (e == "touchMe" && !timeUp && !slapped) touchMe();
+        if (e == "touchMe") touchMe();
     }
 
     // ---- scrubbing ----
@@ -58,7 +57,7 @@ public sealed class level7Handler : StageScript
     public void beCollided(SceneObject g)
     {
         // Once she is on her way, or slapping, the floor is what it is.
-        if (timeUp || slapped || Array.IndexOf(colliders, g) < 0) return;
+        if (Ending || Array.IndexOf(colliders, g) < 0) return;
         // Switched off until the other zone is reached, so lingering in one zone counts once.
         if (g.GetComponent<BoxCollider2D>() is not { Enabled: true } zone) return;
         zone.Enabled = false;
@@ -91,7 +90,7 @@ public sealed class level7Handler : StageScript
     {
         if (mop != null) removeItem(mop);
         if (__specialSp?.GetComponent<SpriteRenderer>() is { } drag) drag.Enabled = false;
-        Show(mopUnuse, true);
+        showHide(mopUnuse, true);
         waterCleaned = true;
         StopRoutine(nameof(girlCome));
         timeIsUp();
@@ -107,9 +106,8 @@ public sealed class level7Handler : StageScript
 
     void timeIsUp()
     {
-        if (timeUp || slapped) return;
-        timeUp = true;
-        Data.isLock = true;
+        if (Ending) return;
+        LockForEnding();
         if (mop != null)
         {
             mop.GetComponent<ItemInteractable>()?.fakeUp();
@@ -118,7 +116,7 @@ public sealed class level7Handler : StageScript
             removeItem(mop);
         }
         mopUnuse?.SetActive(true);
-        Show(mopUnuse, true);
+        showHide(mopUnuse, true);
         __specialSp?.SetActive(false);
         if (girlwalk == null || waters == null) return;
         girlwalk.GetComponent<FrameAnimator>()?.SetTrigger("walk");
@@ -127,55 +125,32 @@ public sealed class level7Handler : StageScript
 
     void arrived()
     {
-        Show(girlwalk, false);
+        showHide(girlwalk, false);
         if (waterCleaned)
         {
-            Show(girlback, true);
+            showHide(girlback, true);
             after(1, () =>
             {
-                Show(girlback, false);
-                Show(girlpraise, true);
-                finish(won: true);
+                showHide(girlback, false);
+                showHide(girlpraise, true);
+                win();
                 sfx("en");
             });
             return;
         }
-        Show(girlslipdown, true);
+        showHide(girlslipdown, true);
         girlslipdown?.GetComponent<FrameAnimator>()?.SetTrigger("slip");
         sceneShake();
-        finish(won: false);
+        fail();
         sfx("aiyo");
-    }
-
-    protected override void winSteps()
-    {
-        heartFlourish();
-        Main?.gameWin(false);
-        sfx("giveheart");
     }
 
     // ---- touching her ----
 
     void touchMe()
     {
-        slapped = true;
-        ended = true;
         // She slaps instead of coming: the countdown must not send her walking behind the result.
         StopRoutine(nameof(girlCome));
         slap(girlslap1, girlslap2, girlwalk);
-    }
-
-    /// <summary>One ending per visit: a second one does nothing.</summary>
-    void finish(bool won)
-    {
-        if (ended) return;
-        ended = true;
-        if (won) win();
-        else fail();
-    }
-
-    void Show(SceneObject? g, bool show)
-    {
-        if (g != null) showHide(g, show);
     }
 }

@@ -24,9 +24,9 @@ public sealed class level8Handler : StageScript
     public int n;
 
     protected override bool BindsByName => true;
+    protected override string Music => "bgmusic1";
     protected override Stops FailureStops => Stops.All;
-
-    protected override void begin() => GameManager.getInstance().playMusic("bgmusic1", false);
+    protected override Stops WinStops => Stops.All;
 
     protected override void handle(string e)
     {
@@ -56,22 +56,22 @@ public sealed class level8Handler : StageScript
         if (nKnock < KnocksForCode) doorFliesOpen();
         else
         {
-            if (doorclose != null) showHide(doorclose, false);
-            if (doorOpenSmall != null) showHide(doorOpenSmall, true);
+            showHide(doorclose, false);
+            showHide(doorOpenSmall, true);
         }
         sfx("kata");
     }
 
     void doorFliesOpen()
     {
-        Data.isLock = true;
-        if (doorclose != null) showHide(doorclose, false);
-        if (doorOpenBig != null) showHide(doorOpenBig, true);
-        if (tolietNormal != null) showHide(tolietNormal, true);
+        Lock();
+        showHide(doorclose, false);
+        showHide(doorOpenBig, true);
+        showHide(tolietNormal, true);
         after(1, () =>
         {
-            if (tolietNormal != null) showHide(tolietNormal, false);
-            if (tolietAngry != null) showHide(tolietAngry, true);
+            showHide(tolietNormal, false);
+            showHide(tolietAngry, true);
             if (aghh != null)
             {
                 showHide(aghh, true);
@@ -86,26 +86,20 @@ public sealed class level8Handler : StageScript
 
     void putPaper()
     {
-        if (placedpaper != null) showHide(placedpaper, true);
+        showHide(placedpaper, true);
         // The roll is now in her hand at the door, not in the bar.
         if (paper != null) removeItem(paper);
-        Data.isLock = true;
+        Lock();
         after(1, () =>
         {
-            if (placedpaper != null) showHide(placedpaper, false);
-            if (doorOpenSmall != null) showHide(doorOpenSmall, false);
-            if (doorclose != null) showHide(doorclose, true);
-            if (thankyou != null) showHide(thankyou, true);
+            showHide(placedpaper, false);
+            showHide(doorOpenSmall, false);
+            showHide(doorclose, true);
+            showHide(thankyou, true);
             sfx("thankyou");
             win();
             thankyou?.Transform.RotateTo(new Vector3(0, 0, 10), 0.3f).WithLoops(5, LoopType.Yoyo)
-                .OnComplete(() => { if (thankyou != null) showHide(thankyou, false); });
+                .OnComplete(() => showHide(thankyou, false));
         });
-    }
-
-    protected override void winSteps()
-    {
-        StopAllRoutines();
-        Main?.gameWin(false);
     }
 }

@@ -45,7 +45,11 @@ public sealed class level9Handler : StageScript
     Action? loliLeaves, manLeaves;
 
     protected override bool BindsByName => true;
+    protected override string Music => "bgmusic1";
     protected override Stops FailureStops => Stops.All;
+    protected override Stops WinStops => Stops.All;
+    protected override string WinHeart => "heart2";
+    protected override HeartSound WinHeartSound => HeartSound.First;
 
     protected override void begin()
     {
@@ -58,7 +62,6 @@ public sealed class level9Handler : StageScript
         manLeaves = manLeft;
         StartRoutine(nameof(loliPassby));
         StartRoutine(nameof(manPassby));
-        GameManager.getInstance().playMusic("bgmusic1", false);
     }
 
     protected override void handle(string e)
@@ -105,7 +108,7 @@ public sealed class level9Handler : StageScript
     /// <summary>A walker who has left can no longer be given anything.</summary>
     void loliLeft()
     {
-        hide(loliside);
+        showHide(loliside, false);
         loliWalk?.Kill();
         loliUpDown?.Kill();
         loliContainer?.SetActive(false);
@@ -123,8 +126,8 @@ public sealed class level9Handler : StageScript
 
     void manLeft()
     {
-        hide(mansidebuld);
-        hide(manside);
+        showHide(mansidebuld, false);
+        showHide(manside, false);
         manWalk?.Kill();
         manUpDown1?.Kill();
         manUpDown2?.Kill();
@@ -148,15 +151,15 @@ public sealed class level9Handler : StageScript
 
     void giveLoliHair()
     {
-        hide(loliside);
-        show(loliface);
+        showHide(loliside, false);
+        showHide(loliface, true);
         loliWalk?.Kill();
         loliUpDown?.Kill();
         sfx("doubt");
         after(1, () =>
         {
-            show(loliside);
-            hide(loliface);
+            showHide(loliside, true);
+            showHide(loliface, false);
             loliWalkAnim();
             StopRoutine(nameof(manPassby));
         });
@@ -166,48 +169,48 @@ public sealed class level9Handler : StageScript
     {
         // The lock is held through the whole hand-over: a reaction started meanwhile would lose its
         // lock when the coin changes hands, and two endings could race.
-        Data.isLock = true;
-        hide(mansidebuld);
-        show(manFace);
+        Lock();
+        showHide(mansidebuld, false);
+        showHide(manFace, true);
         manWalk?.Kill();
         manUpDown1?.Kill();
         manUpDown2?.Kill();
         showHideUI(false);
         after(2, () =>
         {
-            hide(manFace);
-            show(mangive);
+            showHide(manFace, false);
+            showHide(mangive, true);
             sfx("hehehehe");
             after(1, () =>
             {
                 handOver(coin);
                 gotCoin = true;
-                show(manside);
-                hide(mangive);
+                showHide(manside, true);
+                showHide(mangive, false);
                 manWalkAnim();
-                Data.isLock = false;
+                Unlock();
                 showHideUI(true);
                 sfx("ding");
             });
         });
     }
 
-    /// <summary>An item handed over by a character goes into the bar as if pressed, once.</summary>
+    /// <summary>An item handed over by a character goes into the bar as if pressed, once, whoever holds the lock.</summary>
     void handOver(SceneObject? item)
     {
-        if (item == null || Data.itemPicked.Contains(item)) return;
-        bool locked = Data.isLock;
-        Data.isLock = false; // a press is refused while the lock is set
+        if (item == null || ItemsInBar.Contains(item)) return;
+        bool locked = InputLocked;
+        InputLocked = false; // a press is refused while the lock is set
         item.GetComponent<ItemInteractable>()?.fakeClick();
-        Data.isLock = locked || Data.isLock;
+        if (locked) Lock();
     }
 
     // ---- the room ----
 
     void getHair()
     {
-        show(portraitbuld);
-        hide(portrait);
+        showHide(portraitbuld, true);
+        showHide(portrait, false);
     }
 
     void openCloset()
@@ -220,39 +223,39 @@ public sealed class level9Handler : StageScript
     void openDoor()
     {
         doorOpened = true;
-        show(dooropen);
+        showHide(dooropen, true);
         workerStand?.SetActive(true);
-        show(workerStand);
+        showHide(workerStand, true);
         sfx("kata");
         if (gotCoin) return;
 
         // Empty-handed: the worker goes in and mends the lamp himself.
-        Data.isLock = true;
+        Lock();
         after(1, () =>
         {
             changeScenePos(1, keepLock: true);
-            hide(workerStand);
-            show(workersideIdle);
+            showHide(workerStand, false);
+            showHide(workersideIdle, true);
             after(2, () =>
             {
-                hide(workersideIdle);
-                show(workfix);
+                showHide(workersideIdle, false);
+                showHide(workfix, true);
                 sfx("screw");
                 after(1, () =>
                 {
-                    hide(brokenBulb);
+                    showHide(brokenBulb, false);
                     bulbBad?.SetActive(false);
-                    show(bulbfixedon);
+                    showHide(bulbfixedon, true);
                     if (workerStand != null && workershy != null) workerStand.Transform.Position = workershy.Transform.Position;
-                    hide(workfix);
-                    show(workerStand);
+                    showHide(workfix, false);
+                    showHide(workerStand, true);
                     after(1, () =>
                     {
-                        hide(bulbfixedon);
-                        show(buldgood);
+                        showHide(bulbfixedon, false);
+                        showHide(buldgood, true);
                         if (girlbacktouch?.GetComponent<SpriteRenderer>() is { } touch) touch.FlipX = true;
-                        show(girlbacktouch);
-                        hide(girlback);
+                        showHide(girlbacktouch, true);
+                        showHide(girlback, false);
                         sfx("ding");
                         after(1, workerWinsHer);
                     });
@@ -263,8 +266,8 @@ public sealed class level9Handler : StageScript
 
     void workerWinsHer()
     {
-        hide(workerStand);
-        show(workershy);
+        showHide(workerStand, false);
+        showHide(workershy, true);
         sfx("boysmile");
         sfx("wow");
         var love = SceneObject.Find(StageNames.Heart) ?? heart;
@@ -279,20 +282,20 @@ public sealed class level9Handler : StageScript
 
     void giveMoney()
     {
-        hide(workerStand);
-        show(workergive1);
+        showHide(workerStand, false);
+        showHide(workergive1, true);
         showHideUI(false);
         sfx("kata");
         after(1, () =>
         {
-            show(workergive2);
-            hide(workergive1);
+            showHide(workergive2, true);
+            showHide(workergive1, false);
             after(0.5f, () =>
             {
                 sfx("ding");
                 handOver(newgoodbulb);
-                show(workerStand);
-                hide(workergive2);
+                showHide(workerStand, true);
+                showHide(workergive2, false);
                 showHideUI(true);
             });
         });
@@ -309,7 +312,7 @@ public sealed class level9Handler : StageScript
 
     void setBadBulb()
     {
-        Data.isLock = true;
+        Lock();
         bulbBad?.SetActive(true);
         bulbOccupied = true;
         if (bulbbroken != null) removeItem(bulbbroken);
@@ -325,7 +328,7 @@ public sealed class level9Handler : StageScript
             yield return step;
             if (buldgood != null)
             {
-                show(buldgood);
+                showHide(buldgood, true);
                 buldgood.SetActive(!buldgood.ActiveSelf);
             }
             nBlink++;
@@ -346,9 +349,9 @@ public sealed class level9Handler : StageScript
         sfx("break");
         after(1, () =>
         {
-            hide(girlback);
-            show(girlangryback);
-            show(angrymark);
+            showHide(girlback, false);
+            showHide(girlangryback, true);
+            showHide(angrymark, true);
             fail();
             sfx("angrydoubt");
         });
@@ -368,35 +371,24 @@ public sealed class level9Handler : StageScript
 
     void setGoodBulb()
     {
-        Data.isLock = true;
+        Lock();
         bulbBad?.SetActive(false);
         bulbfixedon?.SetActive(true);
-        show(bulbfixedon);
+        showHide(bulbfixedon, true);
         bulbOccupied = true;
         if (newgoodbulb != null) removeItem(newgoodbulb);
         after(1, () =>
         {
-            hide(bulbfixedon);
-            show(buldgood);
+            showHide(bulbfixedon, false);
+            showHide(buldgood, true);
             sfx("ding");
             after(1, () =>
             {
-                hide(girlback);
-                show(girlstandhappy);
+                showHide(girlback, false);
+                showHide(girlstandhappy, true);
                 win();
                 sfx("wow");
             });
         });
     }
-
-    protected override void winSteps()
-    {
-        StopAllRoutines();
-        sfx("giveheart");
-        heartFlourish("heart2");
-        Main?.gameWin(false);
-    }
-
-    void show(SceneObject? g) { if (g != null) showHide(g, true); }
-    void hide(SceneObject? g) { if (g != null) showHide(g, false); }
 }

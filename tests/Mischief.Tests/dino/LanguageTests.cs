@@ -137,19 +137,32 @@ public class LanguageTests : DinoTest
         Assert.Equal("Touch to start", Xml.GetXmlString("Title", "Touch"));
     }
 
-    public static TheoryData<string?> BadTables => new()
+    static readonly Dictionary<string, string?> Bad = new()
     {
-        null,
-        "<Locale><Title><Touch en=\"Touch\"",
-        "<?xml version=\"1.0\"?><!DOCTYPE Locale [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><Locale><Title><Touch en=\"&x;\"/></Title></Locale>",
-        "<Other/>",
+        ["missing"] = null,
+        ["cut short"] = "<Locale><Title><Touch en=\"Touch\"",
+        ["external entity"] = "<?xml version=\"1.0\"?><!DOCTYPE Locale [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><Locale><Title><Touch en=\"&x;\"/></Title></Locale>",
+        ["another root"] = "<Other/>",
+        ["nested 100,000 deep"] = Nested(100_000),
+        ["nested one too deep"] = Nested(Xml.MaxDepth + 1),
+        ["one text too long"] = "<Locale><Title><Touch en=\"" + new string('x', Xml.MaxCharacters) + "\"/></Title></Locale>",
+        ["too many sections"] = "<Locale>" + string.Concat(Enumerable.Repeat("<Title/>", Xml.MaxCharacters / 8)) + "</Locale>",
     };
+
+    public static TheoryData<string> BadTables => new(Bad.Keys);
+
+    /// <summary>A table whose "Title" section sits <paramref name="depth"/> levels down.</summary>
+    static string Nested(int depth) =>
+        "<Locale>" + string.Concat(Enumerable.Repeat("<Title>", depth)) + "<Touch en=\"deep\"/>" + string.Concat(Enumerable.Repeat("</Title>", depth)) + "</Locale>";
 
     [Theory]
     [MemberData(nameof(BadTables))]
-    public void A_missing_or_bad_table_logs_once_and_texts_keep_their_authored_content(string? table)
+    public void A_missing_or_bad_table_logs_once_and_texts_keep_their_authored_content(string kind)
     {
+        var table = Bad[kind];
+        var watch = Stopwatch.StartNew();
         host.Engine.SetShared(new XmlTable().Load(table));
+        Assert.True(watch.Elapsed.TotalSeconds < 1, $"reading the table took {watch.Elapsed.TotalSeconds:F1} s");
         OpenFixture(0.1f);
         var text = Ui.Text(Ui.Canvas().Transform, "label", "authored", Vector2.Zero, new Vector2(300, 60));
         text.SceneObject.AddComponent<LanguageText>(l => { l.si = Hub; l.parentKey = "Title"; l.key = "Touch"; });
@@ -177,6 +190,13 @@ public class LanguageTests : DinoTest
     {
         LanguageUtil.SetLanguageWithInt((int)language);
         Assert.Equal(expected, Xml.GetXmlString("Dino", "dino42"));
+    }
+
+    [Fact]
+    public void A_table_nested_as_deep_as_allowed_is_still_read()
+    {
+        Assert.NotNull(Xml.Parse(Nested(Xml.MaxDepth - 1), out var error));
+        Assert.Null(error);
     }
 
     [Fact]

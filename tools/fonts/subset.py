@@ -85,8 +85,10 @@ def own_names():
     path = os.path.join(ROOT, "src", "Mischief", "dino", "hub", "LanguageTable.cs")
     with open(path, encoding="utf-8") as f:
         text = f.read()
-    block = re.search(r"OwnNames[^{]*\{\s*new\[\]\s*\{(.*?)\}\s*\)", text, re.S)
+    block = re.search(r"OwnNames.*?new\[\]\s*\{(.*?)\}\s*\)", text, re.S)
     names = re.findall(r'"([^"]*)"', block.group(1)) if block else []
+    if len(names) != len(ENUM_LANGUAGES):
+        sys.exit(f"{path}: the languages' own names were not found ({len(names)} of {len(ENUM_LANGUAGES)})")
     return dict(zip(names, ENUM_LANGUAGES))
 
 

@@ -123,6 +123,38 @@ public class LanguageTests : DinoTest
     }
 
     [Theory]
+    [InlineData(SystemLanguage.German, "Kampf")]
+    [InlineData(SystemLanguage.Unknown, "တိုက်ပွဲ")]
+    [InlineData(SystemLanguage.Thai, "ต่อสู้")]
+    [InlineData(SystemLanguage.Dutch, "Battle")]
+    public void Terms_are_in_the_game_language_even_where_the_localization_package_stays_english(SystemLanguage device, string battle)
+    {
+        if (device == SystemLanguage.Unknown)
+        {
+            host.Settings.SetInt(LanguageUtil.LANG_KEY, 42);
+            host.Settings.SetInt(LanguageUtil.UNKNOWNKEY, (int)Lang.my);
+        }
+        App.SystemLanguage = device;
+        LanguageUtil.SetLanguage();
+        Assert.Equal(battle, DinoTerms.Get("Battle/Select"));
+    }
+
+    [Fact]
+    public void A_term_text_follows_a_choice_that_keeps_the_package_in_english()
+    {
+        LanguageUtil.SetLanguageWithInt((int)Lang.en);
+        var text = new SceneObject("label").AddComponent<Text>();
+        text.SceneObject.AddComponent<TermText>(t => t.term = "Home/Roar");
+        Assert.Equal("Roar", text.Content);
+
+        LanguageUtil.SetLanguageWithInt((int)Lang.de);
+        Assert.Equal("English", DinoTerms.CurrentLanguage);
+        Assert.Equal("Brüllen", text.Content);
+        LanguageUtil.SetLanguageWithInt((int)Lang.my);
+        Assert.Equal("ဟိန်း", text.Content);
+    }
+
+    [Theory]
     [InlineData(999, 0)]
     [InlineData(42, 99)]
     [InlineData(42, -3)]

@@ -60,7 +60,7 @@ public static class HandSignBattleScene
         hub.settingsBtn = DinoKit.SettingsButton(canvas);
         hub.settingsBtn.UiRect.Place(new Vector2(1, 1), new Vector2(-70, -150), hub.settingsBtn.UiRect.Size);
 
-        var result = Ui.Overlay(canvas, "resultWindow", BattleKit.Dim).SceneObject;
+        var result = Ui.Overlay(canvas, "resultWindow", DinoKit.Dim).SceneObject;
         var toMotion = BattleKit.TextButton(hub, result.Transform, "toMotionButton", "btn_green", "HandSign/ToMotion", new Vector2(0, -200),
             () => hub.LoadSceneAfterISAds("PlayScene"));
         toMotion.SceneObject.SetActive(false);

@@ -1,5 +1,6 @@
 using Mischief.Dino.Hub;
 using Mischief.Dino.Modes;
+using Mischief.Interaction;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
@@ -43,7 +44,7 @@ public static class NewBattleScene
         var playerGauge = Gauge(canvas, "playerGage", new Vector2(380, 300), "gauge_fill", fromRight: true);
         var pill = Ui.Image(canvas, "hintPill", new Vector2(0, 230), new Vector2(560, 60), color: new Color(0.16f, 0.12f, 0.08f, 0.72f), radius: 30);
         pill.RaycastTarget = false;
-        var hint = BattleKit.Line(pill.Transform, "txtHint", "", Vector2.Zero, new Vector2(530, 50), 30, Color.White);
+        var hint = Widgets.Label(pill.Transform, "txtHint", Vector2.Zero, new Vector2(530, 50), 30, Color.White);
         hint.SceneObject.AddComponent<SetTextFont>(f => f.text = hint);
 
         var enemyIcon = Icon(canvas, "enemyIcon", new Vector2(-300, 90));
@@ -170,7 +171,7 @@ public static class NewBattleScene
             float y = 130 - i * 85;
             var icon = Ui.Image(t, "icon" + names[i], new Vector2(-40, y), new Vector2(64, 64), behaviors[i].icon);
             icon.RaycastTarget = false;
-            rates[i] = BattleKit.Line(t, "txt" + names[i], DinoTerms.Get(terms[i]), new Vector2(160, y), new Vector2(300, 60), 34, DinoKit.Bark, TextAlign.MiddleLeft);
+            rates[i] = Widgets.Label(t, "txt" + names[i], new Vector2(160, y), new Vector2(300, 60), 34, DinoKit.Bark, DinoTerms.Get(terms[i]), TextAlign.MiddleLeft);
         }
         BattleKit.TextButton(hub, t, "btnLeave", "btn_green", "Battle/Leave", new Vector2(0, -190), leave);
         return (window, rates);

@@ -161,7 +161,7 @@ public static class SelectScene
         var card = Ui.Picture(list, "card_egg" + index, Slot(index), "sprites/dino/select/card");
         var egg = Ui.Picture(card.Transform, "egg", new Vector2(0, 8), "sprites/dino/select/egg_small");
         egg.RaycastTarget = false;
-        var mark = DinoKit.Label(card.Transform, "txtEgg", "?", new Vector2(0, -72), new Vector2(120, 36), 28, DinoKit.Bark);
+        var mark = DinoKit.Label(card.Transform, "txtEgg", "?", new Vector2(0, -72), new Vector2(120, 40), 28, DinoKit.Bark);
         mark.Color = new Color(0.45f, 0.4f, 0.35f);
         return card.SceneObject.AddComponent<Button>(b => b.TargetGraphic = card);
     }

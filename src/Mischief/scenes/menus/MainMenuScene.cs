@@ -67,7 +67,8 @@ public static class MainMenuScene
     static SceneObject Title(Transform banner, string name, string text)
     {
         var holder = Ui.Element(banner, name, new Vector2(0, 12), new Vector2(520, 100)).SceneObject;
-        Widgets.Label(holder.Transform, "text", Vector2.Zero, new Vector2(520, 100), TitleLook, text, shadowName: "shadow");
+        // Tall enough for a line of the full size in either language, so the name is never shrunk.
+        Widgets.Label(holder.Transform, "text", Vector2.Zero, new Vector2(520, 110), TitleLook, text, shadowName: "shadow");
         return holder;
     }
 

@@ -104,10 +104,7 @@ public static class PanelKit
         var ask = root.AddComponent<T>();
         var panel = window.Frame;
         ask.panel = panel;
-        var yes = DialogButton(panel, "btnYes", "panels/btn_yes", new Vector2(-120, -108));
-        var no = DialogButton(panel, "btnCancel", "panels/btn_cancel", new Vector2(120, -108));
-        yes.Clicked.AddListener(ask.OnClick, yes.SceneObject);
-        no.Clicked.AddListener(ask.OnClick, no.SceneObject);
+        DialogButtons(panel, ask.OnClick, ("btnYes", "panels/btn_yes", -120), ("btnCancel", "panels/btn_cancel", 120));
         return root;
     }
 
@@ -133,10 +130,7 @@ public static class PanelKit
         var notice = window.Root.AddComponent<PanelNotEnough>();
         var panel = window.Frame;
         notice.panel = panel;
-        var buy = DialogButton(panel, "btnBuyCoin", "panels/btn_wide", new Vector2(-120, -108));
-        var no = DialogButton(panel, "btnCancel", "panels/btn_cancel", new Vector2(130, -108));
-        buy.Clicked.AddListener(notice.OnClick, buy.SceneObject);
-        no.Clicked.AddListener(notice.OnClick, no.SceneObject);
+        DialogButtons(panel, notice.OnClick, ("btnBuyCoin", "panels/btn_wide", -120), ("btnCancel", "panels/btn_cancel", 130));
         return window.Root;
     }
 
@@ -284,6 +278,16 @@ public static class PanelKit
         Widgets.Label(window.Frame, title, new Vector2(0, 125), new Vector2(480, 56), 34, HeaderInk);
         Widgets.Paragraph(window.Frame, message, new Vector2(0, 22), new Vector2(480, 140), 28, Brown);
         return window;
+    }
+
+    /// <summary>A dialog's buttons along its bottom, each answered by <paramref name="onClick"/> with the button pressed.</summary>
+    static void DialogButtons(Transform panel, Action<SceneObject> onClick, params (string name, string sprite, float x)[] buttons)
+    {
+        foreach (var (name, sprite, x) in buttons)
+        {
+            var button = DialogButton(panel, name, sprite, new Vector2(x, -108));
+            button.Clicked.AddListener(onClick, button.SceneObject);
+        }
     }
 
     static Button DialogButton(Transform panel, string name, string sprite, Vector2 pos)

@@ -29,8 +29,7 @@ public static class BattleSelectWindow
             BattleKit.TextButton(hub, row.Transform, "btn" + Rows[i], Buttons[i], "Battle/" + Rows[i], new Vector2(-190, 0), () => choose(level));
             records[i] = Widgets.Label(row.Transform, Records[i], new Vector2(140, 0), new Vector2(380, 60), 28, DinoKit.Bark);
         }
-        var closeButton = Ui.Picture(t, "btnClose", new Vector2(335, 225), "sprites/dino/ui/btn_close");
-        closeButton.SceneObject.AddComponent<Button>(b => b.TargetGraphic = closeButton).Clicked.AddListener(close);
+        Widgets.SpriteButton(t, "btnClose", "dino/ui/btn_close", new Vector2(335, 225)).Clicked.AddListener(close);
         return window.AddComponent<BattleSelectManager>(m =>
         {
             m.easyRecord = records[0];

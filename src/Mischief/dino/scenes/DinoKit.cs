@@ -78,12 +78,7 @@ public static class DinoKit
     }
 
     /// <summary>The scene's settings button, top right.</summary>
-    public static Button SettingsButton(Transform canvas)
-    {
-        var image = Ui.Picture(canvas, "btnSettings", Vector2.Zero, "sprites/dino/ui/btn_settings");
-        image.UiRect.Place(new Vector2(1, 1), new Vector2(-70, -70), image.UiRect.Size);
-        return image.SceneObject.AddComponent<Button>(b => b.TargetGraphic = image);
-    }
+    public static Button SettingsButton(Transform canvas) => Widgets.SpriteButton(canvas, "btnSettings", "dino/ui/btn_settings", new Vector2(-70, -70), new Vector2(1, 1));
 
     /// <summary>A shadowed label (the shadow named after it with "Shadow") showing <paramref name="content"/>.</summary>
     public static Text Label(Transform parent, string name, string content, Vector2 at, Vector2 size, float fontSize, Color color) =>

@@ -66,8 +66,7 @@ public static class NewBattleScene
         };
         var enemyBehaviors = behaviors.Select(b => new BehaviorType { type = b.type, motionName = b.motionName, icon = b.icon }).ToList();
 
-        var exitButton = Ui.Picture(canvas, "btnExit", new Vector2(0, 0), "sprites/dino/ui/btn_close");
-        exitButton.UiRect.Place(new Vector2(0, 1), new Vector2(60, -140), exitButton.UiRect.Size);
+        var exitButton = Widgets.SpriteButton(canvas, "btnExit", "dino/ui/btn_close", new Vector2(60, -140), new Vector2(0, 1));
         hub.settingsBtn = DinoKit.SettingsButton(canvas);
         hub.settingsBtn.UiRect.Place(new Vector2(1, 1), new Vector2(-70, -140), hub.settingsBtn.UiRect.Size);
 
@@ -87,7 +86,7 @@ public static class NewBattleScene
         DinoKit.TermLabel(hub, exitPopup.Transform, "txtGiveUp", "Battle/GiveUp", new Vector2(0, 40), new Vector2(480, 80), 36, DinoKit.Bark);
         BattleKit.TextButton(hub, exitPopup.Transform, "btnGiveUp", "btn_orange", "Battle/GiveUpYes", new Vector2(-130, -80), manager.ExitBattleToLose);
         BattleKit.TextButton(hub, exitPopup.Transform, "btnFightOn", "btn_green", "Battle/GiveUpNo", new Vector2(130, -80), manager.HideExitPopup);
-        exitButton.SceneObject.AddComponent<Button>(x => x.TargetGraphic = exitButton).Clicked.AddListener(manager.ShowExitPopup);
+        exitButton.Clicked.AddListener(manager.ShowExitPopup);
 
         var (win, winRates) = ResultWindow(hub, canvas, "winResultWindow", "Battle/Win", "trophy", behaviors, manager.ExitBattle);
         var (lose, loseRates) = ResultWindow(hub, canvas, "loseResultWindow", "Battle/Lose", "raincloud", behaviors, manager.ExitBattle);

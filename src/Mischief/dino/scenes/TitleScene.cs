@@ -29,7 +29,7 @@ public static class TitleScene
         var sign = Ui.Picture(canvas, "title", new Vector2(-60, 190), "sprites/dino/title/title_en");
         sign.RaycastTarget = false;
         // The box holds a line of the full size: the name is never shrunk.
-        DinoKit.Label(sign.Transform, "txtTitle", "Dino", new Vector2(0, 22), new Vector2(600, 190), 128, DinoKit.Leaf);
+        DinoKit.Label(sign.Transform, "txtTitle", "Dino", new Vector2(0, 22), new Vector2(600, 182), 128, DinoKit.Leaf);
 
         var touch = Ui.Image(canvas, "touchArea", Vector2.Zero, Screen.Size, color: Color.Clear);
         touch.UiRect.Stretch();

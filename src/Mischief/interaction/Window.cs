@@ -13,13 +13,11 @@ public sealed class Window
     {
         Root = root;
         Frame = frame.Transform;
-        FrameImage = frame;
         Look = look;
     }
 
     public SceneObject Root { get; }
     public Transform Frame { get; }
-    public Image FrameImage { get; }
     public WindowLook Look { get; }
     /// <summary>The title, once <see cref="Header"/> has made it.</summary>
     public Text? Title { get; private set; }

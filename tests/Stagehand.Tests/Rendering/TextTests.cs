@@ -9,7 +9,7 @@ public class TextTests
 
     static int LineCount(TextLayout l) => l.Runs.Select(r => r.Baseline).Distinct().Count();
 
-    [Fact]
+    [NeedsFontFact(package: "fonts-dejavu-core")]
     public void Text_wraps_in_its_box_breaks_at_new_lines_and_grows_with_line_spacing()
     {
         var one = new TextBlock { Text = "The girl looks out of the window at the garden", FontSize = 20 };
@@ -31,15 +31,18 @@ public class TextTests
     }
 
     [Fact]
-    public void A_face_without_a_font_file_shapes_nothing_and_lookups_only_give_faces_that_open()
+    public void A_face_without_a_font_file_shapes_nothing()
     {
         // What an empty default lookup hands back: a face with no font file behind it.
         Assert.False(FontLookup.IsUsable(SKTypeface.Empty));
         var shaped = TextShaper.For(SKTypeface.Empty).Shape("Hello 你好", 20);
         Assert.Empty(shaped.Glyphs);
         Assert.Equal(0, shaped.Width);
+    }
 
-        if (!SKFontManager.Default.FontFamilies.Any()) return; // no font at all on this machine
+    [NeedsFontFact(package: "fonts-dejavu-core")]
+    public void Lookups_only_give_faces_that_open_even_for_a_family_that_is_not_there()
+    {
         foreach (var family in new string?[] { null, "No Such Family 123", "" })
         {
             Assert.True(FontLookup.IsUsable(FontLookup.Face(family, false)), family);
@@ -50,10 +53,9 @@ public class TextTests
         Assert.True(l.Width > 0);
     }
 
-    [Fact]
+    [NeedsFontFact("你", "fonts-noto-cjk")]
     public void Chinese_breaks_between_characters_and_gets_a_font_that_has_it()
     {
-        if (SKFontManager.Default.MatchCharacter('中') == null) return; // no CJK font on this machine
         var b = new TextBlock { Text = "Hi 你好世界你好世界你好世界", FontSize = 24, BoxWidth = 120 };
         var l = Lay(b);
         Assert.True(LineCount(l) >= 2);
@@ -70,10 +72,9 @@ public class TextTests
         Assert.True(inked > w * h / 20, $"only {inked} of {w * h} pixels inked");
     }
 
-    [Fact]
+    [NeedsFontFact("بيت", "fonts-noto-core")]
     public void Arabic_is_shaped_and_laid_from_the_right()
     {
-        if (SKFontManager.Default.MatchCharacter('ب') == null) return; // no Arabic font on this machine
         // "بيت" joined: three letters in their initial, medial and final forms, not three isolated glyphs.
         var word = new TextBlock { Text = "بيت", FontSize = 30 };
         var run = Lay(word).Runs.Single();

@@ -127,7 +127,7 @@ public sealed class Engine
     }
 
     /// <summary>The frame loop's order of systems: by number, a tie by type name.</summary>
-    internal static bool RunsBefore(EngineSystem a, EngineSystem b) =>
+    static bool RunsBefore(EngineSystem a, EngineSystem b) =>
         a.Order != b.Order ? a.Order < b.Order : string.CompareOrdinal(a.GetType().FullName, b.GetType().FullName) < 0;
 
     /// <summary>Brings in the systems made during the last frame.</summary>

@@ -120,9 +120,15 @@ public sealed class Engine
 
     void AddSystem(EngineSystem s)
     {
-        systems.Add(s);
-        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // Inserted in place rather than sorted: a sort need not keep equal numbers where they were.
+        int i = systems.Count;
+        while (i > 0 && RunsBefore(s, systems[i - 1])) i--;
+        systems.Insert(i, s);
     }
+
+    /// <summary>The frame loop's order of systems: by number, a tie by type name.</summary>
+    static bool RunsBefore(EngineSystem a, EngineSystem b) =>
+        a.Order != b.Order ? a.Order < b.Order : string.CompareOrdinal(a.GetType().FullName, b.GetType().FullName) < 0;
 
     /// <summary>Brings in the systems made during the last frame.</summary>
     internal void AdmitPendingSystems()

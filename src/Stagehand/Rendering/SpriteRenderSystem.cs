@@ -38,7 +38,7 @@ public sealed class SpriteRenderSystem : EngineSystem
     int sortedAt = -1;
     bool listChanged;
 
-    public override int Order => 0;
+    public override int Order => SystemOrder.SpriteRenderSystem;
 
     /// <summary>The enabled renderers in drawing order (as of the last frame drawn).</summary>
     public IReadOnlyList<Renderer> Renderers => renderers;

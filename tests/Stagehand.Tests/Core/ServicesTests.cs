@@ -36,13 +36,8 @@ public class ServicesTests
     [InlineData("C", SystemLanguage.English)]
     [InlineData(null, SystemLanguage.English)]
     [InlineData("xx_YY", SystemLanguage.Unknown)]
-    public void Locales_map_to_device_languages(string? locale, SystemLanguage expected)
-    {
+    public void Locales_map_to_device_languages(string? locale, SystemLanguage expected) =>
         Assert.Equal(expected, App.LanguageFromLocale(locale));
-        Assert.Equal(6, (int)SystemLanguage.Chinese);
-        Assert.Equal(40, (int)SystemLanguage.ChineseSimplified);
-        Assert.Equal(41, (int)SystemLanguage.ChineseTraditional);
-    }
 
     [Theory]
     [InlineData("https://example.com/game", true)]

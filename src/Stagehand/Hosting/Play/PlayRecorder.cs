@@ -45,8 +45,7 @@ public sealed class PlayRecorder : EngineSystem
     Vector3 tiltWritten = DeviceInput.Resting, tiltLast = DeviceInput.Resting;
     int screenshots;
 
-    /// <summary>After the keyboard's tilt and shake, before the event system.</summary>
-    public override int Order => -50;
+    public override int Order => SystemOrder.PlayRecorder;
 
     public bool IsRecording => output != null;
 

@@ -145,14 +145,17 @@ public sealed class GameController : Component
         scene?.Play(playerCryMotion, false);
     }
 
-    /// <summary>The turn's outcome for a draw r in 0 to 99: the first position of the table whose running sum exceeds r.</summary>
+    /// <summary>
+    /// The turn's outcome for a draw r in 0 to 99: the first position of the table whose running sum r does
+    /// not pass (r ≤ sum); positions 0, 1 and 2 are a won, drawn and lost turn.
+    /// </summary>
     public ResultState DrawOutcome(int r)
     {
         int sum = 0;
         for (int k = 0; k < probability.Length; k++)
         {
             sum += probability[k];
-            if (r < sum) return (ResultState)k;
+            if (r <= sum) return (ResultState)k;
         }
         return ResultState.LOSE;
     }

@@ -25,7 +25,8 @@ public static class PlayScene
         var camera = SceneObject.FindFirst<Camera>()!;
 
         var baseBg = new SceneObject("baseBg");
-        var scroller = new SceneObject("BGScroll", baseBg.Transform).AddComponent<BGScroll>(b =>
+        // The tiles lie in the world, not under the following backdrop, so the land passes by and recycles.
+        var scroller = new SceneObject("BGScroll").AddComponent<BGScroll>(b =>
         {
             b.initY = 0;
             b.count = 5;
@@ -123,6 +124,7 @@ public static class PlayScene
         {
             j.mc = mc;
             j.current = rightBtn;
+            j.leftArrow = left;
             j.nomalImage = j.upImage = j.downImage = arrow;
             j.leftImage = j.rightImage = held;
             // Walking stays on the ground line: up and down only change the picture.

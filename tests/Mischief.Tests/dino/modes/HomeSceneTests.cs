@@ -246,6 +246,23 @@ public class HomeSceneTests : DinoTest
         Assert.Equal(MotionController.PanelShownX, mc.rightUI!.AnchoredPosition.X, 1);
     }
 
+    // The button's word gives the form: trans1 the truck in the robot skin, trans2 the skin1 form, any
+    // other the skin2 form; the labels name the colour of the skin they put on.
+    [Theory]
+    [InlineData("btnTrans1", "Truck", "R_", "skin3")]
+    [InlineData("btnTrans2", "Green", "S1_", "skin1")]
+    [InlineData("btnTrans3", "Blue", "S2_", "skin2")]
+    public void Each_form_button_puts_on_the_form_its_label_names(string button, string label, string mode, string skin)
+    {
+        var mc = Home();
+        Assert.Equal(label, SceneObject.Find(button + "Text")!.GetComponent<Text>()!.Content);
+        host.Player.Tap(button);
+        Assert.True(host.StepUntil(() => mc.currentState == MotionState.IDLE && mc.mode == mode, 8));
+        Assert.Equal(skin, mc.skinName);
+        Assert.Equal(skin, mc.sk!.Skeleton!.Skin?.Name);
+        Assert.Equal(mode + "stand", Anim(mc));
+    }
+
     [Fact]
     public void Adding_parts_while_walking_stops_first_and_a_tap_on_the_dino_fits_them()
     {

@@ -210,7 +210,9 @@ public class BattleTests : DinoTest
     [Fact]
     public void The_battle_choice_fills_its_records_afresh_each_time_it_is_shown()
     {
-        Assert.True(host.LoadScene(BattleSelectScene.Name));
+        Assert.True(host.LoadScene("PlayScene"));
+        host.StepSeconds(1.5f);
+        host.Player.Tap("btnBattle");
         host.Step();
         var select = SceneObject.FindFirst<BattleSelectManager>()!;
         Assert.Equal("Played 0  Won 0  Lost 0", select.easyRecord!.Content);

@@ -280,6 +280,27 @@ public class HomeSceneTests : DinoTest
     }
 
     [Fact]
+    public void Home_plays_its_own_tune_whatever_played_before_and_the_battle_choice_and_the_parts_theirs()
+    {
+        Assert.True(host.LoadScene("Title"));
+        host.Step();
+        Assert.Equal("bgTitle", Sound.bgm!.Name);
+        var mc = Home();
+        Assert.Equal(PlayScene.HomeMusic, Sound.bgm!.Name);
+        Assert.True(Sound.bgmSource!.IsPlaying);
+        host.StepSeconds(1);
+        host.Player.Tap("btnBattle");
+        host.Step();
+        Assert.Equal("bgTitle", Sound.bgm!.Name);
+        host.Player.Tap("btnClose");
+        host.Step();
+        Assert.Equal(PlayScene.HomeMusic, Sound.bgm!.Name);
+        mc.PlayAddPartsMotion();
+        Assert.True(host.StepUntil(() => mc.currentState == MotionState.ADDPARTS, 5));
+        Assert.Equal("bgCombine", Sound.bgm!.Name);
+    }
+
+    [Fact]
     public void Coming_back_restores_form_skill_facing_and_the_battle_choice()
     {
         GameValue.saveState = true;

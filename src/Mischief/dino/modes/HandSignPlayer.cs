@@ -122,11 +122,13 @@ public sealed class HandSignPlayer : Component
         if (e.Name.StartsWith("SE", StringComparison.Ordinal)) si?.PlaySound(e.Name);
     }
 
-    /// <summary>Whether the skeleton's animation is one the stand-in voices itself (its cry and its strike).</summary>
+    /// <summary>Whether the skeleton's animation is one the stand-in voices itself: its cry and its strike, when its rig has them.</summary>
     public bool Voices(string animation)
     {
         var c = controller;
-        if (c == null || dino?.Data == null) return false;
-        return animation == c.playerCryMotion || animation.StartsWith(c.winMotion, StringComparison.Ordinal);
+        var data = dino?.Data;
+        if (c == null || data == null) return false;
+        if (animation == c.playerCryMotion) return data.FindAnimation(Cry) != null;
+        return animation.StartsWith(c.winMotion, StringComparison.Ordinal) && data.FindAnimation(Strike) != null;
     }
 }

@@ -49,7 +49,7 @@ public sealed class MotionController : Component
     /// How far the camera may trail the walking dino, as a share of the camera's half width, and how much of
     /// that reach it gains a frame: the dino stays well inside the view, clear of the side panel, in any window.
     /// </summary>
-    public const float FollowReach = 0.3f, FollowStep = FollowReach / 350f;
+    public const float FollowReach = 0.25f, FollowStep = FollowReach / 350f;
     public float verticalValue = 0.01f;
     public float moveValue_N = 0.15f, moveValue_R = 0.15f;
 
@@ -83,7 +83,7 @@ public sealed class MotionController : Component
     Action<AnimationEntry>? onCompleted;
 
     public bool IsUpdating => updating;
-    /// <summary>Where the dino stands on the screen, in reference pixels from the left (its middle when no camera is set).</summary>
+    /// <summary>Where the dino stands on the screen, in reference pixels from the left (the screen's middle when no camera is set).</summary>
     public float DinoScreenX => sk != null && mainCamera != null ? mainCamera.WorldToScreen(sk.Transform.Position).X : Screen.Width / 2f;
     Loader? LoaderInfo => uiController?.LoaderManager;
     SkeletonPlayer? Player => sk?.Player;

@@ -17,7 +17,7 @@ public static class DesktopApp
     /// <summary>The name of the game's folder in the user's data and cache folders.</summary>
     const string AppFolder = "mischief";
 
-    public static int Run(CommandLine o)
+    public static int Run(CommandLine o, CrashReport? crashes = null)
     {
         if (!o.Headless)
         {
@@ -81,6 +81,7 @@ public static class DesktopApp
         // Ctrl+C and a polite kill end the run like closing the window, so the settings are saved.
         using (var host = new WindowHost(window, renderer, audio, settings, o.Seed))
         {
+            crashes?.Watch(host.Engine);
             foreach (var line in host.Engine.Log.Lines) Console.Error.WriteLine(line);
             host.Engine.Log.Written += line => Console.Error.WriteLine(line);
             var app = host.Engine.App;

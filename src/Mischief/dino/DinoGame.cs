@@ -26,7 +26,6 @@ public sealed class DinoGame : IGame
         BlueprintScene.Register(scenes);
         DinoPuzzle54Scene.Register(scenes);
         NewBattleScene.Register(scenes);
-        BattleSelectScene.Register(scenes);
         HandSignBattleScene.Register(scenes);
     }
 }

@@ -1,5 +1,4 @@
 using Mischief.Dino.Hub;
-using Mischief.Menus;
 using Stagehand.Audio;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;

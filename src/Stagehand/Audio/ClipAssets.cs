@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Stagehand.Core;
 
 namespace Stagehand.Audio;
@@ -9,6 +10,10 @@ namespace Stagehand.Audio;
 /// </summary>
 public static class ClipAssets
 {
+    // Synthesis is a pure function of a recipe's text and takes a music loop tens of milliseconds, so its
+    // samples are made once for the process, keyed by the text itself; each engine still gets clips of its own.
+    static readonly ConcurrentDictionary<(string Name, string Text), Lazy<AudioClip>> synthesised = new();
+
     internal static void Install(AssetStore store) => store.RegisterLoader<AudioClip>(Load);
 
     static AudioClip? Load(AssetStore store, string path)
@@ -31,8 +36,17 @@ public static class ClipAssets
             store.Line($"Sound '{path}': the .ogg file is damaged ({problem}).");
         }
         var recipe = store.LoadText(stem + ".sfx");
-        if (recipe != null) return SoundRecipe.Parse(name, recipe).Synthesise();
+        if (recipe != null) return Synthesise(name, recipe);
         store.Line($"Sound '{path}' has no .wav, .ogg or .sfx file; it stays silent.");
         return null;
+    }
+
+    static AudioClip Synthesise(string name, string text)
+    {
+        // Parsed here each time, so its complaints reach every engine's log.
+        var recipe = SoundRecipe.Parse(name, text);
+        if (recipe.TooBig) return recipe.Synthesise();
+        var made = synthesised.GetOrAdd((name, text), _ => new Lazy<AudioClip>(recipe.Synthesise)).Value;
+        return new AudioClip(made.Name, made.Length, made.Samples, made.SampleRate);
     }
 }

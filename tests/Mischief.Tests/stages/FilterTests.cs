@@ -3,6 +3,7 @@ using Mischief.Core;
 using Mischief.Samples;
 using Mischief.Stages;
 using Stagehand.Core;
+using Stagehand.Hosting;
 using Stagehand.Input;
 using Stagehand.Rendering;
 
@@ -106,7 +107,7 @@ public class FilterTests : GameTest
     [Fact]
     public void The_demo_switches_filters_with_1_2_3_and_steps_the_strength_of_those_on()
     {
-        new SamplesGame().RegisterScenes(host.Engine.Scenes);
+        new SamplesGame().InstallInto(host.Engine);
         Assert.True(host.LoadScene("filters"));
         var camera = SceneObject.Find("Main Camera")!;
         var (fire, wave, film) = (camera.GetComponent<FilterFire>()!, camera.GetComponent<FilterWave>()!, camera.GetComponent<MovieNoise>()!);
@@ -135,7 +136,7 @@ public class FilterTests : GameTest
     [Fact]
     public void The_settled_demo_allocates_nothing_per_frame()
     {
-        new SamplesGame().RegisterScenes(host.Engine.Scenes);
+        new SamplesGame().InstallInto(host.Engine);
         Assert.True(host.LoadScene("filters"));
         host.StepSeconds(1);
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -45,6 +45,7 @@ public class ClipAssetTests
         assets.Write("sound/slap.sfx", "duration 2");
         assets.Write("sound/bgmusic1.ogg", Ogg(44100, 44100 * 3));
         assets.Write("sound/ding.sfx", "pitch A5\nduration 0.25");
+        assets.NewHost();
 
         var slap = Assets.Load<AudioClip>("sound\\slap")!;
         Assert.Equal("slap", slap.Name);
@@ -64,7 +65,7 @@ public class ClipAssetTests
         using var assets = new TempAssets();
         assets.Write("sound/boom.wav", "RIFF....WAVEjunk"u8.ToArray());
         assets.Write("sound/boom.sfx", "wave noise\nduration 0.4");
-        DebugLog.Clear();
+        assets.NewHost();
         var boom = AudioClip.Load("sound/boom")!;
         Assert.Equal(0.4f, boom.Length, 3);
         Assert.Single(DebugLog.Lines, l => l.Contains("boom", StringComparison.Ordinal));
@@ -79,6 +80,7 @@ public class ClipAssetTests
     {
         using var assets = new TempAssets();
         assets.Write("sound/st.wav", Wav([16384, -16384, 8192, 8192], rate: 1000, channels: 2));
+        assets.NewHost();
         var clip = AudioClip.Load("sound/st")!;
         Assert.Equal(new[] { 0f, 0.25f }, clip.Samples);
     }
@@ -89,7 +91,7 @@ public class ClipAssetTests
         using var assets = new TempAssets();
         assets.Write("sound/a.sfx", "duration 0.2");
         assets.Write("sound/bgm.sfx", "notes C4:1 D4:1");
-        using var host = new HeadlessHost();
+        var host = assets.NewHost();
         var o = new SceneObject("music");
         var one = o.AddComponent<AudioSource>();
         one.Clip = AudioClip.Load("sound/a");

@@ -1,10 +1,10 @@
 using Stagehand.Audio;
 using Stagehand.Core;
 
-namespace Stagehand.Tests.Audio;
+namespace Mischief.Tests.Core;
 
 /// <summary>The shipped sound recipes: every one synthesises cleanly, is audible without clipping, and the music loops.</summary>
-public sealed class GameSoundsTests : IDisposable
+public sealed class GameSoundsTests : GameTest
 {
     // Every name the escape game plays or loops; a missing one would play nothing at all.
     static readonly string[] GameSounds =
@@ -72,19 +72,6 @@ public sealed class GameSoundsTests : IDisposable
         // stage 20: the dream
         "bgcalmloop", "bglastwin", "kind0", "kind1", "kind2", "evil0", "evil1", "evil2", "slap",
     ];
-
-    readonly string oldRoot = Assets.Root;
-
-    public GameSoundsTests() => Assets.Root = RepositoryAssets();
-
-    public void Dispose() => Assets.Root = oldRoot;
-
-    static string RepositoryAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Mischief.slnx"))) return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException("The repository's assets folder was not found above " + AppContext.BaseDirectory);
-    }
 
     static IEnumerable<string> RecipeNames() =>
         Directory.GetFiles(Path.Combine(Assets.Root, "sound"), "*.sfx").Select(f => Path.GetFileNameWithoutExtension(f)!).Order(StringComparer.Ordinal);

@@ -13,7 +13,8 @@ internal static class FontLookup
     static readonly Dictionary<(int cp, string family, bool bold), SKTypeface> fallback = new();
     static readonly Dictionary<SKTypeface, bool> usable = new();
     static readonly Dictionary<SKTypeface, SKFont> probes = new();
-    static SKTypeface? anyFace;
+    // Looked for once for the run, in the regular style (a bold text emboldens it).
+    static readonly Lazy<SKTypeface> anyFace = new(FindAnyFace);
 
     /// <summary>Families tried when neither the asked one nor the system's default can be opened.</summary>
     static readonly string[] CommonFamilies = ["sans-serif", "DejaVu Sans", "Noto Sans", "Liberation Sans", "Arial", "Segoe UI", "Helvetica"];
@@ -28,7 +29,7 @@ internal static class FontLookup
                   SKTypeface.Default);
         if (f == null)
         {
-            f = AnyFace(style);
+            f = anyFace.Value;
             WorkerLog.Line($"The font '{family ?? "default"}' could not be opened; texts use '{Describe(f)}'.");
         }
         faces[(family, bold)] = f;
@@ -65,14 +66,14 @@ internal static class FontLookup
     }
 
     /// <summary>A face that opens: a common family, else the first installed one; the empty face when there is none.</summary>
-    static SKTypeface AnyFace(SKFontStyle style)
+    static SKTypeface FindAnyFace()
     {
-        if (anyFace != null) return anyFace;
+        var style = SKFontStyle.Normal;
         var found = First(CommonFamilies.Select(name => SKFontManager.Default.MatchFamily(name, style)).ToArray());
         if (found == null)
             foreach (var family in SKFontManager.Default.FontFamilies)
                 if ((found = First(SKFontManager.Default.MatchFamily(family, style))) != null) break;
-        return anyFace = found ?? SKTypeface.Empty;
+        return found ?? SKTypeface.Empty;
     }
 
     static string Describe(SKTypeface face) => string.IsNullOrEmpty(face.FamilyName) ? "none (no font is installed)" : face.FamilyName;

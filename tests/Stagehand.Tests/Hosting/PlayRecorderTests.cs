@@ -46,6 +46,7 @@ public class PlayRecorderTests
 
     static PlayGames Games() => new PlayGames().Add(new PlayGame("pads", "pads")
     {
+        Assembly = typeof(PlayRecorderTests).Assembly,
         RegisterScenes = scenes => scenes.Register("pads", _ =>
         {
             var canvas = Ui.Canvas();

@@ -13,6 +13,7 @@ using Stagehand.UI;
 namespace Mischief.Tests.Dino;
 
 /// <summary>The language choice and what it is kept as, the XML text table and the fonts by language.</summary>
+[Collection(WallClock.Name)]
 public class LanguageTests : DinoTest
 {
     MemorySettingsStore Store => (MemorySettingsStore)host.Settings;

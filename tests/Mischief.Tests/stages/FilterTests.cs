@@ -2,6 +2,7 @@ using System.Numerics;
 using Mischief.Core;
 using Mischief.Samples;
 using Mischief.Stages;
+using Mischief.TestSupport;
 using Stagehand.Core;
 using Stagehand.Hosting;
 using Stagehand.Input;
@@ -139,9 +140,7 @@ public class FilterTests : GameTest
         new SamplesGame().InstallInto(host.Engine);
         Assert.True(host.LoadScene("filters"));
         host.StepSeconds(1);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() => host.Step(120)));
     }
 
     void Tap(Key key)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mischief.TestSupport;
 using Stagehand.Core;
 using Stagehand.Hosting;
 using Stagehand.Rendering;
@@ -185,9 +186,7 @@ public class SpriteDrawingTests
         var text = new SceneObject("text").AddComponent<WorldText>();
         text.Text = "Hello 你好";
         host.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() => host.Step(100)));
     }
 
     [Fact]
@@ -202,12 +201,13 @@ public class SpriteDrawingTests
         host.Step();
         pose.SetActive(true);
         host.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        Assert.Equal(0, Allocations.Of(() =>
         {
-            pose.SetActive(i % 2 == 1);
-            host.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 20; i++)
+            {
+                pose.SetActive(i % 2 == 1);
+                host.Step();
+            }
+        }));
     }
 }

@@ -6,72 +6,8 @@ namespace Mischief.Tests.Core;
 /// <summary>The shipped sound recipes: every one synthesises cleanly, is audible without clipping, and the music loops.</summary>
 public sealed class GameSoundsTests : GameTest
 {
-    // Every name the escape game plays or loops; a missing one would play nothing at all.
-    static readonly string[] GameSounds =
-    [
-        // music
-        "bgmusic", "bgmusic1", "bgMorning", "bgcalmloop", "bgtense", "bgCollapse", "bglastwin",
-        // interface and endings
-        "click", "select", "menuDrop", "menuUp", "push", "youwin", "gamelose", "giveheart",
-        // voices
-        "enman", "erman", "hiyou", "boysmile", "xiexie", "sigh", "wow", "angrydoubt", "ei", "ah", "en", "err",
-        "hi", "giggle", "aiyo", "aghh", "thankyou", "doubt", "hehehehe", "hahaevil", "ghostsigh", "release",
-        "doubtman", "threat", "osh", "eiboy", "eren", "yaa", "boyfail", "cathappy", "catunhappy", "coughgirl",
-        "kind0", "kind1", "kind2", "evil0", "evil1", "evil2",
-        // things
-        "slap", "ding", "wrong", "break", "dingdong", "openCloset", "openfail", "unlock", "kata", "coindrop",
-        "grass", "wing", "pop", "screw", "electric", "tvnoise", "1234", "paper", "putong", "boil", "exceed",
-        "radar", "mop", "knock", "shutdoor", "clapse", "zi", "cai", "itemdrop", "mosquito", "switch",
-        "policecar", "fireexplode", "dangfail", "crack0", "crack1",
-    ];
-
-    // What each of stages 2 to 20 plays, music first; a name may recur from stage to stage so that
-    // each stage's line is complete on its own. The endings' "youwin" and "gamelose" belong to the
-    // stage controller and are in the list above.
-    static readonly string[] StageSounds =
-    [
-        // stage 2: the sleeping cat and the music player
-        "bgmusic1", "openCloset", "openfail", "catunhappy", "cathappy", "angrydoubt", "wow", "slap", "giveheart",
-        // stage 3: the bird, the tree and the worm
-        "bgmusic1", "grass", "coindrop", "unlock", "kata", "openfail", "wing", "ei", "wrong", "angrydoubt", "ah",
-        "wow", "slap", "giveheart",
-        // stage 4: the television
-        "bgmusic1", "pop", "push", "screw", "electric", "ah", "tvnoise", "1234", "sigh", "wow", "slap", "giveheart",
-        // stage 5: the kitchen
-        "bgmusic1", "paper", "kata", "putong", "boil", "en", "err", "exceed", "angrydoubt", "slap", "giveheart",
-        // stage 6: the phone call and the jammer
-        "bgmusic1", "kata", "openCloset", "hi", "wow", "giggle", "radar", "ei", "ah", "slap",
-        // stage 7: the puddle
-        "bgmusic1", "mop", "en", "aiyo", "slap", "giveheart",
-        // stage 8: the toilet door ("aghh" is her scream)
-        "bgmusic1", "knock", "kata", "shutdoor", "aghh", "thankyou",
-        // stage 9: the lamp, the wig and the worker
-        "bgmusic1", "doubt", "hehehehe", "ding", "openCloset", "kata", "screw", "boysmile", "wow", "break",
-        "angrydoubt", "slap", "giveheart",
-        // stage 10: the ghost at the window
-        "bgcalmloop", "shutdoor", "hahaevil", "aghh", "ghostsigh", "release", "clapse", "slap",
-        // stage 11: the spiders
-        "bgmusic1", "zi", "cai", "aghh", "wow", "break", "ei", "angrydoubt", "slap", "giveheart",
-        // stage 12: the book on the shelf (its slap is silent)
-        "bgmusic1", "aiyo", "angrydoubt", "wow", "giveheart",
-        // stage 13: the shelves
-        "bgmusic1", "clapse", "wow", "angrydoubt", "giveheart",
-        // stage 14: the cold (the girl's cough comes from her animation)
-        "bgmusic1", "coughgirl", "kata", "sigh", "aghh", "giggle", "slap", "giveheart",
-        // stage 15: the poles
-        "bgmusic1", "itemdrop", "wow", "break", "sigh", "giveheart",
-        // stage 16: the mosquito and the clock
-        "bgmusic1", "mosquito", "slap", "release", "ah",
-        // stage 17: the burglar
-        "bgmusic1", "bgtense", "shutdoor", "kata", "threat", "switch", "policecar", "doubtman", "eiboy", "eren",
-        "osh", "yaa", "boyfail",
-        // stage 18: the fires
-        "bgcalmloop", "bgtense", "fireexplode", "osh", "zi", "dangfail", "release",
-        // stage 19: the earthquake ("crack" followed by 0 or 1)
-        "bgtense", "bgCollapse", "crack0", "crack1", "break", "clapse", "angrydoubt",
-        // stage 20: the dream
-        "bgcalmloop", "bglastwin", "kind0", "kind1", "kind2", "evil0", "evil1", "evil2", "slap",
-    ];
+    /// <summary>The names the game's code plays, read from the game itself, with the types that name them.</summary>
+    static readonly IReadOnlyDictionary<string, SortedSet<string>> GameSounds = GameSoundNames.Find();
 
     static IEnumerable<string> RecipeNames() =>
         Directory.GetFiles(Path.Combine(Assets.Root, "sound"), "*.sfx").Select(f => Path.GetFileNameWithoutExtension(f)!).Order(StringComparer.Ordinal);
@@ -128,13 +64,23 @@ public sealed class GameSoundsTests : GameTest
     }
 
     [Fact]
+    public void The_game_is_read_for_its_sounds_from_every_stage_the_menus_and_the_controller()
+    {
+        var namers = GameSounds.Values.SelectMany(v => v).ToHashSet(StringComparer.Ordinal);
+        var stages = Enumerable.Range(0, 21).Select(n => $"level{n}Handler").Where(s => !namers.Contains(s)).ToArray();
+        Assert.True(stages.Length == 0, "No sound read from: " + string.Join(", ", stages));
+        Assert.Contains("MainScript", namers);   // the endings' "youwin" and "gamelose"
+        Assert.Contains("CutScene", namers);     // the comic's voices
+        Assert.Contains("LevelMenu", namers);    // the menus' clicks and music
+    }
+
+    [Fact]
     public void Every_sound_the_game_names_has_a_clip_of_exactly_that_name()
     {
         // Names compare exactly, letter case included, on every file system.
         var files = ClipNames();
-        Assert.Equal(GameSounds.Length, GameSounds.Distinct(StringComparer.Ordinal).Count());
-        var missing = GameSounds.Where(n => !files.Contains(n)).ToArray();
-        Assert.True(missing.Length == 0, "No clip for: " + string.Join(", ", missing));
+        var missing = GameSounds.Where(n => !files.Contains(n.Key)).Select(n => $"{n.Key} ({string.Join(", ", n.Value)})").ToArray();
+        Assert.True(missing.Length == 0, "No clip for: " + string.Join("; ", missing));
     }
 
     [Fact]
@@ -142,7 +88,9 @@ public sealed class GameSoundsTests : GameTest
     {
         var files = ClipNames();
         var problems = new List<string>();
-        foreach (var name in StageSounds.Distinct(StringComparer.Ordinal))
+        var stages = Enumerable.Range(2, 19).Select(n => $"level{n}Handler").ToHashSet(StringComparer.Ordinal);
+        // The endings' sounds belong to the stage controller: every stage plays them.
+        foreach (var name in GameSounds.Where(n => n.Value.Overlaps(stages) || n.Value.Contains("MainScript")).Select(n => n.Key))
         {
             if (!files.Contains(name)) { problems.Add($"{name}: no clip of exactly that name"); continue; }
             // The game manager asks for "sound\\" + name; that path must reach the same clip.

@@ -112,4 +112,28 @@ public class ClipAssetTests
             host.Audio.Events.Select(e => e.Kind));
         Assert.True(host.Audio.Events[1].Loop);
     }
+
+    [Fact]
+    public void Sounds_made_ahead_go_to_the_store_they_were_made_for_and_its_log()
+    {
+        using var mine = new TempAssets();
+        using var other = new TempAssets();
+        mine.Write("sound/bgtune.sfx", "duration 0.5");
+        mine.Write("sound/boom.wav", "RIFF....WAVEjunk"u8.ToArray());
+        mine.Write("sound/boom.sfx", "duration 0.2");
+        other.Write("sound/bgtune.sfx", "duration 0.3");
+        var host = mine.NewHost();
+        var second = other.NewHost(); // current on this thread now: the warm-up must not care
+
+        SoundWarmUp.Start(host.Engine.Assets, ["sound"]).Join();
+        Assert.Empty(host.Log); // the worker's line waits for the engine's next frame
+        host.Step();
+        Assert.Single(host.Log, l => l.Contains("boom", StringComparison.Ordinal) && l.Contains("damaged", StringComparison.Ordinal));
+        Assert.Empty(second.Log);
+
+        var made = host.Engine.Assets.Load<AudioClip>("sound/bgtune")!;
+        Assert.Equal(0.5f, made.Length, 3);
+        Assert.Same(made, host.Engine.Assets.Load<AudioClip>("sound\\bgtune")); // made once, found again
+        Assert.Equal(0.3f, second.Engine.Assets.Load<AudioClip>("sound/bgtune")!.Length, 3);
+    }
 }

@@ -140,4 +140,23 @@ public class SpriteAssetTests
         assets.NewHost();
         Assert.True(Sprite.Load("../../etc/passwd").IsPlaceholder);
     }
+
+    [Fact]
+    public void Pictures_rasterised_early_count_for_their_own_engine_and_cache()
+    {
+        using var mine = new TempAssets();
+        using var other = new TempAssets();
+        mine.Write("sprites/t/flag.svg", HalfRedHalfBlue);
+        using var host = new HeadlessHost(options: mine.Options with { MakePixelsEarly = true, RasterScale = 2 });
+        var sprite = Sprite.Load("sprites/t/flag");
+        using var second = new HeadlessHost(options: other.Options); // another engine, current on this thread
+
+        // The pixels are made on a worker thread, as a window's are, with the store the sprite came from.
+        Assert.True(SpinWait.SpinUntil(() => sprite.Texture.IsReady, TimeSpan.FromSeconds(20)), "never rasterised");
+        Assert.Equal((80, 40), (sprite.Texture.Width, sprite.Texture.Height));
+        Assert.Equal(1, host.Engine.Counters.PicturesRasterised);
+        Assert.Equal(0, second.Engine.Counters.PicturesRasterised);
+        Assert.True(SpinWait.SpinUntil(() => Directory.Exists(mine.CacheFolder) && Directory.GetFiles(mine.CacheFolder, "*.raster").Length == 1, TimeSpan.FromSeconds(20)));
+        Assert.False(Directory.Exists(other.CacheFolder));
+    }
 }

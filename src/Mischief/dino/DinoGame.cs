@@ -1,3 +1,4 @@
+using Mischief.Dino.Hub;
 using Mischief.Dino.Scenes;
 using Stagehand.Hosting;
 
@@ -28,4 +29,7 @@ public sealed class DinoGame : IGame
         NewBattleScene.Register(scenes);
         HandSignBattleScene.Register(scenes);
     }
+
+    /// <summary>Each dino's data is read once per engine.</summary>
+    public void RegisterLoaders(AssetStore assets) => DinoBase.RegisterLoader(assets);
 }

@@ -140,7 +140,7 @@ public sealed class SpriteRenderSystem : EngineSystem
                 f.SwitchOff(program.FailReason ?? "its program failed");
                 continue;
             }
-            list.Add(new DrawCommand { Kind = DrawKind.Filter, Payload = m, Label = f.GetType().Name });
+            list.Add(new DrawCommand { Kind = DrawKind.Filter, Payload = m, Label = f.Label });
         }
     }
 }

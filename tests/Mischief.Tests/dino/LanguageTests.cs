@@ -13,12 +13,13 @@ using Stagehand.UI;
 namespace Mischief.Tests.Dino;
 
 /// <summary>The language choice and what it is kept as, the XML text table and the fonts by language.</summary>
+[Collection(WallClock.Name)]
 public class LanguageTests : DinoTest
 {
     MemorySettingsStore Store => (MemorySettingsStore)host.Settings;
 
     static string Attribute(string section, string key, string lang) =>
-        XDocument.Load(Path.Combine(Assets.Root, Xml.ResourcePath)).Root!.Element(section)!.Element(key)!.Attribute(lang)!.Value;
+        XDocument.Load(Path.Combine(AssetStore.FindDefaultRoot(), Xml.ResourcePath)).Root!.Element(section)!.Element(key)!.Attribute(lang)!.Value;
 
     /// <summary>A selector whose every font is named after its field, all of them "installed".</summary>
     static FontsSelector NamedFonts()
@@ -269,7 +270,7 @@ public class LanguageTests : DinoTest
         var first = Xml.Root;
         Assert.NotNull(first);
         Assert.Same(first, Xml.Root);
-        var text = File.ReadAllText(Path.Combine(Assets.Root, Xml.ResourcePath));
+        var text = File.ReadAllText(Path.Combine(AssetStore.FindDefaultRoot(), Xml.ResourcePath));
         var watch = Stopwatch.StartNew();
         Assert.NotNull(Xml.Parse(text, out _));
         Assert.True(watch.Elapsed.TotalMilliseconds <= 20, $"parsing took {watch.Elapsed.TotalMilliseconds} ms");

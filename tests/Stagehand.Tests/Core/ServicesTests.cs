@@ -83,14 +83,20 @@ public class ServicesTests
         Assert.Equal(5, GameRandom.Range(5, 5));
     }
 
-    static int hookRuns;
-    [RunOnStartup] static void CountMe() => hookRuns++;
+    [RunOnStartup] static void SayStarted() => DebugLog.Line("start-up hook ran");
 
     [Fact]
-    public void Startup_hooks_run_once()
+    public void Startup_hooks_run_once_per_engine()
     {
+        using (var first = new HeadlessHost())
+        {
+            App.RunStartupHooks(typeof(ServicesTests).Assembly);
+            App.RunStartupHooks(typeof(ServicesTests).Assembly);
+            Assert.Single(first.Log, l => l == "start-up hook ran");
+        }
+        // A new engine is a new start of the application.
+        using var second = new HeadlessHost();
         App.RunStartupHooks(typeof(ServicesTests).Assembly);
-        App.RunStartupHooks(typeof(ServicesTests).Assembly);
-        Assert.Equal(1, hookRuns);
+        Assert.Single(second.Log, l => l == "start-up hook ran");
     }
 }

@@ -28,7 +28,7 @@ public sealed class PlayRecorder : EngineSystem
 
     TextWriter? output;
     PlayGame game = new("");
-    PlayNamer names = new(new PlayGame(""));
+    PlayNamer names = new(new PlayGame(""), PlayTypes.EngineOnly);
     double elapsed;
     int frame, replayNext;
     Func<bool>? startReady;
@@ -64,7 +64,7 @@ public sealed class PlayRecorder : EngineSystem
     {
         output = to;
         game = games.Find(gameName) ?? new PlayGame(gameName);
-        names = new PlayNamer(game);
+        names = new PlayNamer(game, games.Types);
         Write("# Recorded while playing; replay it with --play.");
         WriteStoredValues();
         Write($"seed {Engine.Current.Random.Seed.ToString(CultureInfo.InvariantCulture)}");

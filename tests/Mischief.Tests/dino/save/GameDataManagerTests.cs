@@ -7,6 +7,7 @@ using Stagehand.Storage;
 
 namespace Mischief.Tests.Dino.Save;
 
+[Collection(WallClock.Name)]
 public class GameDataManagerTests : GameTest
 {
     static string SavePath => Path.Combine(App.DataFolder, "PlayData.es3");

@@ -3,6 +3,7 @@ using Mischief.Dino.Save;
 
 namespace Mischief.Tests.Dino.Save;
 
+[Collection(WallClock.Name)]
 public class NTPConnectorTests : GameTest
 {
     const uint Seconds2020 = 3_786_825_600; // 1900-01-01 to 2020-01-01

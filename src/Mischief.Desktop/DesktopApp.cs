@@ -78,8 +78,12 @@ public static class DesktopApp
             game.InstallInto(host.Engine);
             // Music and effects are made from their recipes ahead, not in a scene's first frame.
             if (!o.Headless) SoundWarmUp.Start(host.Engine.Assets, game.SoundFolders);
-            foreach (var line in host.Engine.Log.Lines) Console.Error.WriteLine(line);
-            host.Engine.Log.Written += line => Console.Error.WriteLine(line);
+            // Warnings always reach the terminal; the game's notes on what it is doing only with --verbose.
+            var log = host.Engine.Log;
+            var shown = o.Verbose || o.Timings ? LogLevel.Debug : LogLevel.Warning;
+            for (int i = 0; i < log.Lines.Count; i++)
+                if (log.Levels[i] >= shown) Console.Error.WriteLine(log.Lines[i]);
+            log.WrittenAt += (line, level) => { if (level >= shown) Console.Error.WriteLine(line); };
             var app = host.Engine.App;
             app.DataFolder = dataDir;
             Console.CancelKeyPress += (_, e) => { e.Cancel = true; app.Quit(); };

@@ -209,10 +209,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             // A bad folder must not throw out of every following frame.
-            DebugLog.Line($"Screenshot folder for {path} could not be made: {ex.Message}");
+            DebugLog.Warning($"Screenshot folder for {path} could not be made: {ex.Message}");
         }
         Raylib.UnloadImage(image);
-        DebugLog.Line(ok ? $"Screenshot saved to {path}." : $"Screenshot could not be saved to {path}.");
+        if (ok) DebugLog.Line($"Screenshot saved to {path}.");
+        else DebugLog.Warning($"Screenshot could not be saved to {path}.");
         capturePath = null;
         CaptureSaved = ok;
         CaptureDone = true;
@@ -331,7 +332,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (entry == null && !program.FailureLogged)
         {
             program.FailureLogged = true;
-            DebugLog.Line($"Sprites drawn through {program.FailReason}; they are drawn plainly.");
+            DebugLog.Warning($"Sprites drawn through {program.FailReason}; they are drawn plainly.");
         }
         return entry;
     }

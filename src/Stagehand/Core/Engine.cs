@@ -368,7 +368,7 @@ public sealed class Engine
     internal void ReportError(Component c, string where, Exception ex)
     {
         ErrorCount++;
-        DebugLog.Line($"{c.GetType().Name} on '{c.SceneObject.Name}' failed in {where}: {ex.GetType().Name}: {ex.Message}");
+        DebugLog.Warning($"{c.GetType().Name} on '{c.SceneObject.Name}' failed in {where}: {ex.GetType().Name}: {ex.Message}");
         if (ThrowOnComponentError) throw new ComponentException($"{c} failed in {where}", ex);
     }
 
@@ -378,7 +378,7 @@ public sealed class Engine
         ErrorCount++;
         var taking = arg == null ? "" : $" taking {arg.GetType().Name}";
         var text = $"No component on '{obj.Name}' has a method '{method}'{taking} for a named call.";
-        DebugLog.Line(text);
+        DebugLog.Warning(text);
         if (ThrowOnComponentError) throw new ComponentException(text, new MissingMethodException(text));
     }
 
@@ -465,7 +465,7 @@ public sealed class Engine
         catch (Exception ex)
         {
             ErrorCount++;
-            DebugLog.Line($"Scene '{name}' failed to build: {ex.GetType().Name}: {ex.Message}");
+            DebugLog.Warning($"Scene '{name}' failed to build: {ex.GetType().Name}: {ex.Message}");
             if (ThrowOnComponentError) throw;
         }
         finally { buildingScene = null; }

@@ -69,7 +69,7 @@ public sealed class WindowHost : IDisposable, IPlayHost
                 captureAsked = true;
                 if (!window.CaptureNextFrame(ScreenshotPath))
                 {
-                    DebugLog.Line("This run has no window to take a screenshot of; none was saved.");
+                    DebugLog.Warning("This run has no window to take a screenshot of; none was saved.");
                     ScreenshotPath = null;
                 }
             }
@@ -101,7 +101,7 @@ public sealed class WindowHost : IDisposable, IPlayHost
 
     string? IPlayHost.Screenshot(string path)
     {
-        if (!window.CaptureNextFrame(path)) { DebugLog.Line($"No screenshot could be taken for {path}."); return "this window cannot take screenshots"; }
+        if (!window.CaptureNextFrame(path)) { DebugLog.Warning($"No screenshot could be taken for {path}."); return "this window cannot take screenshots"; }
         for (int i = 0; i < 120 && !window.CaptureDone; i++) ((IPlayHost)this).StepFrame();
         if (!window.CaptureDone) return $"no frame was captured for {path} within 2 s";
         return window.CaptureSaved ? null : $"the screenshot could not be saved to {path}";

@@ -182,7 +182,7 @@ public sealed class PointerRouter : EngineSystem
         try { rc.CastRay(pos, hits); }
         catch (Exception ex)
         {
-            DebugLog.Line($"{rc.GetType().Name} failed to find what is under the pointer: {ex.GetType().Name}: {ex.Message}");
+            DebugLog.Warning($"{rc.GetType().Name} failed to find what is under the pointer: {ex.GetType().Name}: {ex.Message}");
             hits.Clear();
             return false;
         }

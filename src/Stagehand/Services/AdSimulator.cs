@@ -145,7 +145,7 @@ public sealed class AdSimulator : EngineSystem, IAdService
         }) { IsBackground = true, Name = "ad service" };
         thread.Start();
         thread.Join();
-        if (failure != null) DebugLog.Line($"An advertising callback failed: {failure.GetType().Name}: {failure.Message}");
+        if (failure != null) DebugLog.Warning($"An advertising callback failed: {failure.GetType().Name}: {failure.Message}");
     }
 
     // ---- the card ----

@@ -267,7 +267,7 @@ public sealed class PlayRecorder : EngineSystem
         if (TakeScreenshot == null || ScreenshotBase == null) return;
         var folder = Path.GetDirectoryName(Path.GetFullPath(ScreenshotBase)) ?? ".";
         var file = $"{Path.GetFileNameWithoutExtension(ScreenshotBase)}-{++screenshots}.png";
-        if (!TakeScreenshot(Path.Combine(folder, file))) { DebugLog.Line($"No screenshot could be taken for {file}."); return; }
+        if (!TakeScreenshot(Path.Combine(folder, file))) { DebugLog.Warning($"No screenshot could be taken for {file}."); return; }
         // Replayed with --window, it is taken again, in the folder the replay runs in.
         Emit($"screenshot {PlayNamer.Quote(file)}", frame, 1);
     }
@@ -300,7 +300,7 @@ public sealed class PlayRecorder : EngineSystem
         {
             var lost = output;
             output = null;
-            DebugLog.Line($"The recording{Describe(lost)} could not be written ({ex.Message}); the game goes on without it, with what was written before kept.");
+            DebugLog.Warning($"The recording{Describe(lost)} could not be written ({ex.Message}); the game goes on without it, with what was written before kept.");
             // Closed here, so that closing it again after the run has nothing left to write and cannot fail.
             try { lost.Dispose(); }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException) { }

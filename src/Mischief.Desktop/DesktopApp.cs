@@ -71,6 +71,7 @@ public static class DesktopApp
             options = MachineOptions.For(w, rasterCache: true);
         }
 
+        string? stalled = null;
         // Ctrl+C and a polite kill end the run like closing the window, so the settings are saved.
         using (var host = new WindowHost(window, renderer, audio, settings, o.Seed, options))
         {
@@ -110,9 +111,12 @@ public static class DesktopApp
                 recorder?.Finish();
                 recording?.Dispose();
             }
+            if (host.TimedEndProblem != null) stalled = $"mischief: --after {o.After}: {host.TimedEndProblem}.";
         }
         (audio as IDisposable)?.Dispose();
-        return 0;
+        if (stalled == null) return 0;
+        Console.Error.WriteLine(stalled);
+        return 1;
     }
 
     static PlayRecorder StartRecording(WindowHost host, IWindow window, StreamWriter file, CommandLine o)

@@ -20,7 +20,7 @@ check() { if eval "$2"; then echo "ok: $1"; else echo "FAILED: $1"; fails=$((fai
 
 # 30 starts at once.
 for i in $(seq 1 30); do
-  ( "$bin" --screenshot "$work/p$i.png" --after 1 --data-dir "$work/d$i" >"$work/p$i.log" 2>&1; echo $? >"$work/p$i.rc" ) &
+  ( timeout 60 "$bin" --screenshot "$work/p$i.png" --after 1 --data-dir "$work/d$i" >"$work/p$i.log" 2>&1; echo $? >"$work/p$i.rc" ) &
 done
 wait $(jobs -p | grep -v "^$xvfb$") 2>/dev/null
 crashed=$(cat "$work"/p*.rc | grep -vc '^0$')
@@ -29,9 +29,10 @@ check "30 parallel starts, $crashed failed" "[ $crashed -eq 0 ]"
 # Runs a scene, does something to the window after it has been up ~2 s, and leaves a screenshot at 5 s.
 run() {
   local scene=$1 out=$2; shift 2
-  "$bin" --scene "$scene" --screenshot "$out" --after 5 --data-dir "$work/d-$(basename "$out")" >"$out.log" 2>&1 &
+  # A run that cannot end (its game paused, a window that never came) is stopped rather than waited for.
+  timeout 60 "$bin" --scene "$scene" --screenshot "$out" --after 5 --data-dir "$work/d-$(basename "$out")" >"$out.log" 2>&1 &
   local pid=$!
-  xdotool search --sync --name Mischief >/dev/null
+  timeout 20 xdotool search --sync --name Mischief >/dev/null
   sleep 2
   "$@"
   wait $pid
@@ -39,7 +40,7 @@ run() {
 click() { xdotool mousemove --sync "$1" "$2"; sleep 0.3; xdotool click 1; }   # press and release back to back
 
 for i in 1 2 3 4; do
-  run MainMenu "$work/c$i.png" click 315 650     # the settings button
+  run MainMenu "$work/c$i.png" click 240 664     # the settings button, first of the title's bottom row
   read -r r g b < <(pixel "$work/c$i.png" 500 450)
   check "instant click $i opens the settings panel" "[ $r -gt 230 ] && [ $g -gt 220 ] && [ $b -gt 190 ]"
 done

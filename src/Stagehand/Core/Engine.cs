@@ -58,6 +58,29 @@ public sealed class Engine
         Assets = new AssetStore(this, Options);
         Persistent = new Scene("Kept across scenes");
         ActiveScene = new Scene("");
+        Input.FirstUse = StartReaders;
+    }
+
+    /// <summary>A keyboard, pad or wheel spoke for the first time: the systems that read it join the frame loop.</summary>
+    void StartReaders(DeviceInput.Device device)
+    {
+        switch (device)
+        {
+            case DeviceInput.Device.Keys:
+                GetSystem<KeyTilt>();
+                GetSystem<KeyFocus>();
+                GetSystem<InputOverlay>();
+                break;
+            case DeviceInput.Device.Pad:
+                GetSystem<PadControls>();
+                GetSystem<KeyTilt>();
+                GetSystem<KeyFocus>();
+                GetSystem<InputOverlay>();
+                break;
+            case DeviceInput.Device.Wheel:
+                GetSystem<PointerRouter>();
+                break;
+        }
     }
 
     /// <summary>Makes this engine the current one for the code that runs from here on (on this thread: its frames run here).</summary>
@@ -211,6 +234,13 @@ public sealed class Engine
             if (c != null) return c;
         }
         return null;
+    }
+
+    internal void FindAll<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        foreach (var o in objects)
+            if (!o.destroyed && o.ActiveInHierarchy) o.GetComponents(into);
     }
 
     internal List<T> FindAll<T>(bool includeInactive) where T : class

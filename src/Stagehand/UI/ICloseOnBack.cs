@@ -1,0 +1,11 @@
+namespace Stagehand.UI;
+
+/// <summary>
+/// An open panel that the back key (Escape) closes before anything else hears the key: a pause, a hint, a shop,
+/// a question. Only the topmost open one is asked.
+/// </summary>
+public interface ICloseOnBack
+{
+    /// <summary>Closes the panel (as its close button does); true when the back key is taken, even while it is still sliding.</summary>
+    bool CloseOnBack();
+}

@@ -59,6 +59,12 @@ public sealed class Engine
         Persistent = new Scene("Kept across scenes");
         ActiveScene = new Scene("");
         Input.FirstUse = StartReaders;
+        // The pad first, so that a D-pad step and a Tab in the same frame go through the focus in order.
+        Input.KeysRead = () =>
+        {
+            FindSystem<PadControls>()?.ReadPad();
+            FindSystem<KeyFocus>()?.ReadKeys();
+        };
     }
 
     /// <summary>A keyboard, pad or wheel spoke for the first time: the systems that read it join the frame loop.</summary>

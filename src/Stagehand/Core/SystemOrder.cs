@@ -19,10 +19,11 @@ public static class SystemOrder
     public const int PointerRaycasters = -20;
     /// <summary>Presses, drags and releases reach what the player saw last frame.</summary>
     public const int PointerRouter = -10;
-    /// <summary>The back key closes the topmost open panel before any scene's own back handling sees it.</summary>
-    public const int BackKeyPanels = -5;
+
     /// <summary>Advertisement stand-ins fill, show and close after the frame's press was dispatched.</summary>
     public const int AdSimulator = 10;
+    /// <summary>The back key closes the topmost open panel (after an advertisement's card, which sits over all) before any scene's own back handling sees it.</summary>
+    public const int BackKeyPanels = 15;
     /// <summary>The 2D world steps before the few 3D trigger volumes; they never touch each other.</summary>
     public const int PhysicsWorld2D = 20;
     public const int PhysicsWorld3D = 30;

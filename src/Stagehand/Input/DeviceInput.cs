@@ -41,6 +41,12 @@ public sealed class DeviceInput
     /// <summary>Called once for each kind of device the first time it feeds anything (the engine starts its readers).</summary>
     internal Action<Device>? FirstUse { get; set; }
 
+    /// <summary>
+    /// Called in each frame's input step once the keys, the pad and the back key are read and before the pointer's
+    /// events are taken: the keyboard focus and the pad turn their keys into pointer events of this same frame.
+    /// </summary>
+    internal Action? KeysRead { get; set; }
+
     void Heard(Device d)
     {
         if (spoken[(int)d]) return;
@@ -120,6 +126,9 @@ public sealed class DeviceInput
 
     /// <summary>Takes this frame's back key: whatever reads it later in the frame sees none (a panel closed by it).</summary>
     public void UseBack() => BackPressed = false;
+
+    /// <summary>The back key goes down in this frame (a pad's button read in the input step).</summary>
+    internal void PressBack() => BackPressed = true;
 
     /// <summary>A key went down or up; a press shorter than a frame still counts as pressed in the next frame.</summary>
     public void FeedKey(Key key, bool down)
@@ -212,10 +221,28 @@ public sealed class DeviceInput
     /// <summary>Called by the frame loop at the start of each frame.</summary>
     public void BeginFrame()
     {
-        Vector2 pressedAt = default;
-        PointerPressed = PointerReleased = PointerCancelled = false;
         BackPressed = backQueued;
         backQueued = false;
+        for (int k = 0; k < KeyCount; k++)
+        {
+            keysFrame[k] = keysPressed[k];
+            keysHeld[k] = keysFed[k] || keysPressed[k];
+            keysPressed[k] = false;
+        }
+        for (int b = 0; b < PadCount; b++)
+        {
+            padFrame[b] = padPressed[b];
+            padHeld[b] = padFed[b] || padPressed[b];
+            padPressed[b] = false;
+        }
+        sticks[0] = sticksFed[0];
+        sticks[1] = sticksFed[1];
+        Wheel = wheelFed;
+        wheelFed = 0;
+        KeysRead?.Invoke();
+
+        Vector2 pressedAt = default;
+        PointerPressed = PointerReleased = PointerCancelled = false;
         while (pending.Count > 0)
         {
             var e = pending.Peek();
@@ -234,23 +261,6 @@ public sealed class DeviceInput
         if (PointerPressed) lastPosition = pressedAt;
         PointerDelta = PointerPosition - lastPosition;
         lastPosition = PointerPosition;
-
-        for (int k = 0; k < KeyCount; k++)
-        {
-            keysFrame[k] = keysPressed[k];
-            keysHeld[k] = keysFed[k] || keysPressed[k];
-            keysPressed[k] = false;
-        }
-        for (int b = 0; b < PadCount; b++)
-        {
-            padFrame[b] = padPressed[b];
-            padHeld[b] = padFed[b] || padPressed[b];
-            padPressed[b] = false;
-        }
-        sticks[0] = sticksFed[0];
-        sticks[1] = sticksFed[1];
-        Wheel = wheelFed;
-        wheelFed = 0;
 
         if (shakeLeft > 0)
         {

@@ -43,6 +43,9 @@ public sealed class KeyFocus : EngineSystem
     /// <summary>Whether a taken thing waits for Enter to let go (or Escape to put it back).</summary>
     public bool HasTaken => taken;
 
+    /// <summary>The place a taken thing hovers over now (after a Tab), or null.</summary>
+    public SceneObject? Place => taken && placeIndex >= 0 && placeIndex < places.Count ? places[placeIndex].Object : null;
+
     /// <summary>Where the ring goes now: the focused object's box, or the place a taken thing hovers over.</summary>
     public bool TryGetRing(out RectF box)
     {
@@ -74,7 +77,12 @@ public sealed class KeyFocus : EngineSystem
     {
         var input = Engine.Current.Input;
         if (input.PointerSource == PointerSource.Mouse && input.PointerDelta != Vector2.Zero && !Holding) RingShown = false;
+    }
 
+    /// <summary>In the frame's input step, before the pointer's events are taken, so that what the keys press happens in this frame.</summary>
+    internal void ReadKeys()
+    {
+        var input = Engine.Current.Input;
         bool back = InputState.KeyHeld(Key.Shift);
         if (input.KeyPressed(Key.Tab)) MoveFocus(back ? -1 : 1);
 
@@ -230,7 +238,7 @@ public sealed class KeyFocus : EngineSystem
     {
         var list = obj.Components;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is IDragReceiver && list[i].IsActiveAndEnabled && list[i] is not IPressHint) return true;
+            if (list[i] is IDragReceiver && list[i].IsActiveAndEnabled && (list[i] is not IDragHint hint || hint.TakesDrags)) return true;
         return false;
     }
 }

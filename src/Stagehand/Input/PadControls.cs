@@ -27,7 +27,7 @@ public sealed class PadControls : EngineSystem
     /// <summary>Whether the pad moved or pressed the pointer last (its marker shows then).</summary>
     public bool PointerShown => Engine.Current.Input.PointerSource == PointerSource.Pad;
 
-    /// <summary>A scene control walks with the left stick this frame: the stick does not move the pointer.</summary>
+    /// <summary>A scene control walks with the left stick this frame (and the next): the stick does not move the pointer.</summary>
     public void ClaimLeftStick() => claimedFrame = Time.FrameCount;
 
     /// <summary>The stick past the dead zone, rescaled to start from 0 there.</summary>
@@ -38,7 +38,8 @@ public sealed class PadControls : EngineSystem
         return stick / len * MathF.Min(1, (len - DeadZone) / (1 - DeadZone));
     }
 
-    public override void BeforeFrame()
+    /// <summary>In the frame's input step, before the pointer's events are taken, so that a press of A lands in this frame.</summary>
+    internal void ReadPad()
     {
         var input = Engine.Current.Input;
         if (!float.IsFinite(pointer.X) || input.PointerSource != PointerSource.Pad) pointer = input.PointerWillBe;
@@ -65,7 +66,8 @@ public sealed class PadControls : EngineSystem
             input.FeedPointerUp(pointer, PointerSource.Pad);
         }
 
-        if (input.PadPressed(PadButton.B) || input.PadPressed(PadButton.Start)) input.FeedBack();
+        // The back key of this very frame: nothing has read it yet.
+        if (input.PadPressed(PadButton.B) || input.PadPressed(PadButton.Start)) input.PressBack();
         if (input.PadPressed(PadButton.LeftShoulder)) PageTurn.Turn(-1);
         if (input.PadPressed(PadButton.RightShoulder)) PageTurn.Turn(1);
 

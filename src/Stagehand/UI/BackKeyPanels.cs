@@ -41,8 +41,10 @@ public sealed class BackKeyPanels : EngineSystem
             var ui = Engine.Current.FindSystem<InterfaceSystem>();
             if (ui != null)
                 foreach (var root in ui.DrawRoots) Walk(root.Transform);
-            // A panel outside every canvas: the last one found.
-            top ??= open[^1];
+            // A panel outside every canvas: the last open one found.
+            if (top == null)
+                for (int i = open.Count - 1; i >= 0 && top == null; i--)
+                    if (open[i].IsOpen) top = open[i];
         }
         open.Clear();
         return top;
@@ -54,7 +56,7 @@ public sealed class BackKeyPanels : EngineSystem
         if (!obj.ActiveInHierarchy) return;
         var list = obj.Components;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is ICloseOnBack p && list[i].IsActiveAndEnabled && open.Contains(p)) top = p;
+            if (list[i] is ICloseOnBack p && list[i].IsActiveAndEnabled && p.IsOpen && open.Contains(p)) top = p;
         for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i));
     }
 }

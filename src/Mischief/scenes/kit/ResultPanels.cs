@@ -30,6 +30,8 @@ public static class ResultPanels
         resume.Clicked.AddListener(g => { main.buttonHandler(g); panel.SetActive(false); }, resume.SceneObject);
         // The menu leaves through the fade, which runs on real time while the stage stays paused.
         Captioned(ResultButton(b, "btnLevel", "common/ui/btn_menu", new Vector2(-100, -10), main, new Vector2(104, 104)), -84, "btnMenu");
+        // Escape resumes, as the resume button does.
+        panel.AddComponent<BackKeyButton>(k => k.Button = resume);
         return panel;
     }
 

@@ -51,8 +51,20 @@ public static class PanelKit
         // The board's paid hint: the board slides away, then the question takes over the pause.
         var paid = FindButton(p.Tips, "btnAskTip");
         paid?.Clicked.AddListener(() => tips.handOverTo(askTip));
+
+        // Escape answers each as its cross or its cancel does.
+        ClosesOnBack(p.Tips, "btnClose");
+        ClosesOnBack(p.NoTip, "btnClose");
+        ClosesOnBack(p.AskTip, "btnCancel");
+        ClosesOnBack(p.DisplayTip, "btnClose");
+        ClosesOnBack(p.AskSkip, "btnCancel");
+        ClosesOnBack(p.NotEnough, "btnCancel");
         return p;
     }
+
+    /// <summary>The back key presses the panel's own close button while the panel is the topmost open one.</summary>
+    public static void ClosesOnBack(SceneObject panel, string closeButton) =>
+        panel.AddComponent<BackKeyButton>(b => b.Button = FindButton(panel, closeButton));
 
     // ---- hint board ----
 
@@ -163,6 +175,7 @@ public static class PanelKit
         // The close label sits in the header band, just left of the cross and below its highlight.
         Widgets.Label(close.Transform, "Text", new Vector2(-78, -24), new Vector2(90, 30), 20, HeaderInk, align: TextAlign.MiddleRight);
         close.Clicked.AddListener(shop.OnClick2, close.SceneObject);
+        ClosesOnBack(window.Root, "btnClose");
         return window.Root;
     }
 
@@ -203,6 +216,7 @@ public static class PanelKit
         var close = Widgets.SpriteButton(bg, "btnNo", "panels/btn_close", new Vector2(282, 232), null);
         close.UiRect.SetSize(64, 64);
         close.Clicked.AddListener(setting.OnClick, close.SceneObject);
+        ClosesOnBack(window.Root, "btnNo");
         return window.Root;
     }
 

@@ -148,6 +148,46 @@ public sealed class PlayDriver
         return true;
     }
 
+    // ---- keys and the pad ----
+
+    /// <summary>
+    /// Holds the key for that long in whole frames (at least one: a tap shorter than a frame is held in the frame
+    /// that reads it), then steps the frame that sees it let go, so what the release does (a focused press's
+    /// click) is done when the line ends.
+    /// </summary>
+    public void HoldKey(Key key, float seconds)
+    {
+        int frames = FramesFor(seconds);
+        InputState.FeedKey(key, true);
+        if (frames == 1) InputState.FeedKey(key, false);
+        for (int i = 0; i < frames; i++) StepFrame();
+        InputState.FeedKey(key, false);
+        StepFrame();
+    }
+
+    /// <summary>Holds the pad button for that long, as <see cref="HoldKey"/> holds a key.</summary>
+    public void HoldPad(PadButton button, float seconds)
+    {
+        int frames = FramesFor(seconds);
+        InputState.FeedPad(button, true);
+        if (frames == 1) InputState.FeedPad(button, false);
+        for (int i = 0; i < frames; i++) StepFrame();
+        InputState.FeedPad(button, false);
+        StepFrame();
+    }
+
+    /// <summary>Pushes the stick there; with a duration it is held that long and let go back to the middle, else it stays.</summary>
+    public void PushStick(PadStick stick, Vector2 at, float? seconds)
+    {
+        InputState.FeedStick(stick, at);
+        if (seconds is not { } s) return;
+        for (int i = 0, n = FramesFor(s); i < n; i++) StepFrame();
+        InputState.FeedStick(stick, Vector2.Zero);
+    }
+
+    /// <summary>The whole frames a duration takes, at least one.</summary>
+    public static int FramesFor(float seconds) => Math.Max(1, (int)MathF.Ceiling(seconds / Frame - 1e-3f));
+
     // ---- pointer ----
 
     public void Tap(Vector2 p)

@@ -184,10 +184,33 @@ public sealed class PlayRunner
                 play.StepSeconds(shakeSecs);
                 return null;
             case "key":
-                // A tap shorter than a frame: pressed in the next frame, released by its end.
-                if (a.Count != 1 || a[0].Length == 0 || !char.IsLetter(a[0][0]) || !Enum.TryParse<Key>(a[0], out var key)) return $"usage: key {string.Join('|', Enum.GetNames<Key>())}";
-                InputState.FeedKey(key, true);
-                InputState.FeedKey(key, false);
+                if (a.Count is < 1 or > 2 || !TryEnum<Key>(a[0], out var key)) return $"usage: key {string.Join('|', Enum.GetNames<Key>())} [SECONDS]";
+                if (!PlayDriver.TryOptionalSeconds(a, 1, 0, out var keySecs)) return "bad SECONDS";
+                play.HoldKey(key, keySecs);
+                return null;
+            case "pad":
+                if (a.Count is < 1 or > 2 || !TryEnum<PadButton>(a[0], out var button)) return $"usage: pad {string.Join('|', Enum.GetNames<PadButton>())} [SECONDS]";
+                if (!PlayDriver.TryOptionalSeconds(a, 1, 0, out var padSecs)) return "bad SECONDS";
+                play.HoldPad(button, padSecs);
+                return null;
+            case "pad-stick":
+            {
+                if (a.Count is < 3 or > 4 || !TryEnum<PadStick>(a[0], out var stick, ignoreCase: true)
+                    || !PlayDriver.TryFloat(a[1], out var sx) || !PlayDriver.TryFloat(a[2], out var sy) || !float.IsFinite(sx) || !float.IsFinite(sy))
+                    return "usage: pad-stick left|right X Y [SECONDS]";
+                if (!PlayDriver.TryOptionalSeconds(a, 3, 0, out var stickSecs)) return "bad SECONDS";
+                play.PushStick(stick, new Vector2(sx, sy), a.Count == 4 ? stickSecs : null);
+                return null;
+            }
+            case "wheel":
+                if (a.Count is < 1 or > 3 || !PlayDriver.TryFloat(a[0], out var steps) || !float.IsFinite(steps)) return "usage: wheel STEPS [X Y]";
+                if (a.Count == 3)
+                {
+                    if (!PlayDriver.TryFloat(a[1], out var wx) || !PlayDriver.TryFloat(a[2], out var wy)) return "usage: wheel STEPS [X Y]";
+                    InputState.FeedPointerMove(new Vector2(wx, wy));
+                }
+                else if (a.Count == 2) return "usage: wheel STEPS [X Y]";
+                InputState.FeedWheel(steps);
                 play.StepFrame();
                 return null;
             case "back":
@@ -209,6 +232,13 @@ public sealed class PlayRunner
                 var own = play.Game.FindCommand(line.Command);
                 return own != null ? own(play, a) : $"unknown command '{line.Command}'";
         }
+    }
+
+    /// <summary>A name of the enumeration, as written (a number is no name).</summary>
+    static bool TryEnum<T>(string text, out T value, bool ignoreCase = false) where T : struct, Enum
+    {
+        value = default;
+        return text.Length > 0 && char.IsLetter(text[0]) && Enum.TryParse(text, ignoreCase, out value) && Enum.IsDefined(value);
     }
 
     static string? Set(IReadOnlyList<string> a)

@@ -29,7 +29,9 @@ public static class BattleSelectWindow
             BattleKit.TextButton(hub, row.Transform, "btn" + Rows[i], Buttons[i], "Battle/" + Rows[i], new Vector2(-190, 0), () => choose(level));
             records[i] = Widgets.Label(row.Transform, Records[i], new Vector2(140, 0), new Vector2(380, 60), 28, DinoKit.Bark);
         }
-        Widgets.SpriteButton(t, "btnClose", "dino/ui/btn_close", new Vector2(335, 225)).Clicked.AddListener(close);
+        var closeButton = Widgets.SpriteButton(t, "btnClose", "dino/ui/btn_close", new Vector2(335, 225));
+        closeButton.Clicked.AddListener(close);
+        window.AddComponent<BackKeyButton>(b => b.Button = closeButton);
         return window.AddComponent<BattleSelectManager>(m =>
         {
             m.easyRecord = records[0];

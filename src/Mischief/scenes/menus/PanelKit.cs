@@ -179,9 +179,22 @@ public static class PanelKit
         return window.Root;
     }
 
+    // ---- quit (title) ----
+
+    /// <summary>The question before the game closes: its title, the question, Yes and No; Escape answers No.</summary>
+    public static SceneObject BuildQuit(Transform canvas, PanelMain main)
+    {
+        var window = Dialog(canvas, "PanelQuit", 460, "quitTitle", "quitQuestion");
+        var quit = window.Root.AddComponent<PanelQuit>(q => q.panel = window.Frame);
+        DialogButtons(window.Frame, quit.OnClick, ("btnQuitYes", "panels/btn_yes", -120), ("btnQuitNo", "panels/btn_cancel", 120));
+        ClosesOnBack(window.Root, "btnQuitNo");
+        main.panelQuit = window.Root;
+        return window.Root;
+    }
+
     // ---- settings (title) ----
 
-    /// <summary>The settings panel: music and effect switches, volume and the two languages.</summary>
+    /// <summary>The settings panel: music and effect switches, volume, the two languages and the hotspot markers.</summary>
     public static SceneObject BuildSettings(Transform canvas)
     {
         var window = Widgets.Window(canvas, "PanelSetting", Look, "bg", "panels/settings", new Vector2(0, 700));
@@ -191,8 +204,9 @@ public static class PanelKit
 
         // Labels clear of the board's left edge; the slider's knob stays inside it at full volume.
         float labelX = -105, controlX = 140, sliderX = 100;
-        float[] rows = { 128, 40, -48, -136 };
-        string[] labels = { "settingMusic", "settingSfx", "settingVolume", "settingLanguage" };
+        // Five rows between the header and the bottom edge, on the board's dividers.
+        float[] rows = { 138, 64, -10, -84, -158 };
+        string[] labels = { "settingMusic", "settingSfx", "settingVolume", "settingLanguage", "settingHotspots" };
         for (int i = 0; i < labels.Length; i++)
             Widgets.Label(bg, labels[i], new Vector2(labelX, rows[i]), new Vector2(300, 60), 28, Brown, align: TextAlign.MiddleLeft);
 
@@ -212,6 +226,9 @@ public static class PanelKit
             var radio = Radio(languages.Transform, "Radio " + i, names[i], new Vector2(-75 + 150 * i, 0), group);
             radio.ValueChanged.AddListener(_ => setting.OnToggle(radio));
         }
+
+        var hotspots = Switch(bg, "ToggleHotspots", new Vector2(controlX, rows[4]));
+        hotspots.ValueChanged.AddListener(_ => setting.OnToggle(hotspots));
 
         var close = Widgets.SpriteButton(bg, "btnNo", "panels/btn_close", new Vector2(282, 232), null);
         close.UiRect.SetSize(64, 64);

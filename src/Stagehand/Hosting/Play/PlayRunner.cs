@@ -189,7 +189,14 @@ public sealed class PlayRunner
                 play.HoldKey(key, keySecs);
                 return null;
             case "pad":
-                if (a.Count is < 1 or > 2 || !TryEnum<PadButton>(a[0], out var button)) return $"usage: pad {string.Join('|', Enum.GetNames<PadButton>())} [SECONDS]";
+                if (a.Count is < 1 or > 2 || !TryEnum<PadButton>(a[0], out var button)) return $"usage: pad {string.Join('|', Enum.GetNames<PadButton>())} [SECONDS|down|up]";
+                if (a.Count == 2 && a[1] is "down" or "up")
+                {
+                    // Held across the lines that follow (a stick that moves while A holds), let go by "up".
+                    InputState.FeedPad(button, a[1] == "down");
+                    play.StepFrame();
+                    return null;
+                }
                 if (!PlayDriver.TryOptionalSeconds(a, 1, 0, out var padSecs)) return "bad SECONDS";
                 play.HoldPad(button, padSecs);
                 return null;

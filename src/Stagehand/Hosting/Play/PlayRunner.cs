@@ -169,11 +169,13 @@ public sealed class PlayRunner
             case "drag-to":
                 return DragTo(a);
             case "swipe":
-                if (a.Count is < 4 or > 5 || !PlayDriver.TryFloat(a[0], out var x1) || !PlayDriver.TryFloat(a[1], out var y1) || !PlayDriver.TryFloat(a[2], out var x2) || !PlayDriver.TryFloat(a[3], out var y2))
-                    return "usage: swipe X1 Y1 X2 Y2 [SECONDS]";
-                if (!PlayDriver.TryOptionalSeconds(a, 4, 0.3f, out var swipeSecs)) return "bad SECONDS";
-                play.Stroke(new Vector2(x1, y1), new Vector2(x2, y2), swipeSecs);
+            {
+                const string usage = "usage: swipe X1 Y1 X2 Y2 [SECONDS [X Y SECONDS]...]";
+                if (a.Count < 4 || (a.Count > 5 && (a.Count - 5) % 3 != 0) || !PlayDriver.TryFloat(a[0], out var x1) || !PlayDriver.TryFloat(a[1], out var y1)) return usage;
+                if (TryLegs(a, 2, 0.3f, usage, out var legs) is { } bad) return bad;
+                play.Stroke(new Vector2(x1, y1), legs);
                 return null;
+            }
             case "tilt":
                 if (a.Count != 3 || !PlayDriver.TryFloat(a[0], out var gx) || !PlayDriver.TryFloat(a[1], out var gy) || !PlayDriver.TryFloat(a[2], out var gz)) return "usage: tilt X Y Z";
                 InputState.FeedAcceleration(new Vector3(gx, gy, gz));
@@ -184,10 +186,16 @@ public sealed class PlayRunner
                 play.StepSeconds(shakeSecs);
                 return null;
             case "key":
-                if (a.Count is < 1 or > 2 || !TryEnum<Key>(a[0], out var key)) return $"usage: key {string.Join('|', Enum.GetNames<Key>())} [SECONDS]";
+            {
+                // "Shift+Tab": the key with Shift held around it.
+                var name = a.Count > 0 ? a[0] : "";
+                Key? with = null;
+                if (name.StartsWith("Shift+", StringComparison.Ordinal)) { with = Key.Shift; name = name[6..]; }
+                if (a.Count is < 1 or > 2 || !TryEnum<Key>(name, out var key)) return $"usage: key [Shift+]{string.Join('|', Enum.GetNames<Key>())} [SECONDS]";
                 if (!PlayDriver.TryOptionalSeconds(a, 1, 0, out var keySecs)) return "bad SECONDS";
-                play.HoldKey(key, keySecs);
+                play.HoldKey(key, keySecs, with);
                 return null;
+            }
             case "pad":
                 if (a.Count is < 1 or > 2 || !TryEnum<PadButton>(a[0], out var button)) return $"usage: pad {string.Join('|', Enum.GetNames<PadButton>())} [SECONDS|down|up]";
                 if (a.Count == 2 && a[1] is "down" or "up")
@@ -351,14 +359,36 @@ public sealed class PlayRunner
 
     string? Drag(IReadOnlyList<string> a)
     {
-        if (a.Count is < 3 or > 4 || !PlayDriver.TryFloat(a[1], out var dx) || !PlayDriver.TryFloat(a[2], out var dy)) return "usage: drag NAME DX DY [SECONDS]";
-        if (!PlayDriver.TryOptionalSeconds(a, 3, 0.5f, out var secs)) return "bad SECONDS";
+        const string usage = "usage: drag NAME DX DY [SECONDS [DX DY SECONDS]...]";
+        if (a.Count < 3 || (a.Count > 4 && (a.Count - 4) % 3 != 0)) return usage;
+        if (TryLegs(a, 1, 0.5f, usage, out var legs) is { } bad) return bad;
         var obj = play.Resolve(a[0], includeInactive: false, dropFor: null, out var err);
         if (obj == null) return err;
         if (!PlayDriver.TryCenter(obj, out var from, out err)) return err;
+        // Each leg's point is in world units from where the drag started, y upwards.
         float ppu = Camera.Main?.PixelsPerUnit ?? 100f;
-        play.Stroke(from, from + new Vector2(dx * ppu, -dy * ppu), secs);
+        for (int i = 0; i < legs.Count; i++) legs[i] = (from + new Vector2(legs[i].To.X * ppu, -legs[i].To.Y * ppu), legs[i].Seconds);
+        play.Stroke(from, legs);
         return null;
+    }
+
+    /// <summary>
+    /// The legs of a stroke from <paramref name="start"/>: "X Y [SECONDS]" and, after a first leg with its seconds,
+    /// more "X Y SECONDS"; the first leg's seconds default to <paramref name="fallback"/>. Null, or why not.
+    /// </summary>
+    /// <remarks>A point that is no number (NaN) stays in: the device drops a move there, as it does a finger's.</remarks>
+    static string? TryLegs(IReadOnlyList<string> a, int start, float fallback, string usage, out List<(Vector2 To, float Seconds)> legs)
+    {
+        legs = new List<(Vector2, float)>();
+        for (int i = start; i < a.Count; i += 3)
+        {
+            if (i + 1 >= a.Count || !PlayDriver.TryFloat(a[i], out var x) || !PlayDriver.TryFloat(a[i + 1], out var y)) return usage;
+            float secs = fallback;
+            if (i + 2 < a.Count && !PlayDriver.TrySeconds(a[i + 2], out secs)) return "bad SECONDS";
+            if (i + 2 >= a.Count && legs.Count > 0) return usage;
+            legs.Add((new Vector2(x, y), secs));
+        }
+        return legs.Count > 0 ? null : usage;
     }
 
     string? DragTo(IReadOnlyList<string> a)

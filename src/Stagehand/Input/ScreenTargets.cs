@@ -39,16 +39,36 @@ public sealed class ScreenTargets
         return found;
     }
 
-    /// <summary>The object as a target when a press at its centre reaches it now.</summary>
+    /// <summary>
+    /// The object as a target when a press reaches it now: at its centre, or, where something covers the centre
+    /// (a book fallen behind the item bar), at the nearest of a few points across its box that a press reaches.
+    /// </summary>
     public static bool TryTarget(PointerRouter router, SceneObject handler, IPointerArea area, out ScreenTarget target)
     {
         target = default;
-        if (!area.TryGetScreenCenter(out var centre) || !OnScreen(centre)) return false;
-        if (router.PressableAt(centre) != handler) return false;
+        if (!area.TryGetScreenCenter(out var centre)) return false;
         if (!area.TryGetScreenBounds(out var box)) box = new RectF(centre.X - 24, centre.Y - 24, 48, 48);
-        target = new ScreenTarget(handler, centre, box);
-        return true;
+        if (OnScreen(centre) && router.PressableAt(centre) == handler)
+        {
+            target = new ScreenTarget(handler, centre, box);
+            return true;
+        }
+        // Nearest first: the four points halfway to the edges, then the four towards the corners.
+        for (int i = 0; i < Around.Length; i++)
+        {
+            var p = new Vector2(box.X + box.W * Around[i].X, box.Y + box.H * Around[i].Y);
+            if (!OnScreen(p) || router.PressableAt(p) != handler) continue;
+            target = new ScreenTarget(handler, p, box);
+            return true;
+        }
+        return false;
     }
+
+    static readonly Vector2[] Around =
+    [
+        new(0.5f, 0.25f), new(0.5f, 0.75f), new(0.25f, 0.5f), new(0.75f, 0.5f),
+        new(0.25f, 0.25f), new(0.75f, 0.25f), new(0.25f, 0.75f), new(0.75f, 0.75f),
+    ];
 
     /// <summary>The object as a place to let a held thing go (a drop target): on the screen, whatever covers it.</summary>
     public static bool TryPlace(SceneObject obj, out ScreenTarget target)

@@ -27,7 +27,7 @@ public sealed class InputOverlay : EngineSystem
     readonly List<IHotspotSource> sources = new();
     readonly List<SceneObject> dropObjects = new();
     readonly List<ScreenTarget> drops = new();
-    int refreshed = int.MinValue;
+    int refreshed = -1_000_000;
 
     public override int Order => SystemOrder.InputOverlay;
 
@@ -49,7 +49,7 @@ public sealed class InputOverlay : EngineSystem
         if (!want)
         {
             HotspotsShown = false;
-            refreshed = int.MinValue;
+            refreshed = -1_000_000;
             return;
         }
         HotspotsShown = true;
@@ -71,7 +71,7 @@ public sealed class InputOverlay : EngineSystem
         return false;
     }
 
-    public override void SceneLoaded(Scene scene) => refreshed = int.MinValue;
+    public override void SceneLoaded(Scene scene) => refreshed = -1_000_000;
 
     public override void Render(DrawList list)
     {

@@ -36,6 +36,7 @@ public sealed class PlayRecorder : EngineSystem
     TextWriter? output;
     PlayGame game = new("");
     PlayNamer names = new(new PlayGame(""), PlayTypes.EngineOnly);
+    PlayTypes types = PlayTypes.EngineOnly;
     double elapsed;
     int frame, replayNext;
     Func<bool>? startReady;
@@ -46,6 +47,7 @@ public sealed class PlayRecorder : EngineSystem
     float strokeReach;
     SceneObject? strokeHit;
     string? pressName, dragName;
+    bool dragFromCentre;
     // Where the pointer was in each frame of the stroke, from the one after the press.
     readonly List<(int Frame, Vector2 At)> strokePath = new();
     readonly List<(Vector2 To, int Frames)> legs = new();
@@ -77,6 +79,7 @@ public sealed class PlayRecorder : EngineSystem
         output = to;
         game = games.Find(gameName) ?? new PlayGame(gameName);
         names = new PlayNamer(game, games.Types);
+        types = games.Types;
         Write("# Recorded while playing; replay it with --play.");
         WriteStoredValues();
         Write($"seed {Engine.Current.Random.Seed.ToString(CultureInfo.InvariantCulture)}");
@@ -230,6 +233,8 @@ public sealed class PlayRecorder : EngineSystem
             // Named now: the press may hide or move what it reached.
             pressName = strokeHit == null ? null : NamePress(events!, strokeHit);
             dragName = strokeHit == null ? null : NameDrag(events!, strokeHit);
+            dragFromCentre = dragName != null && PlayDriver.Resolve(game, types, dragName, includeInactive: false, dropFor: null, out _) is { } named
+                             && PlayDriver.TryCenter(named, out var centre, out _) && Vector2.Distance(centre, at) <= 3;
             return;
         }
         if (!stroking) return;
@@ -265,7 +270,9 @@ public sealed class PlayRecorder : EngineSystem
         // The game's own words follow the ends only: for a stroke that went straight there.
         var line = Straight(to) ? game.NameStroke?.Invoke(stroke, names) : null;
         var text = new System.Text.StringBuilder();
-        if (line == null && dragName != null)
+        // A way of many legs follows the screen (what is dragged may follow the finger itself, an item's picture):
+        // by name only when the press was on the named thing's centre, where the replay presses.
+        if (line == null && dragName != null && (legs.Count == 1 || dragFromCentre))
         {
             float ppu = Camera.Main?.PixelsPerUnit ?? 100f;
             text.Append("drag ").Append(dragName);

@@ -68,7 +68,7 @@ public sealed class KeyFocus : EngineSystem
         // What was focused or held belongs to the scene that went.
         focused = null;
         holdingKey = null;
-        taken = false;
+        taken = takingToPlaces = false;
         places.Clear();
         placeIndex = -1;
     }
@@ -115,6 +115,7 @@ public sealed class KeyFocus : EngineSystem
         {
             // Enter lets a taken thing go where it is.
             taken = false;
+            takingToPlaces = false;
             places.Clear();
             placeIndex = -1;
             Let(pointer);
@@ -144,6 +145,7 @@ public sealed class KeyFocus : EngineSystem
         pointer = takenFrom = from;
         InputState.FeedPointerDown(from, PointerSource.Keys);
         taken = true;
+        takingToPlaces = true;
         RingShown = true;
         places.Clear();
         foreach (var p in placesToLet)
@@ -217,11 +219,19 @@ public sealed class KeyFocus : EngineSystem
     {
         taken = false;
         holdingKey = null;
+        // A thing handed over with places (an item out of its bar) is let go where nothing can take it, so no
+        // drop happens; a sliding prop goes back to where it was taken and is let go there.
+        var at = takingToPlaces ? Nowhere : takenFrom;
+        takingToPlaces = false;
         places.Clear();
         placeIndex = -1;
-        MoveTo(takenFrom);
-        Let(takenFrom);
+        MoveTo(at);
+        Let(at);
     }
+
+    /// <summary>A point far off the screen and the world, where a let-go reaches nothing.</summary>
+    static readonly Vector2 Nowhere = new(-100_000, -100_000);
+    bool takingToPlaces;
 
     static void Let(Vector2 at) => InputState.FeedPointerUp(at, PointerSource.Keys);
 

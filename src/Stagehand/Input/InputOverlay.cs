@@ -88,9 +88,9 @@ public sealed class InputOverlay : EngineSystem
 
         if (engine.FindSystem<KeyFocus>() is { } focus && focus.TryGetRing(out var ring))
         {
-            var box = Grow(ring, 6);
-            Outline(list, box, Ink, 7, 12, "focus");
-            Outline(list, Grow(box, -2), Gold, 3, 10, "focus");
+            var box = Grow(ring, 7);
+            Outline(list, box, Ink, 8, 14, "focus");
+            Outline(list, Grow(box, -2), Gold, 4, 12, "focus");
         }
 
         if (engine.FindSystem<PadControls>() is { PointerShown: true })

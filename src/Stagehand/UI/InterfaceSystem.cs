@@ -9,8 +9,8 @@ namespace Stagehand.UI;
 /// Runs the interface: at the end of each frame it fits sizes, places layout children and keeps anchored
 /// elements in their parents; it draws every canvas after the world (each element in tree order, later
 /// siblings on top, masked branches clipped); and it is the pointer's first stop, so that an interface
-/// element over the world takes the press. A control under the mouse grows a little while hovered (drawn so, its
-/// layout and hit area untouched). The settled per-frame path allocates nothing.
+/// element over the world takes the press. A control under the mouse grows a little while hovered, over a soft
+/// light (drawn so, its layout and hit area untouched). The settled per-frame path allocates nothing.
 /// </summary>
 public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
 {
@@ -22,7 +22,9 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
     static readonly RectF ScreenBox = new(0, 0, Screen.Width, Screen.Height);
 
     /// <summary>How much larger a hovered control is drawn.</summary>
-    public const float HoverGrowth = 0.06f;
+    public const float HoverGrowth = 0.08f;
+    /// <summary>The soft light behind a hovered control: how far it reaches past its edge, and how strong it is.</summary>
+    const float HaloReach = 9f, HaloAlpha = 0.5f;
     /// <summary>Real seconds a hovered control takes to grow (and to shrink back).</summary>
     public const float HoverSeconds = 0.08f;
     SceneObject? hovered, shrinking;
@@ -235,10 +237,25 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
             var centre = Vector2.Transform(new Vector2(r0.X + r0.W / 2, r0.Y + r0.H / 2), t.WorldMatrix * inv);
             float s = 1 + HoverGrowth * (1 - (1 - grow) * (1 - grow));
             var around = Matrix4x4.CreateTranslation(-centre.X, -centre.Y, 0) * Matrix4x4.CreateScale(s, s, 1) * Matrix4x4.CreateTranslation(centre.X, centre.Y, 0);
+            Halo(list, UiGeometry.ScreenBounds(t.WorldMatrix * inv * around, r0), grow * alpha, obj.Name);
             DrawPlaced(t, root, alpha, inv * around, list, clip, comps, rect, mask);
             return;
         }
         DrawPlaced(t, root, alpha, inv, list, clip, comps, rect, mask);
+    }
+
+    /// <summary>A soft light just past the control's edge: round behind a round button, rounded behind a wide one.</summary>
+    static void Halo(DrawList list, RectF box, float strength, string label)
+    {
+        float reach = HaloReach * strength;
+        var outer = new RectF(box.X - reach, box.Y - reach, box.W + 2 * reach, box.H + 2 * reach);
+        float shortSide = MathF.Min(outer.W, outer.H);
+        bool round = MathF.Abs(box.W - box.H) < 0.15f * MathF.Max(box.W, box.H);
+        list.Add(new DrawCommand
+        {
+            Kind = DrawKind.Rect, Position = new Vector2(outer.X, outer.Y), Size = new Vector2(outer.W, outer.H),
+            Tint = new Color(1, 1, 0.85f, HaloAlpha * strength), Radius = round ? shortSide / 2 : shortSide * 0.3f, Label = label + " (hover)",
+        });
     }
 
     void DrawPlaced(Transform t, Canvas root, float alpha, in Matrix4x4 inv, DrawList list, RectF clip, IReadOnlyList<Component> comps, UiRect? rect, bool mask)

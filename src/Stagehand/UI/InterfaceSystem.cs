@@ -237,7 +237,7 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
             var centre = Vector2.Transform(new Vector2(r0.X + r0.W / 2, r0.Y + r0.H / 2), t.WorldMatrix * inv);
             float s = 1 + HoverGrowth * (1 - (1 - grow) * (1 - grow));
             var around = Matrix4x4.CreateTranslation(-centre.X, -centre.Y, 0) * Matrix4x4.CreateScale(s, s, 1) * Matrix4x4.CreateTranslation(centre.X, centre.Y, 0);
-            Halo(list, UiGeometry.ScreenBounds(t.WorldMatrix * inv * around, r0), grow * alpha, obj.Name);
+            Halo(list, UiGeometry.ScreenBounds(t.WorldMatrix * inv * around, r0), grow * alpha);
             DrawPlaced(t, root, alpha, inv * around, list, clip, comps, rect, mask);
             return;
         }
@@ -245,7 +245,7 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
     }
 
     /// <summary>A soft light just past the control's edge: round behind a round button, rounded behind a wide one.</summary>
-    static void Halo(DrawList list, RectF box, float strength, string label)
+    static void Halo(DrawList list, RectF box, float strength)
     {
         float reach = HaloReach * strength;
         var outer = new RectF(box.X - reach, box.Y - reach, box.W + 2 * reach, box.H + 2 * reach);
@@ -254,7 +254,7 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
         list.Add(new DrawCommand
         {
             Kind = DrawKind.Rect, Position = new Vector2(outer.X, outer.Y), Size = new Vector2(outer.W, outer.H),
-            Tint = new Color(1, 1, 0.85f, HaloAlpha * strength), Radius = round ? shortSide / 2 : shortSide * 0.3f, Label = label + " (hover)",
+            Tint = new Color(1, 1, 0.85f, HaloAlpha * strength), Radius = round ? shortSide / 2 : shortSide * 0.3f, Label = "hover light",
         });
     }
 

@@ -79,9 +79,9 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
     /// <summary>The control the pointer hovers, and how far it has grown; nothing moves once both have settled.</summary>
     void FollowHover()
     {
+        // Any interface element that takes a press now (a button, a press-and-release control); the router has asked it.
         var target = Engine.Current.FindSystem<PointerRouter>()?.Hovered;
-        if (target != null && (target.GetComponent<Pressable>() is not { } p || !p.IsActiveAndEnabled || !p.IsInteractable() || target.GetComponent<UiRect>() == null))
-            target = null;
+        if (target != null && target.GetComponent<UiRect>() == null) target = null;
         if (target != hovered)
         {
             if (hovered != null && hoverAmount > shrinkAmount) { shrinking = hovered; shrinkAmount = hoverAmount; }

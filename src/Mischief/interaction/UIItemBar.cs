@@ -89,14 +89,19 @@ public sealed class UIItemBar : Component
         specialSp.Transform.Position = PointerOn(specialCam);
     }
 
-    /// <summary>The finger let go of a slot's item: a drop on one of its targets sends the target's event.</summary>
+    /// <summary>
+    /// The finger let go of a slot's item: a drop on one of its targets sends the target's event. While
+    /// the input is locked the drop is refused, but the item still goes back into its slot: a reaction
+    /// that locked the stage mid-drag must not leave it hanging under the finger with its slot empty.
+    /// </summary>
     public void dropItem(SceneObject g)
     {
-        if (Data.isLock) return;
         int index = IndexOf(g);
-        if (SlotImage(g.Transform) is { } img) img.Enabled = true;
+        bool holdsItem = index >= 0 && index < Data.itemPicked.Count;
+        // An empty slot stays empty: its picture may still be the last item it held.
+        if (SlotImage(g.Transform) is { } img) img.Enabled = holdsItem;
         if (specialSp?.GetComponent<SpriteRenderer>() is { } sr) sr.Enabled = false;
-        if (index < 0 || index >= Data.itemPicked.Count) return;
+        if (Data.isLock || !holdsItem) return;
 
         var world = PointerOn(SceneObject.Find(StageNames.MainCamera));
         PhysicsQueries.CollidersAtPoint(new Vector2(world.X, world.Y), hits);

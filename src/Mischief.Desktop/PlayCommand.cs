@@ -14,11 +14,10 @@ public static class PlayCommand
 {
     public static int Run(CommandLine o)
     {
-        string text;
-        try { text = File.ReadAllText(o.Play!); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        var text = PlayScript.ReadFile(o.Play!, out var unreadable);
+        if (text == null)
         {
-            Console.Error.WriteLine($"mischief: cannot read {o.Play}: {ex.Message}");
+            Console.Error.WriteLine($"mischief: cannot read {o.Play}: {unreadable}");
             return 2;
         }
 

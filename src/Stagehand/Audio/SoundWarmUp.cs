@@ -20,9 +20,19 @@ public static class SoundWarmUp
         paths.Sort((a, b) => IsMusic(b).CompareTo(IsMusic(a)));
         var worker = new Thread(() =>
         {
-            foreach (var p in paths) Assets.Load<AudioClip>(p);
+            // What the loaders say here is handed to the game's log on the main thread, a frame later.
+            var said = new List<string>();
+            DebugLog.CaptureEarly(said);
+            foreach (var p in paths)
+            {
+                try { Assets.Load<AudioClip>(p); }
+                // Nothing may leave this thread: an exception here would end the game. The clip is made again where it is asked for.
+                catch (Exception ex) { said.Add($"Sound '{p}' could not be made ahead ({ex.GetType().Name}: {ex.Message})."); }
+                foreach (var line in said) Rendering.WorkerLog.Line(line);
+                said.Clear();
+            }
         }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "sound warm-up" };
-        // The thread sees no engine, so any line it logs waits on that thread instead of racing the frame.
+        // The thread sees no engine, so the lines it logs wait on it (then go through the worker log) instead of racing the frame.
         using (ExecutionContext.SuppressFlow()) worker.Start();
     }
 

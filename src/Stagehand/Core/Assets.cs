@@ -74,14 +74,14 @@ public static class Assets
     {
         var full = FullPath(path);
         try { return full == null ? null : File.ReadAllText(full); }
-        catch (IOException ex) { DebugLog.Line($"Resource '{path}' could not be read: {ex.Message}"); return null; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { DebugLog.Line($"Resource '{path}' could not be read: {ex.Message}"); return null; }
     }
 
     public static byte[]? LoadBytes(string path)
     {
         var full = FullPath(path);
         try { return full == null ? null : File.ReadAllBytes(full); }
-        catch (IOException ex) { DebugLog.Line($"Resource '{path}' could not be read: {ex.Message}"); return null; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { DebugLog.Line($"Resource '{path}' could not be read: {ex.Message}"); return null; }
     }
 
     /// <summary>Files under a folder of the assets, as resource paths.</summary>

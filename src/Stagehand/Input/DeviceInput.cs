@@ -64,9 +64,22 @@ public sealed class DeviceInput
 
     // ---- fed by hosts ----
 
-    public void FeedPointerDown(Vector2 screen) => pending.Enqueue(new(Kind.Down, screen));
-    public void FeedPointerMove(Vector2 screen) => pending.Enqueue(new(Kind.Move, screen));
-    public void FeedPointerUp(Vector2 screen) => pending.Enqueue(new(Kind.Up, screen));
+    // A point that is not a finite number (a driver's or a script's NaN) is no place on the screen: a press or
+    // move there is dropped, and a release there lets go where the pointer last was, so nothing stays held.
+    public void FeedPointerDown(Vector2 screen) { if (IsFinite(screen)) pending.Enqueue(new(Kind.Down, screen)); }
+    public void FeedPointerMove(Vector2 screen) { if (IsFinite(screen)) pending.Enqueue(new(Kind.Move, screen)); }
+    public void FeedPointerUp(Vector2 screen) => pending.Enqueue(IsFinite(screen) ? new(Kind.Up, screen) : new(Kind.Up, LastFed()));
+
+    static bool IsFinite(Vector2 p) => float.IsFinite(p.X) && float.IsFinite(p.Y);
+
+    /// <summary>Where the pointer is once the events waiting now have been taken.</summary>
+    Vector2 LastFed()
+    {
+        var at = PointerPosition;
+        foreach (var e in pending)
+            if (e.Kind != Kind.Cancel) at = e.Position;
+        return at;
+    }
     /// <summary>The window lost the pointer while it was held (focus lost, pointer left the window).</summary>
     public void FeedPointerCancel() => pending.Enqueue(new(Kind.Cancel, PointerPosition));
     public void FeedBack() => backQueued = true;

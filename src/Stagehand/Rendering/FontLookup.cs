@@ -3,50 +3,47 @@ using SkiaSharp;
 namespace Stagehand.Rendering;
 
 /// <summary>
-/// Finds the system's fonts for text blocks. A face is only taken when its font file can be opened, so
-/// a lookup that comes back empty (some locales' default, a missing family) falls back to a font that
-/// exists, with one log line. Callers hold the layout lock; faces are cached for the whole run.
+/// Finds faces for text blocks among the fonts the game ships (<see cref="ShippedFonts"/>, the "fonts" folder of
+/// the assets), never the machine's, so a text looks the same everywhere. A block's family comes from there
+/// (an unknown one, or none, gives the first face of the folder's list); a character its face lacks comes from
+/// the shipped face that holds most of the block's missing characters, so a Japanese line keeps its kanji in
+/// the Japanese cut and a Chinese one in the Chinese cut. With no fonts folder, texts use Skia's default face
+/// (one log line). Callers hold the layout lock; faces are kept for the whole run.
 /// </summary>
 internal static class FontLookup
 {
-    static readonly Dictionary<(string? family, bool bold), SKTypeface> faces = new();
-    static readonly Dictionary<(int cp, string family, bool bold), SKTypeface> fallback = new();
     static readonly Dictionary<SKTypeface, bool> usable = new();
     static readonly Dictionary<SKTypeface, SKFont> probes = new();
-    static SKTypeface? anyFace;
 
-    /// <summary>Families tried when neither the asked one nor the system's default can be opened.</summary>
-    static readonly string[] CommonFamilies = ["sans-serif", "DejaVu Sans", "Noto Sans", "Liberation Sans", "Arial", "Segoe UI", "Helvetica"];
+    // The ranking of the last block asked for: a block asks once per character.
+    static (ShippedFonts set, SKTypeface primary, bool bold, string? context) rankedFor;
+    static SKTypeface[] ranked = [];
 
-    /// <summary>The face for a block's font family (null: the system's default).</summary>
+    /// <summary>The face for a block's font family (null: the game's default face).</summary>
     public static SKTypeface Face(string? family, bool bold)
     {
-        if (faces.TryGetValue((family, bold), out var f)) return f;
-        var style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;
-        f = First(family != null ? SKFontManager.Default.MatchFamily(family, style) : null,
-                  SKFontManager.Default.MatchFamily(SKTypeface.Default.FamilyName, style),
-                  SKTypeface.Default);
-        if (f == null)
-        {
-            f = AnyFace(style);
-            WorkerLog.Line($"The font '{family ?? "default"}' could not be opened; texts use '{Describe(f)}'.");
-        }
-        faces[(family, bold)] = f;
-        return f;
+        var set = ShippedFonts.Current;
+        if (set.Faces.Count == 0) return SystemDefault(set);
+        return set.Family(family, bold) ?? set.Default(bold);
     }
 
-    /// <summary>The block's face when it has the character, else the system's best face for it.</summary>
-    public static SKTypeface ForCharacter(int cp, SKTypeface primary, bool bold)
+    /// <summary>
+    /// The block's face when it has the character, else the shipped face for it that suits the block's text
+    /// (<paramref name="context"/>) best; the block's face again when no shipped face has it.
+    /// </summary>
+    public static SKTypeface ForCharacter(int cp, SKTypeface primary, bool bold, string? context = null)
     {
         // Even plain ASCII may be missing: a script's own font (Thai, Arabic) often lacks Latin letters.
-        if (!IsUsable(primary) || Probe(primary).ContainsGlyph(cp)) return primary;
-        var key = (cp, primary.FamilyName, bold);
-        if (fallback.TryGetValue(key, out var f)) return f;
-        var style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;
-        f = First(SKFontManager.Default.MatchCharacter(primary.FamilyName, style, null, cp)) ?? primary;
-        fallback[key] = f;
-        return f;
+        if (!IsUsable(primary) || Has(primary, cp)) return primary;
+        var set = ShippedFonts.Current;
+        if (set.Faces.Count == 0) return primary;
+        foreach (var face in Ranked(set, primary, bold, context))
+            if (Has(face, cp)) return face;
+        return primary;
     }
+
+    /// <summary>Whether the face has a glyph for the character in its character map.</summary>
+    public static bool Has(SKTypeface face, int cp) => Probe(face).ContainsGlyph(cp);
 
     /// <summary>Whether the face's font file opens (an empty face has none, and nothing can be shaped with it).</summary>
     public static bool IsUsable(SKTypeface? face)
@@ -58,28 +55,58 @@ internal static class FontLookup
         return ok;
     }
 
-    static SKTypeface? First(params SKTypeface?[] candidates)
+    /// <summary>
+    /// The shipped faces ordered for a block: those holding more of the characters its own face lacks first,
+    /// then those of its weight, then the folder's order.
+    /// </summary>
+    static SKTypeface[] Ranked(ShippedFonts set, SKTypeface primary, bool bold, string? context)
     {
-        foreach (var c in candidates) if (IsUsable(c)) return c;
-        return null;
+        var key = (set, primary, bold, context);
+        if (rankedFor == key && ranked.Length > 0) return ranked;
+        var missing = new HashSet<int>();
+        if (context != null)
+            for (int i = 0; i < context.Length; i++)
+            {
+                int cp = CodePointAt(context, i, out int len);
+                i += len - 1;
+                if (cp > ' ' && !Has(primary, cp)) missing.Add(cp);
+            }
+        var faces = set.Faces;
+        var scores = new int[faces.Count];
+        for (int f = 0; f < faces.Count; f++)
+            foreach (var cp in missing)
+                if (Has(faces[f], cp)) scores[f]++;
+        var order = Enumerable.Range(0, faces.Count)
+            .OrderByDescending(f => scores[f])
+            .ThenBy(f => faces[f].IsBold == bold ? 0 : 1)
+            .ThenBy(f => f)
+            .Select(f => faces[f])
+            .ToArray();
+        rankedFor = key;
+        return ranked = order;
     }
 
-    /// <summary>A face that opens: a common family, else the first installed one; the empty face when there is none.</summary>
-    static SKTypeface AnyFace(SKFontStyle style)
+    static SKTypeface SystemDefault(ShippedFonts set)
     {
-        if (anyFace != null) return anyFace;
-        var found = First(CommonFamilies.Select(name => SKFontManager.Default.MatchFamily(name, style)).ToArray());
-        if (found == null)
-            foreach (var family in SKFontManager.Default.FontFamilies)
-                if ((found = First(SKFontManager.Default.MatchFamily(family, style))) != null) break;
-        return anyFace = found ?? SKTypeface.Empty;
+        set.ReportMissing();
+        var face = SKTypeface.Default;
+        return IsUsable(face) ? face : SKTypeface.Empty;
     }
-
-    static string Describe(SKTypeface face) => string.IsNullOrEmpty(face.FamilyName) ? "none (no font is installed)" : face.FamilyName;
 
     static SKFont Probe(SKTypeface face)
     {
         if (!probes.TryGetValue(face, out var f)) probes[face] = f = new SKFont(face);
         return f;
+    }
+
+    static int CodePointAt(string s, int i, out int len)
+    {
+        if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+        {
+            len = 2;
+            return char.ConvertToUtf32(s[i], s[i + 1]);
+        }
+        len = 1;
+        return s[i];
     }
 }

@@ -6,8 +6,8 @@ namespace Stagehand.Rendering;
 
 /// <summary>
 /// A text block laid out in lines: runs of one font each, placed in the box. Each character gets the
-/// block's font when that font has it, else the system's best font for that character, so Latin,
-/// Chinese and other scripts mix in one line wherever fonts for them are installed.
+/// block's font when that font has it, else the game's font that suits the block's text best, so Latin,
+/// Chinese and other scripts mix in one line.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -142,7 +142,7 @@ internal sealed class TextLayout
             i += len;
             bool isSpace = cp == ' ' || cp == '\t' || cp == 0x3000;
             bool ideograph = IsBreakAnywhere(cp);
-            var f = FontLookup.ForCharacter(cp, primary, block.Bold);
+            var f = FontLookup.ForCharacter(cp, primary, block.Bold, block.Text);
             if (sb.Length > 0 && (isSpace != space || ideograph || prevIdeograph || f != face))
             {
                 // A change of font inside a word keeps the word together.

@@ -6,8 +6,9 @@ using Stagehand.Core;
 namespace Stagehand.Storage;
 
 /// <summary>
-/// Settings in one JSON file, written atomically (temporary file, flush, rename). A damaged file is
-/// moved aside with its bytes untouched, the store starts from defaults and one line goes to the log.
+/// Settings in one JSON file, written atomically (a fresh temporary file, flush, rename). A damaged file
+/// (or anything that is not a regular file, or one over <see cref="MaxFileBytes"/>) is moved aside with
+/// its bytes untouched, the store starts from defaults and one line goes to the log.
 /// A number that no setting can hold (out of range, not finite) is left out, so its key reads as its default.
 /// A failed write logs one line and leaves the old file in place; a save never throws.
 /// </summary>
@@ -19,15 +20,18 @@ public sealed class FileSettingsStore : MemorySettingsStore
         Load();
     }
 
+    /// <summary>A few dozen settings take a few kilobytes; a file beyond this is not one of ours.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     public string Path { get; }
 
     void Load()
     {
-        if (!File.Exists(Path)) return;
         var unusable = new List<string>();
         try
         {
-            var bytes = File.ReadAllBytes(Path);
+            var bytes = DataFiles.Read(Path, MaxFileBytes);
+            if (bytes == null) return;
             var json = bytes.AsMemory();
             // Editors on some systems start the file with a UTF-8 byte-order mark.
             if (json.Span.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
@@ -40,7 +44,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
                 else unusable.Add(prop.Name);
             }
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or InvalidDataException or IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
             values.Clear();
             var aside = SetAside();
@@ -78,43 +82,37 @@ public sealed class FileSettingsStore : MemorySettingsStore
 
     protected override bool Write()
     {
-        var tmp = Path + ".tmp";
         try
         {
-            var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
-            Directory.CreateDirectory(dir);
             var skipped = new List<string>();
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+            using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
             {
-                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
+                w.WriteStartObject();
+                foreach (var (key, v) in values.OrderBy(k => k.Key, StringComparer.Ordinal))
                 {
-                    w.WriteStartObject();
-                    foreach (var (key, v) in values.OrderBy(k => k.Key, StringComparer.Ordinal))
+                    // JSON has no infinity: such a value would make the whole file unwritable.
+                    if (v.Kind == SettingKind.Float && !float.IsFinite(v.Float)) { skipped.Add(key); continue; }
+                    w.WriteStartObject(key);
+                    switch (v.Kind)
                     {
-                        // JSON has no infinity: such a value would make the whole file unwritable.
-                        if (v.Kind == SettingKind.Float && !float.IsFinite(v.Float)) { skipped.Add(key); continue; }
-                        w.WriteStartObject(key);
-                        switch (v.Kind)
-                        {
-                            case SettingKind.Int: w.WriteNumber("int", v.Int); break;
-                            case SettingKind.Float: w.WriteNumber("float", v.Float); break;
-                            default: w.WriteString("string", v.String); break;
-                        }
-                        w.WriteEndObject();
+                        case SettingKind.Int: w.WriteNumber("int", v.Int); break;
+                        case SettingKind.Float: w.WriteNumber("float", v.Float); break;
+                        default: w.WriteString("string", v.String); break;
                     }
                     w.WriteEndObject();
                 }
-                fs.Flush(flushToDisk: true);
+                w.WriteEndObject();
             }
-            File.Move(tmp, Path, overwrite: true);
+            // A file this store could not read back must never replace a good one.
+            if (buffer.WrittenCount > MaxFileBytes) throw new InvalidDataException($"{buffer.WrittenCount} bytes is more than a settings file may hold");
+            DataFiles.Write(Path, buffer.WrittenSpan);
             if (skipped.Count > 0)
                 DebugLog.Line($"Settings {string.Join(", ", skipped.Select(k => $"'{k}'"))} not saved: not a finite number.");
             return true;
         }
         catch (Exception ex)
         {
-            try { if (File.Exists(tmp)) File.Delete(tmp); }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             DebugLog.Line($"Settings could not be saved to {Path}: {ex.Message}");
             return false;
         }

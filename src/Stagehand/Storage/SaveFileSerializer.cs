@@ -3,6 +3,8 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Stagehand.Core;
 
 namespace Stagehand.Storage;
@@ -10,18 +12,35 @@ namespace Stagehand.Storage;
 /// <summary>
 /// Typed values under keys in named save files: one JSON object per file (<c>{"KEY": value, …}</c>, a
 /// value's public fields and properties by name), encrypted as the settings say. Writes are atomic
-/// (temporary file, flush, rename). A file that cannot be read (damaged, cut short, over
-/// <see cref="MaxFileBytes"/>, written with another password, or holding a value of another shape) is
-/// moved aside as <c>NAME.damaged-&lt;time&gt;</c> with one log line and then counts as missing, so the game
-/// starts again from its defaults. Nothing here throws for a bad file or a failed write.
+/// (a fresh temporary file, flush, rename). A file that cannot be read (damaged, cut short, over
+/// <see cref="MaxFileBytes"/>, not a regular file, written with another password, a name given twice, an
+/// entry the settings do not list, or a value of another shape: a member missing, unknown or misspelt,
+/// letter case included) is moved aside as <c>NAME.damaged-&lt;time&gt;</c> with one log line and then counts
+/// as missing, so the game starts again from its defaults. Nothing here throws for a bad file or a failed write.
 /// </summary>
 public static class SaveFileSerializer
 {
     /// <summary>A save is a few counters; a file beyond this is not one of ours.</summary>
     public const int MaxFileBytes = 64 * 1024;
 
-    // Numbers must be numbers: a counter stored as "3" makes the file unreadable rather than silently 0.
-    static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    // A value is read whole or not at all: a counter stored as "3", a name in another case or one that is
+    // missing makes the file unreadable rather than silently 0.
+    static readonly JsonSerializerOptions Json = new()
+    {
+        IncludeFields = true,
+        AllowDuplicateProperties = false,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { EveryMemberRequired } },
+    };
+
+    static readonly JsonDocumentOptions Document = new() { AllowDuplicateProperties = false };
+
+    static void EveryMemberRequired(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        foreach (var member in info.Properties)
+            if (member.Set != null) member.IsRequired = true;
+    }
 
     /// <summary>Writes the value under the key, keeping the file's other entries; false (and one log line) when it could not be written.</summary>
     public static bool Save<T>(string key, T value, string fileName, SaveFileSettings settings)
@@ -49,7 +68,8 @@ public static class SaveFileSerializer
             if (value == null) throw new JsonException($"'{key}' holds nothing");
             return true;
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException)
+        // Whatever the file holds, it is the file's fault, never an error of the game.
+        catch (Exception ex)
         {
             SetAside(path, $"'{key}' is not a {typeof(T).Name}: {ex.Message}");
             value = default;
@@ -68,33 +88,43 @@ public static class SaveFileSerializer
     /// <summary>The file's entries; null when it does not exist or could not be read (then it is set aside).</summary>
     static JsonObject? ReadEntries(string path, SaveFileSettings settings)
     {
-        try
+        byte[]? bytes;
+        try { bytes = DataFiles.Read(path, MaxFileBytes); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            if (!File.Exists(path)) return null;
-            byte[] bytes;
-            using (var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
-            {
-                if (fs.Length > MaxFileBytes) throw new InvalidDataException($"{fs.Length} bytes is more than a save holds");
-                bytes = new byte[fs.Length];
-                fs.ReadExactly(bytes);
-            }
-            if (settings.Encryption == SaveEncryption.Aes) bytes = SaveCipher.Decrypt(bytes, settings.Password);
-            ReadOnlyMemory<byte> json = bytes;
-            if (json.Span.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
-            var entries = JsonNode.Parse(json.Span) as JsonObject ?? throw new InvalidDataException("it does not hold an object of entries");
-            _ = entries.Count; // the names are read lazily: a bad one must show here, not at a later call
-            return entries;
+            SetAside(path, ex.Message);
+            return null;
         }
+        if (bytes == null) return null;
+        try { return Decode(bytes, settings); }
         catch (CryptographicException ex)
         {
             SetAside(path, $"it cannot be decrypted with this game's password ({ex.Message})");
         }
-        catch (Exception ex) when (ex is JsonException or InvalidDataException or InvalidOperationException or DecoderFallbackException or IOException or UnauthorizedAccessException)
+        // Whatever the bytes hold, a bad file is never an error of the game: it is kept aside and counts as missing.
+        catch (Exception ex)
         {
             SetAside(path, ex.Message);
         }
         return null;
     }
+
+    static JsonObject Decode(byte[] bytes, SaveFileSettings settings)
+    {
+        if (settings.Encryption == SaveEncryption.Aes) bytes = SaveCipher.Decrypt(bytes, settings.Password);
+        ReadOnlyMemory<byte> json = bytes;
+        if (json.Span.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
+        var entries = JsonNode.Parse(json.Span, documentOptions: Document) as JsonObject
+                      ?? throw new InvalidDataException("it does not hold an object of entries");
+        // The names are read lazily: a bad one must show here, not at a later call.
+        foreach (var (name, _) in entries)
+            if (settings.Keys != null && !settings.Keys.Contains(name))
+                throw new InvalidDataException($"it holds an entry '{Shown(name)}' that no save of this game has");
+        return entries;
+    }
+
+    /// <summary>A name as a log line may show it: control characters of a garbled file become '?'.</summary>
+    static string Shown(string name) => string.Concat(name.Select(c => char.IsControl(c) ? '?' : c));
 
     static void SetAside(string path, string why)
     {
@@ -104,26 +134,17 @@ public static class SaveFileSerializer
 
     static bool Write(string path, JsonObject entries, SaveFileSettings settings)
     {
-        var tmp = path + ".tmp";
         try
         {
             var bytes = JsonSerializer.SerializeToUtf8Bytes(entries, Json);
             if (settings.Encryption == SaveEncryption.Aes) bytes = SaveCipher.Encrypt(bytes, settings.Password);
             // A file this game could not read back must never replace a good one.
             if (bytes.Length > MaxFileBytes) throw new InvalidDataException($"{bytes.Length} bytes is more than a save may hold");
-            Directory.CreateDirectory(settings.Folder);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
+            DataFiles.Write(path, bytes);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or JsonException or NotSupportedException)
         {
-            try { if (File.Exists(tmp)) File.Delete(tmp); }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             DebugLog.Line($"Save file {path} could not be written: {ex.Message}");
             return false;
         }

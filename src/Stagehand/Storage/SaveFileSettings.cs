@@ -17,5 +17,8 @@ public sealed class SaveFileSettings
     public SaveEncryption Encryption { get; }
     internal string Password { get; }
 
+    /// <summary>The only entries a file may hold (null: any); a file with another, a garbled name say, is damaged.</summary>
+    public IReadOnlyCollection<string>? Keys { get; init; }
+
     public override string ToString() => $"{Encryption} in {Folder}";
 }

@@ -123,6 +123,38 @@ public class LanguageTests : DinoTest
     }
 
     [Theory]
+    [InlineData(SystemLanguage.German, "Kampf")]
+    [InlineData(SystemLanguage.Unknown, "တိုက်ပွဲ")]
+    [InlineData(SystemLanguage.Thai, "ต่อสู้")]
+    [InlineData(SystemLanguage.Dutch, "Battle")]
+    public void Terms_are_in_the_game_language_even_where_the_localization_package_stays_english(SystemLanguage device, string battle)
+    {
+        if (device == SystemLanguage.Unknown)
+        {
+            host.Settings.SetInt(LanguageUtil.LANG_KEY, 42);
+            host.Settings.SetInt(LanguageUtil.UNKNOWNKEY, (int)Lang.my);
+        }
+        App.SystemLanguage = device;
+        LanguageUtil.SetLanguage();
+        Assert.Equal(battle, DinoTerms.Get("Battle/Select"));
+    }
+
+    [Fact]
+    public void A_term_text_follows_a_choice_that_keeps_the_package_in_english()
+    {
+        LanguageUtil.SetLanguageWithInt((int)Lang.en);
+        var text = new SceneObject("label").AddComponent<Text>();
+        text.SceneObject.AddComponent<TermText>(t => t.term = "Home/Roar");
+        Assert.Equal("Roar", text.Content);
+
+        LanguageUtil.SetLanguageWithInt((int)Lang.de);
+        Assert.Equal("English", DinoTerms.CurrentLanguage);
+        Assert.Equal("Brüllen", text.Content);
+        LanguageUtil.SetLanguageWithInt((int)Lang.my);
+        Assert.Equal("ဟိန်း", text.Content);
+    }
+
+    [Theory]
     [InlineData(999, 0)]
     [InlineData(42, 99)]
     [InlineData(42, -3)]
@@ -137,19 +169,32 @@ public class LanguageTests : DinoTest
         Assert.Equal("Touch to start", Xml.GetXmlString("Title", "Touch"));
     }
 
-    public static TheoryData<string?> BadTables => new()
+    static readonly Dictionary<string, string?> Bad = new()
     {
-        null,
-        "<Locale><Title><Touch en=\"Touch\"",
-        "<?xml version=\"1.0\"?><!DOCTYPE Locale [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><Locale><Title><Touch en=\"&x;\"/></Title></Locale>",
-        "<Other/>",
+        ["missing"] = null,
+        ["cut short"] = "<Locale><Title><Touch en=\"Touch\"",
+        ["external entity"] = "<?xml version=\"1.0\"?><!DOCTYPE Locale [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><Locale><Title><Touch en=\"&x;\"/></Title></Locale>",
+        ["another root"] = "<Other/>",
+        ["nested 100,000 deep"] = Nested(100_000),
+        ["nested one too deep"] = Nested(Xml.MaxDepth + 1),
+        ["one text too long"] = "<Locale><Title><Touch en=\"" + new string('x', Xml.MaxCharacters) + "\"/></Title></Locale>",
+        ["too many sections"] = "<Locale>" + string.Concat(Enumerable.Repeat("<Title/>", Xml.MaxCharacters / 8)) + "</Locale>",
     };
+
+    public static TheoryData<string> BadTables => new(Bad.Keys);
+
+    /// <summary>A table whose "Title" section sits <paramref name="depth"/> levels down.</summary>
+    static string Nested(int depth) =>
+        "<Locale>" + string.Concat(Enumerable.Repeat("<Title>", depth)) + "<Touch en=\"deep\"/>" + string.Concat(Enumerable.Repeat("</Title>", depth)) + "</Locale>";
 
     [Theory]
     [MemberData(nameof(BadTables))]
-    public void A_missing_or_bad_table_logs_once_and_texts_keep_their_authored_content(string? table)
+    public void A_missing_or_bad_table_logs_once_and_texts_keep_their_authored_content(string kind)
     {
+        var table = Bad[kind];
+        var watch = Stopwatch.StartNew();
         host.Engine.SetShared(new XmlTable().Load(table));
+        Assert.True(watch.Elapsed.TotalSeconds < 1, $"reading the table took {watch.Elapsed.TotalSeconds:F1} s");
         OpenFixture(0.1f);
         var text = Ui.Text(Ui.Canvas().Transform, "label", "authored", Vector2.Zero, new Vector2(300, 60));
         text.SceneObject.AddComponent<LanguageText>(l => { l.si = Hub; l.parentKey = "Title"; l.key = "Touch"; });
@@ -177,6 +222,13 @@ public class LanguageTests : DinoTest
     {
         LanguageUtil.SetLanguageWithInt((int)language);
         Assert.Equal(expected, Xml.GetXmlString("Dino", "dino42"));
+    }
+
+    [Fact]
+    public void A_table_nested_as_deep_as_allowed_is_still_read()
+    {
+        Assert.NotNull(Xml.Parse(Nested(Xml.MaxDepth - 1), out var error));
+        Assert.Null(error);
     }
 
     [Fact]

@@ -93,6 +93,54 @@ public class PlayScriptTests : StageTest
         Assert.Contains(lines, l => l.StartsWith("line ") && l.Contains(reason));
     }
 
+    static readonly string[] Commands =
+    [
+        "seed", "set", "load", "wait", "press", "down", "up", "tap", "drag", "drag-to", "swipe", "tilt", "shake", "key",
+        "choose", "expect", "screenshot", "write-file", "stage", "drag-item", "ads",
+    ];
+
+    static readonly string[] Conditions =
+    [
+        "not", "scene", "active", "inactive", "shown", "hidden", "setting", "field", "text", "sound", "log", "file", "anim",
+        "won", "failed", "locked", "unlocked", "items", "item", "music", "interstitials",
+    ];
+
+    /// <summary>Arguments a careless script or a random one gives: none, empty, not numbers, not finite.</summary>
+    static readonly string[] OddArguments = ["", "\"\"", "\"\" \"\"", "NaN", "NaN NaN NaN NaN", "Infinity -Infinity 1 1", "x", "{"];
+
+    [Theory]
+    [InlineData("escape", "load LevelMenu")]
+    [InlineData("dino", "load BattleSelectScene")]
+    public void Every_word_given_odd_arguments_answers_with_a_reason_and_the_game_goes_on(string game, string start)
+    {
+        var script = new List<string> { $"game {game}", start };
+        foreach (var args in OddArguments)
+        {
+            foreach (var c in Commands) script.Add($"{c} {args}");
+            foreach (var c in Conditions) script.Add($"expect {c} {args}");
+        }
+        script.Add("wait-until");
+        script.Add("wait-until interstitials");
+        script.Add("key \"\"");
+        var (_, lines) = Run(string.Join("\n", script));
+        Assert.DoesNotContain(lines, l => l.Contains("FAILED") && l.Contains("Exception"));
+        Assert.Contains(lines, l => l.Contains("FAILED key: usage: key "));
+        if (game == "dino") Assert.Contains(lines, l => l.Contains("FAILED wait-until: usage: interstitials OP N"));
+        Assert.DoesNotContain(host.Log, l => l.Contains("Exception"));
+    }
+
+    [Theory]
+    [InlineData("swipe NaN 360 1100 360")]
+    [InlineData("swipe 200 360 NaN NaN")]
+    [InlineData("swipe 200 NaN 1100 360")]
+    [InlineData("swipe Infinity 360 -Infinity 360")]
+    public void A_swipe_through_no_place_on_the_screen_does_nothing_to_the_stage_menu(string swipe)
+    {
+        var (ok, lines) = Run($"load LevelMenu\n{swipe}\nwait 1\nexpect scene LevelMenu\nswipe 1100 360 200 360\nwait 1\nexpect field LevelMenu.page == 1");
+        Assert.True(ok, string.Join("\n", lines));
+        Assert.DoesNotContain(host.Log, l => l.Contains("Exception"));
+    }
+
     [Fact]
     public void Drag_item_takes_as_long_as_it_is_told()
     {

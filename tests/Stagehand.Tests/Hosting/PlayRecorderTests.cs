@@ -118,6 +118,65 @@ public class PlayRecorderTests
         Assert.Equal(42, replay.Engine.Random.Seed);
     }
 
+    /// <summary>A disk with room for so many characters; past them every write fails as a full disk does.</summary>
+    sealed class FillingDisk(int room) : StringWriter
+    {
+        public int Closed;
+        public override void Write(char value)
+        {
+            if (ToString().Length >= room) throw new IOException("No space left on device");
+            base.Write(value);
+        }
+        public override void Write(string? value) { foreach (var c in value ?? "") Write(c); }
+        public override void Write(char[] buffer, int index, int count) { for (int i = 0; i < count; i++) Write(buffer[index + i]); }
+        protected override void Dispose(bool disposing) { Closed++; base.Dispose(disposing); }
+    }
+
+    [Theory]
+    [InlineData(0)]   // full from the start
+    [InlineData(90)]  // fills up while the player plays
+    public void A_recording_the_disk_cannot_take_is_given_up_with_one_line_and_the_game_goes_on(int room)
+    {
+        using var host = new HeadlessHost();
+        var games = Games();
+        games.Default.RegisterScenes!(host.Engine.Scenes);
+        var disk = new FillingDisk(room);
+        var recorder = host.Engine.GetSystem<PlayRecorder>();
+        recorder.Begin(disk, games, "pads", scene: null);
+        GameScenes.Load("pads");
+        var player = host.Player;
+        for (int i = 0; i < 5; i++)
+        {
+            player.Tap("pad");
+            host.StepSeconds(0.2f);
+        }
+        recorder.Finish();
+
+        Assert.False(recorder.IsRecording);
+        Assert.Contains("could not be written (No space left on device); the game goes on", Assert.Single(host.Log));
+        Assert.Equal(5, SceneObject.Find("pad")!.GetComponent<Tally>()!.Clicks);
+        Assert.Equal(1, disk.Closed);
+        if (room > 0) Assert.StartsWith("# Recorded while playing", disk.ToString()); // what fitted stays
+    }
+
+    [Fact]
+    public void Recording_onto_a_full_device_neither_stops_the_start_nor_the_end()
+    {
+        if (!File.Exists("/dev/full")) return;
+        using var host = new HeadlessHost();
+        var games = Games();
+        games.Default.RegisterScenes!(host.Engine.Scenes);
+        var file = new StreamWriter("/dev/full", append: false);
+        var recorder = host.Engine.GetSystem<PlayRecorder>();
+        recorder.Begin(file, games, "pads", scene: null);
+        GameScenes.Load("pads");
+        host.Player.Tap("pad");
+        recorder.Finish();
+        file.Dispose(); // as the game does when it quits
+
+        Assert.Contains("The recording /dev/full could not be written", Assert.Single(host.Log));
+    }
+
     [Fact]
     public void Recording_a_settled_scene_allocates_nothing_per_frame()
     {

@@ -220,6 +220,34 @@ public class PlayRunnerTests
     }
 
     [Fact]
+    public void A_script_file_is_read_up_to_a_size_and_an_endless_one_is_refused()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, "\uFEFFload padScene\n");
+            Assert.Equal("load padScene\n", PlayScript.ReadFile(file, out var none));
+            Assert.Null(none);
+
+            File.WriteAllText(file, new string('#', PlayScript.MaxCharacters + 1));
+            Assert.Null(PlayScript.ReadFile(file, out var tooLong));
+            Assert.Contains("longer than a play script may be", tooLong);
+        }
+        finally { File.Delete(file); }
+
+        if (File.Exists("/dev/zero"))
+        {
+            var (text, endless) = Mischief.TestSupport.OddEntries.Read(() => (PlayScript.ReadFile("/dev/zero", out var why), why));
+            Assert.Null(text);
+            Assert.Contains("longer than a play script may be", endless);
+        }
+        Assert.Null(PlayScript.ReadFile(Path.GetTempPath(), out var folder));
+        Assert.NotNull(folder);
+        Assert.Null(PlayScript.ReadFile(Path.Combine(Path.GetTempPath(), "no-such-script.play"), out var missing));
+        Assert.NotNull(missing);
+    }
+
+    [Fact]
     public void What_the_log_said_before_the_run_reaches_its_output()
     {
         var dir = Directory.CreateTempSubdirectory("play-log");

@@ -30,7 +30,7 @@ public class TextTests
         Assert.Equal(h1 * 1.5f, TextRasterizer.Measure(two).Y, 1); // one more line height between the two lines
     }
 
-    [Fact]
+    [ShippedFontsFact]
     public void A_face_without_a_font_file_shapes_nothing_and_lookups_only_give_faces_that_open()
     {
         // What an empty default lookup hands back: a face with no font file behind it.
@@ -39,7 +39,6 @@ public class TextTests
         Assert.Empty(shaped.Glyphs);
         Assert.Equal(0, shaped.Width);
 
-        if (!SKFontManager.Default.FontFamilies.Any()) return; // no font at all on this machine
         foreach (var family in new string?[] { null, "No Such Family 123", "" })
         {
             Assert.True(FontLookup.IsUsable(FontLookup.Face(family, false)), family);
@@ -50,10 +49,9 @@ public class TextTests
         Assert.True(l.Width > 0);
     }
 
-    [Fact]
+    [ShippedFontsFact]
     public void Chinese_breaks_between_characters_and_gets_a_font_that_has_it()
     {
-        if (SKFontManager.Default.MatchCharacter('中') == null) return; // no CJK font on this machine
         var b = new TextBlock { Text = "Hi 你好世界你好世界你好世界", FontSize = 24, BoxWidth = 120 };
         var l = Lay(b);
         Assert.True(LineCount(l) >= 2);
@@ -70,10 +68,9 @@ public class TextTests
         Assert.True(inked > w * h / 20, $"only {inked} of {w * h} pixels inked");
     }
 
-    [Fact]
+    [ShippedFontsFact]
     public void Arabic_is_shaped_and_laid_from_the_right()
     {
-        if (SKFontManager.Default.MatchCharacter('ب') == null) return; // no Arabic font on this machine
         // "بيت" joined: three letters in their initial, medial and final forms, not three isolated glyphs.
         var word = new TextBlock { Text = "بيت", FontSize = 30 };
         var run = Lay(word).Runs.Single();

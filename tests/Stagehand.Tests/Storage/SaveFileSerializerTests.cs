@@ -1,6 +1,7 @@
 using System.Text;
 using Stagehand.Core;
 using Stagehand.Hosting;
+using Mischief.TestSupport;
 using Stagehand.Storage;
 
 namespace Stagehand.Tests.Storage;
@@ -19,12 +20,15 @@ public sealed class SaveFileSerializerTests : IDisposable
     readonly HeadlessHost host = new();
     readonly SaveFileSettings settings;
 
-    public SaveFileSerializerTests() => settings = new SaveFileSettings(dir, SaveEncryption.Aes, Password);
+    readonly string outside = Directory.CreateTempSubdirectory("mischief-outside-").FullName;
+
+    public SaveFileSerializerTests() => settings = new SaveFileSettings(dir, SaveEncryption.Aes, Password) { Keys = ["Stats", "A", "B", "C"] };
 
     public void Dispose()
     {
         host.Dispose();
         Directory.Delete(dir, recursive: true);
+        Directory.Delete(outside, recursive: true);
     }
 
     string FilePath => Path.Combine(dir, FileName);
@@ -62,7 +66,12 @@ public sealed class SaveFileSerializerTests : IDisposable
     }
 
     /// <summary>Ways a save file can be unusable, each made from a good file or from nothing.</summary>
-    public static TheoryData<string> Damage() => new() { "garbage", "truncated", "empty", "over 64 KiB", "another password", "string counter", "null entry", "not an object", "bad UTF-8" };
+    public static TheoryData<string> Damage() => new()
+    {
+        "garbage", "truncated", "empty", "over 64 KiB", "another password", "string counter", "null entry", "not an object", "bad UTF-8",
+        "repeated entry", "repeated member", "member in another case", "unknown member", "missing member", "unknown entry",
+        "fraction", "number too large", "null member", "nested too deep",
+    };
 
     byte[] Damaged(string kind)
     {
@@ -79,6 +88,16 @@ public sealed class SaveFileSerializerTests : IDisposable
             "null entry" => Sealed("{\"Stats\":null}"),
             "not an object" => Sealed("[1,2,3]"),
             "bad UTF-8" => SaveCipher.Encrypt([0x7B, 0x22, 0xC3, 0x28, 0x22, 0x3A, 0x31, 0x7D], Password),
+            "repeated entry" => Sealed("{\"Stats\":{\"wins\":5,\"losses\":2},\"Stats\":{\"wins\":0,\"losses\":0}}"),
+            "repeated member" => Sealed("{\"Stats\":{\"wins\":5,\"losses\":2,\"wins\":0}}"),
+            "member in another case" => Sealed("{\"Stats\":{\"Wins\":5,\"losses\":2}}"),
+            "unknown member" => Sealed("{\"Stats\":{\"wins\":5,\"losses\":2,\"draws\":1}}"),
+            "missing member" => Sealed("{\"Stats\":{\"losses\":2}}"),
+            "unknown entry" => Sealed("{\"Stbts\":{\"wins\":5,\"losses\":2}}"),
+            "fraction" => Sealed("{\"Stats\":{\"wins\":5.5,\"losses\":2}}"),
+            "number too large" => Sealed("{\"Stats\":{\"wins\":2147483648,\"losses\":2}}"),
+            "null member" => Sealed("{\"Stats\":{\"wins\":null,\"losses\":2}}"),
+            "nested too deep" => Sealed("{\"Stats\":" + new string('[', 1_000) + new string(']', 1_000) + "}"),
             _ => throw new ArgumentException(kind),
         };
     }
@@ -106,6 +125,39 @@ public sealed class SaveFileSerializerTests : IDisposable
         Assert.Single(host.Log);
     }
 
+    [Theory]
+    [MemberData(nameof(OddEntries.All), MemberType = typeof(OddEntries))]
+    public void Anything_but_a_regular_file_counts_as_missing_at_once_is_kept_aside_unchanged_and_the_next_save_is_good(string kind)
+    {
+        OddEntries.Make(kind, FilePath, SaveFileSerializer.MaxFileBytes + 1);
+
+        Assert.False(OddEntries.Read(() => SaveFileSerializer.KeyExists("Stats", FileName, settings)));
+        Assert.Contains("is damaged", Assert.Single(host.Log));
+        OddEntries.AssertKeptAside(kind, FilePath, SaveFileSerializer.MaxFileBytes + 1);
+
+        Assert.True(SaveFileSerializer.Save("Stats", new Counters { wins = 1 }, FileName, settings));
+        Assert.True(SaveFileSerializer.TryLoad<Counters>("Stats", FileName, settings, out var back));
+        Assert.Equal(1, back.wins);
+        Assert.Single(host.Log);
+    }
+
+    [Theory]
+    [InlineData(FileName + ".tmp")]
+    [InlineData(FileName)]
+    public void A_link_planted_in_the_folder_never_takes_a_write_outside_it(string planted)
+    {
+        var victim = Path.Combine(outside, "victim");
+        File.WriteAllText(victim, "not yours");
+        File.CreateSymbolicLink(Path.Combine(dir, planted), victim);
+
+        SaveFileSerializer.Save("Stats", new Counters { wins = 3 }, FileName, settings);
+
+        Assert.Equal("not yours", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.True(SaveFileSerializer.TryLoad<Counters>("Stats", FileName, settings, out var back));
+        Assert.Equal(3, back.wins);
+    }
+
     [Fact]
     public void A_damaged_file_met_by_a_save_is_kept_aside_before_the_new_file_takes_its_place()
     {
@@ -120,14 +172,18 @@ public sealed class SaveFileSerializerTests : IDisposable
     public void A_failed_write_says_so_keeps_the_old_file_and_the_next_write_succeeds()
     {
         SaveFileSerializer.Save("Stats", new Counters { wins = 1 }, FileName, settings);
-        Directory.CreateDirectory(FilePath + ".tmp"); // the temporary file's place is taken
+        // The folder is taken away and a file stands in its place, so nothing can be written there.
+        Directory.Move(dir, dir + ".away");
+        File.WriteAllText(dir, "");
 
         Assert.False(SaveFileSerializer.Save("Stats", new Counters { wins = 2 }, FileName, settings));
         Assert.Contains("could not be written", Assert.Single(host.Log));
+        File.Delete(dir);
+        Directory.Move(dir + ".away", dir);
         Assert.True(SaveFileSerializer.TryLoad<Counters>("Stats", FileName, settings, out var kept));
         Assert.Equal(1, kept.wins);
+        Assert.Single(Directory.GetFileSystemEntries(dir)); // no temporary file left behind
 
-        Directory.Delete(FilePath + ".tmp");
         Assert.True(SaveFileSerializer.Save("Stats", new Counters { wins = 2 }, FileName, settings));
         Assert.True(SaveFileSerializer.TryLoad<Counters>("Stats", FileName, settings, out var now));
         Assert.Equal(2, now.wins);

@@ -1,5 +1,6 @@
 using Stagehand.Core;
 using Stagehand.Hosting;
+using Mischief.TestSupport;
 using Stagehand.Storage;
 
 namespace Stagehand.Tests.Storage;
@@ -7,9 +8,14 @@ namespace Stagehand.Tests.Storage;
 public sealed class SettingsStoreTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("mischief-settings-").FullName;
+    readonly string outside = Directory.CreateTempSubdirectory("mischief-outside-").FullName;
     string FilePath => Path.Combine(dir, "settings.json");
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(dir, recursive: true);
+        Directory.Delete(outside, recursive: true);
+    }
 
     [Fact]
     public void Values_round_trip_through_the_file_with_their_types()
@@ -52,6 +58,59 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(OddEntries.All), MemberType = typeof(OddEntries))]
+    public void Anything_but_a_regular_file_gives_defaults_at_once_is_kept_aside_unchanged_and_the_next_save_is_good(string kind)
+    {
+        OddEntries.Make(kind, FilePath, FileSettingsStore.MaxFileBytes + 1);
+        using var host = new HeadlessHost();
+
+        var store = OddEntries.Read(() => new FileSettingsStore(FilePath));
+        Assert.Equal(-1, store.GetInt("language", -1));
+        Assert.Contains("is damaged", Assert.Single(host.Log));
+        OddEntries.AssertKeptAside(kind, FilePath, FileSettingsStore.MaxFileBytes + 1);
+
+        store.SetInt("coin", 40);
+        store.Save();
+        Assert.Equal(40, new FileSettingsStore(FilePath).GetInt("coin"));
+        Assert.Single(host.Log);
+    }
+
+    [Theory]
+    [InlineData("settings.json.tmp")]
+    [InlineData("settings.json")]
+    public void A_link_planted_in_the_folder_never_takes_a_write_outside_it(string planted)
+    {
+        var victim = Path.Combine(outside, "victim");
+        File.WriteAllText(victim, "{\"coin\": {\"int\": 7}}");
+        File.CreateSymbolicLink(Path.Combine(dir, planted), victim);
+        using var host = new HeadlessHost();
+
+        var store = new FileSettingsStore(FilePath);
+        store.SetInt("levelPassed", 4);
+        store.Save();
+
+        Assert.Equal("{\"coin\": {\"int\": 7}}", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(FilePath).LinkTarget); // the file itself now, not a way out
+        Assert.Equal(4, new FileSettingsStore(FilePath).GetInt("levelPassed"));
+        Assert.Empty(host.Log);
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_stopped_run_is_cleared_by_a_later_save()
+    {
+        var old = Path.Combine(dir, "settings.json.tmp-0123456789AB");
+        var recent = Path.Combine(dir, "settings.json.tmp-BA9876543210");
+        File.WriteAllText(old, "half");
+        File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddHours(-1));
+        File.WriteAllText(recent, "another run may be writing this one");
+        var store = new FileSettingsStore(FilePath);
+        store.SetInt("coin", 1);
+        store.Save();
+        Assert.False(File.Exists(old));
+        Assert.True(File.Exists(recent));
+    }
+
+    [Theory]
     [InlineData("{\"volume\": {\"float\": 1e39}}", "volume")]
     [InlineData("{\"volume\": {\"float\": -1e39}}", "volume")]
     [InlineData("{\"volume\": {\"float\": 1e400}}", "volume")]
@@ -88,15 +147,18 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(0.5f, saved.GetFloat("volume", 0.5f));
         Assert.Contains("volume", Assert.Single(host.Log));
 
-        // The temporary file's place is taken, so the write fails.
-        Directory.CreateDirectory(FilePath + ".tmp");
+        // The folder is taken away and a file stands in its place, so nothing can be written there.
+        Directory.Move(dir, dir + ".away");
+        File.WriteAllText(dir, "");
         DebugLog.Clear();
         store.SetInt("levelPassed", 3);
         store.Save();
         Assert.Single(host.Log);
+        File.Delete(dir);
+        Directory.Move(dir + ".away", dir);
         Assert.Equal(2, new FileSettingsStore(FilePath).GetInt("levelPassed"));
+        Assert.Single(Directory.GetFileSystemEntries(dir)); // no temporary file left behind
 
-        Directory.Delete(FilePath + ".tmp");
         store.SaveIfChanged();
         Assert.Equal(3, new FileSettingsStore(FilePath).GetInt("levelPassed"));
     }

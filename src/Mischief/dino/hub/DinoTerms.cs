@@ -5,7 +5,9 @@ namespace Mischief.Dino.Hub;
 /// <summary>
 /// The dino game's term table: texts by term path ("Common/Msg_ADInitFailed") in the current language, read
 /// from "Localization/&lt;Language&gt;.txt" (lines "term=text"). A term the language lacks reads in English,
-/// and one English lacks reads as its path. Texts that follow the language listen to <see cref="Changed"/>.
+/// and one English lacks reads as its path. Texts that follow the language listen to <see cref="LanguageChanged"/>.
+/// The terms of a game language the localization package does not list (German, Myanmar: the package is in
+/// English for them) come from that language's own file, so no screen mixes English into it.
 /// </summary>
 public sealed class DinoTerms
 {
@@ -13,6 +15,7 @@ public sealed class DinoTerms
     const string Fallback = "English";
     readonly Dictionary<string, Dictionary<string, string>> tables = new(StringComparer.Ordinal);
     string? language;
+    string? terms;
 
     static DinoTerms Run => Engine.Current.Shared<DinoTerms>();
 
@@ -25,19 +28,26 @@ public sealed class DinoTerms
     public static string CurrentLanguage
     {
         get => Run.language ??= LanguageUtil.LocalizationOf(App.SystemLanguage);
-        set
-        {
-            var run = Run;
-            if (run.language == value) return;
-            run.language = value;
-            run.LanguageChanged?.Invoke();
-        }
+        set => Choose(value, value);
+    }
+
+    /// <summary>The file the terms are read from: the localization language's, or the game language's own.</summary>
+    public static string TermsLanguage => Run.terms ??= LanguageTable.OfDevice(App.SystemLanguage).TermsFile;
+
+    /// <summary>Sets the localization language and the file its terms come from; texts are told once.</summary>
+    public static void Choose(string localization, string termsFile)
+    {
+        var run = Run;
+        if (run.language == localization && run.terms == termsFile) return;
+        run.language = localization;
+        run.terms = termsFile;
+        run.LanguageChanged?.Invoke();
     }
 
     public static string Get(string term)
     {
         var run = Run;
-        if (run.Table(CurrentLanguage).TryGetValue(term, out var text)) return text;
+        if (run.Table(TermsLanguage).TryGetValue(term, out var text)) return text;
         return run.Table(Fallback).TryGetValue(term, out text) ? text : term;
     }
 

@@ -4,8 +4,8 @@ namespace Mischief.Dino.Hub;
 
 /// <summary>
 /// The persistent chooser of fonts by language ("FontsSelector"). Fonts are family names; one that is not
-/// set, or not installed on this machine, gives <see cref="defaultFont"/> (null: the system's font, which
-/// still finds a face for every character it can show).
+/// set, or not among the game's fonts, gives <see cref="defaultFont"/> (null: the game's default face, which
+/// still finds a shipped face for every character it can show).
 /// </summary>
 public sealed class FontsSelector : Component
 {
@@ -21,7 +21,7 @@ public sealed class FontsSelector : Component
     /// <summary>The font last handed out.</summary>
     public string? temp;
 
-    /// <summary>Whether this machine has a family (the system's answer; tests give their own).</summary>
+    /// <summary>Whether the game ships a family (tests give their own answer).</summary>
     public Func<string, bool> isInstalled = InstalledFonts.Has;
 
     readonly Dictionary<string, bool> installed = new(StringComparer.Ordinal);
@@ -56,7 +56,7 @@ public sealed class FontsSelector : Component
         return temp = Usable(kr ? koen : an) ?? Usable(defaultFont);
     }
 
-    /// <summary>The family when this machine has it; null when it does not (a machine without it is no fault).</summary>
+    /// <summary>The family when the game has it; null when it does not (a missing font is no fault).</summary>
     string? Usable(string? family)
     {
         if (family == null) return null;

@@ -23,9 +23,10 @@ public static class LanguageTable
         new(Xml.EnumLanguage.hu, SystemLanguage.Hungarian, "hu"),
         new(Xml.EnumLanguage.it, SystemLanguage.Italian, "Italian"),
         new(Xml.EnumLanguage.fr, SystemLanguage.French, "fr"),
-        new(Xml.EnumLanguage.de, SystemLanguage.German, "English"),
+        // The localization package has neither: it stays in English, and their terms have files of their own.
+        new(Xml.EnumLanguage.de, SystemLanguage.German, "English", Terms: "de"),
         // The engine lists no device language for it: it is stored as "unknown".
-        new(Xml.EnumLanguage.my, SystemLanguage.Unknown, "English"),
+        new(Xml.EnumLanguage.my, SystemLanguage.Unknown, "English", Terms: "my"),
         new(Xml.EnumLanguage.pl, SystemLanguage.Polish, "pl"),
         new(Xml.EnumLanguage.ja, SystemLanguage.Japanese, "ja", HasFont: false),
     });

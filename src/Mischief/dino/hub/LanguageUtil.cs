@@ -119,11 +119,11 @@ public static class LanguageUtil
         {
             var row = LanguageTable.Of(State.unknownLanguage);
             State.CurrentLanguage = row.Number;
-            DinoTerms.CurrentLanguage = "English";
+            DinoTerms.Choose("English", row.TermsFile);
             return;
         }
         var known = LanguageTable.OfDevice(device);
         State.CurrentLanguage = known.Number;
-        DinoTerms.CurrentLanguage = known.Localization;
+        DinoTerms.Choose(known.Localization, known.TermsFile);
     }
 }

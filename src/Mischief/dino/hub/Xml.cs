@@ -64,13 +64,26 @@ public static class Xml
         return text.Length > 0 ? text : GetXmlString(Title, name);
     }
 
-    /// <summary>Parses the table's text; null with the reason when it is no table. External entities are never resolved.</summary>
+    /// <summary>The deepest a table nests: sections, their texts and room to spare. Building a far deeper one would take seconds.</summary>
+    internal const int MaxDepth = 32;
+    /// <summary>The most characters a table holds; the game's own is a few thousand.</summary>
+    internal const int MaxCharacters = 1024 * 1024;
+
+    /// <summary>
+    /// Parses the table's text; null with the reason when it is no table: not XML, another root, deeper than
+    /// <see cref="MaxDepth"/> or longer than <see cref="MaxCharacters"/>. External entities are never resolved.
+    /// </summary>
     internal static XDocument? Parse(string text, out string? error)
     {
         error = null;
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        if (text.Length > MaxCharacters) { error = $"it holds {text.Length} characters, more than a table may ({MaxCharacters})"; return null; }
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, MaxCharactersInDocument = MaxCharacters };
         try
         {
+            // The nesting is measured before anything is built, in one quick pass.
+            using (var scan = XmlReader.Create(new StringReader(text), settings))
+                while (scan.Read())
+                    if (scan.Depth > MaxDepth) { error = $"it nests deeper than {MaxDepth} levels"; return null; }
             using var reader = XmlReader.Create(new StringReader(text), settings);
             var doc = XDocument.Load(reader);
             if (doc.Root?.Name.LocalName != XmlRoot) { error = $"its root is not \"{XmlRoot}\""; return null; }

@@ -17,8 +17,15 @@ public sealed class XmlTable
 
     internal XmlTable Loaded()
     {
-        if (!loaded) Load(Assets.LoadText(Xml.ResourcePath));
-        return this;
+        if (loaded) return this;
+        var text = Assets.LoadText(Xml.ResourcePath);
+        // A table that is there but cannot be read has had its line from the resource loader: it is not missing.
+        if (text == null && Assets.Exists(Xml.ResourcePath))
+        {
+            loaded = true;
+            return this;
+        }
+        return Load(text);
     }
 
     /// <summary>Takes the table's text (null: there is none); only the first call counts.</summary>

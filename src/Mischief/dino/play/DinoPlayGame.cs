@@ -33,7 +33,7 @@ public static class DinoPlayGame
     static bool? Interstitials(PlayDriver play, IReadOnlyList<string> a, out string? error)
     {
         error = null;
-        var r = PlayValues.Compare(AdService.Simulator.ShownCount.ToString(CultureInfo.InvariantCulture), a[0], a[1]);
+        var r = a.Count == 2 ? PlayValues.Compare(AdService.Simulator.ShownCount.ToString(CultureInfo.InvariantCulture), a[0], a[1]) : null;
         if (r == null) error = "usage: interstitials OP N";
         return r;
     }

@@ -34,16 +34,28 @@ public sealed class GameDataManager : Component
         }
     }
 
-    public int TotalEasyWinNum { get => data.playData.totalEasyWinNumber; set { data.playData.totalEasyWinNumber = value; Save(); } }
-    public int TotalEasyLoseNum { get => data.playData.totalEasyLoseNumber; set { data.playData.totalEasyLoseNumber = value; Save(); } }
-    public int TotalNomalWinNum { get => data.playData.totalNomalWinNumber; set { data.playData.totalNomalWinNumber = value; Save(); } }
-    public int TotalNomalLoseNum { get => data.playData.totalNomalLoseNumber; set { data.playData.totalNomalLoseNumber = value; Save(); } }
-    public int TotalHardWinNum { get => data.playData.totalHardWinNumber; set { data.playData.totalHardWinNumber = value; Save(); } }
-    public int TotalHardLoseNum { get => data.playData.totalHardLoseNumber; set { data.playData.totalHardLoseNumber = value; Save(); } }
+    public int TotalEasyWinNum { get => data.playData.totalEasyWinNumber; set => Set(ref data.playData.totalEasyWinNumber, value); }
+    public int TotalEasyLoseNum { get => data.playData.totalEasyLoseNumber; set => Set(ref data.playData.totalEasyLoseNumber, value); }
+    public int TotalNomalWinNum { get => data.playData.totalNomalWinNumber; set => Set(ref data.playData.totalNomalWinNumber, value); }
+    public int TotalNomalLoseNum { get => data.playData.totalNomalLoseNumber; set => Set(ref data.playData.totalNomalLoseNumber, value); }
+    public int TotalHardWinNum { get => data.playData.totalHardWinNumber; set => Set(ref data.playData.totalHardWinNumber, value); }
+    public int TotalHardLoseNum { get => data.playData.totalHardLoseNumber; set => Set(ref data.playData.totalHardLoseNumber, value); }
 
-    public int TotalEasyPlayNum => TotalEasyWinNum + TotalEasyLoseNum;
-    public int TotalNomalPlayNum => TotalNomalWinNum + TotalNomalLoseNum;
-    public int TotalHardPlayNum => TotalHardWinNum + TotalHardLoseNum;
+    public int TotalEasyPlayNum => Sum(TotalEasyWinNum, TotalEasyLoseNum);
+    public int TotalNomalPlayNum => Sum(TotalNomalWinNum, TotalNomalLoseNum);
+    public int TotalHardPlayNum => Sum(TotalHardWinNum, TotalHardLoseNum);
+
+    /// <summary>
+    /// A counter counts from 0 up and stops at the top: one more than <see cref="int.MaxValue"/> (which wraps
+    /// to the bottom) stays at the top, anything else below 0 is 0, so the saved record is always one a start can read.
+    /// </summary>
+    void Set(ref int counter, int value)
+    {
+        counter = value >= 0 ? value : counter == int.MaxValue ? int.MaxValue : 0;
+        Save();
+    }
+
+    static int Sum(int won, int lost) => (int)Math.Min((long)won + lost, int.MaxValue);
 
     void Save() => SaveManager.i.DataSave(nameof(KeyData.PlayData), data.playData);
 }

@@ -1,7 +1,13 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 namespace Mischief.Dino.Save;
 
-/// <summary>The saved battle statistics: wins and losses at each difficulty, stored by these field names.</summary>
-public sealed class PlayData
+/// <summary>
+/// The saved battle statistics: wins and losses at each difficulty, stored by these field names. A counter
+/// counts from 0 up; a stored record with one below 0 is damaged.
+/// </summary>
+public sealed class PlayData : IJsonOnDeserialized
 {
     public int totalEasyWinNumber;
     public int totalEasyLoseNumber;
@@ -9,4 +15,11 @@ public sealed class PlayData
     public int totalNomalLoseNumber;
     public int totalHardWinNumber;
     public int totalHardLoseNumber;
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        if (totalEasyWinNumber < 0 || totalEasyLoseNumber < 0 || totalNomalWinNumber < 0 ||
+            totalNomalLoseNumber < 0 || totalHardWinNumber < 0 || totalHardLoseNumber < 0)
+            throw new JsonException("a counter is below 0");
+    }
 }

@@ -22,7 +22,11 @@ public sealed class SaveManager : Component
     public static SaveManager? instance => Run.Instance;
 
     /// <summary>The serializer settings of every call: AES with the build's password, in the game's data folder.</summary>
-    public static SaveFileSettings settings => Run.Settings ??= new SaveFileSettings(App.DataFolder, SaveEncryption.Aes, SavePassword.Value);
+    public static SaveFileSettings settings => Run.Settings ??= MakeSettings();
+
+    // A file holds the record's key and nothing else: any other name is a garbled one.
+    static SaveFileSettings MakeSettings() =>
+        new(App.DataFolder, SaveEncryption.Aes, SavePassword.Value) { Keys = Enum.GetNames<KeyData>() };
 
     public static SaveManager i
     {
@@ -39,7 +43,7 @@ public sealed class SaveManager : Component
         holder.KeepAcrossScenes();
         var run = Run;
         run.Instance = holder.AddComponent<SaveManager>();
-        run.Settings = new SaveFileSettings(App.DataFolder, SaveEncryption.Aes, SavePassword.Value);
+        run.Settings = MakeSettings();
     }
 
     /// <summary>Saves the value under the key into the file named after the key; false when the write failed (logged).</summary>

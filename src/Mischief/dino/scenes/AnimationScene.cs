@@ -32,8 +32,8 @@ public static class AnimationScene
         bubble.parent!.SetActive(false);
 
         var menu = Ui.Picture(canvas, "EndMenu", Vector2.Zero, "sprites/dino/ui/panel_small");
-        MenuButton(hub, menu.Transform, "btnAgain", "Animation/Again", new Vector2(0, 50), "sprites/dino/ui/btn_green", out var again);
-        MenuButton(hub, menu.Transform, "btnLeave", "Animation/Leave", new Vector2(0, -70), "sprites/dino/ui/btn_orange", out var leave);
+        var again = MenuButton(hub, menu.Transform, "btnAgain", "Animation/Again", new Vector2(0, 50), "dino/ui/btn_green");
+        var leave = MenuButton(hub, menu.Transform, "btnLeave", "Animation/Leave", new Vector2(0, -70), "dino/ui/btn_orange");
         menu.SceneObject.SetActive(false);
         hub.settingsBtn = DinoKit.SettingsButton(canvas);
 
@@ -57,10 +57,6 @@ public static class AnimationScene
         leave.Clicked.AddListener(controller.QuitAnimation);
     }
 
-    static void MenuButton(SystemInterface hub, Transform menu, string name, string term, Vector2 at, string sprite, out Button button)
-    {
-        var image = Ui.Picture(menu, name, at, sprite);
-        DinoKit.TermLabel(hub, image.Transform, name + "Text", term, new Vector2(0, 4), new Vector2(230, 64), 36, Color.White);
-        button = image.SceneObject.AddComponent<Button>(b => b.TargetGraphic = image);
-    }
+    static Button MenuButton(SystemInterface hub, Transform menu, string name, string term, Vector2 at, string sprite) =>
+        DinoKit.TermButton(hub, menu, name, sprite, term, at, name + "Text", new Vector2(0, 4), new Vector2(230, 64), 36);
 }

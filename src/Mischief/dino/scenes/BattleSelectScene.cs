@@ -1,5 +1,6 @@
 using Mischief.Dino.Hub;
 using Mischief.Dino.Modes;
+using Mischief.Interaction;
 using Stagehand.UI;
 
 namespace Mischief.Dino.Scenes;
@@ -19,7 +20,7 @@ public static class BattleSelectScene
         DinoKit.Camera(new Color(0.49f, 0.78f, 0.95f));
         var hub = DinoKit.Hub(null, keepMusic: true);
         var canvas = Ui.Canvas("Canvas").Transform;
-        DinoKit.Backdrop(canvas, "sprites/dino/title/bg");
+        Widgets.Backdrop(canvas, "dino/title/bg");
         hub.settingsBtn = DinoKit.SettingsButton(canvas);
         SceneObject? window = null;
         window = BattleSelectWindow.Build(hub, canvas, level =>

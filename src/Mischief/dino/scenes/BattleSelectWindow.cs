@@ -1,5 +1,6 @@
 using Mischief.Dino.Hub;
 using Mischief.Dino.Modes;
+using Mischief.Interaction;
 using Stagehand.UI;
 
 namespace Mischief.Dino.Scenes;
@@ -13,7 +14,7 @@ public static class BattleSelectWindow
     public const string ObjectName = "BattleSelectWindow";
     static readonly string[] Rows = ["Easy", "Normal", "Hard"];
     static readonly string[] Records = ["easyRecord", "nomalRecord", "hardRecord"];
-    static readonly string[] Buttons = ["sprites/dino/ui/btn_green", "sprites/dino/ui/btn_orange", BattleKit.Art + "btn_red"];
+    static readonly string[] Buttons = ["dino/ui/btn_green", "dino/ui/btn_orange", "dino/battle/btn_red"];
 
     public static BattleSelectManager Build(SystemInterface hub, Transform canvas, Action<int> choose, Action close)
     {
@@ -26,10 +27,9 @@ public static class BattleSelectWindow
             float y = 120 - i * 120;
             var row = Ui.Element(t, "row" + Rows[i], new Vector2(0, y), new Vector2(660, 110));
             BattleKit.TextButton(hub, row.Transform, "btn" + Rows[i], Buttons[i], "Battle/" + Rows[i], new Vector2(-190, 0), () => choose(level));
-            records[i] = BattleKit.Line(row.Transform, Records[i], "", new Vector2(140, 0), new Vector2(380, 60), 28, DinoKit.Bark);
+            records[i] = Widgets.Label(row.Transform, Records[i], new Vector2(140, 0), new Vector2(380, 60), 28, DinoKit.Bark);
         }
-        var closeButton = Ui.Picture(t, "btnClose", new Vector2(335, 225), "sprites/dino/ui/btn_close");
-        closeButton.SceneObject.AddComponent<Button>(b => b.TargetGraphic = closeButton).Clicked.AddListener(close);
+        Widgets.SpriteButton(t, "btnClose", "dino/ui/btn_close", new Vector2(335, 225)).Clicked.AddListener(close);
         return window.AddComponent<BattleSelectManager>(m =>
         {
             m.easyRecord = records[0];

@@ -1,5 +1,6 @@
 using Mischief.Dino.Hub;
 using Mischief.Dino.Modes;
+using Mischief.Interaction;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
@@ -47,7 +48,7 @@ public static class BlueprintScene
         DinoKit.Camera(new Color(0.04f, 0.18f, 0.37f));
         var hub = DinoKit.Hub("bgCombine");
         var canvas = Ui.Canvas("Canvas").Transform;
-        DinoKit.Backdrop(canvas, Art + "bg");
+        Widgets.Backdrop(canvas, "dino/blueprint/bg");
 
         var blueprint = Ui.Element(canvas, "Blueprint", new Vector2(0, BlueprintManager.HomePosition.Y), BlueprintSize);
         var others = new List<Image>();

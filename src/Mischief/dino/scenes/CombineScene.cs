@@ -1,5 +1,6 @@
 using Mischief.Dino.Hub;
 using Mischief.Dino.Modes;
+using Mischief.Interaction;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
@@ -43,12 +44,11 @@ public static class CombineScene
         canvas.SceneObject.AddComponent<CanvasMatchWidth>();
         var settings = DinoKit.SettingsButton(canvas);
         hub.settingsBtn = settings;
-        var skip = Ui.Picture(canvas, "btnSkip", Vector2.Zero, "sprites/dino/ui/btn_orange");
-        skip.UiRect.Place(new Vector2(1, 0), new Vector2(-150, 64), skip.UiRect.Size);
-        DinoKit.TableLabel(hub, skip.Transform, "txtSkip", "Combine", "SkipText", new Vector2(0, 4), new Vector2(210, 64), 40, Color.White);
-        var skipButton = skip.SceneObject.AddComponent<Button>(b => b.TargetGraphic = skip);
+        var skipButton = Widgets.TextButton(canvas, "btnSkip", "dino/ui/btn_orange", new Vector2(-150, 64), DinoKit.Look(40, Color.White), new Vector2(0, 4), new Vector2(210, 64),
+            bind: DinoKit.Table(hub, "Combine", "SkipText"), labelName: "txtSkip", anchor: new Vector2(1, 0));
+        var skip = skipButton.SceneObject;
         settings.SceneObject.SetActive(false);
-        skip.SceneObject.SetActive(false);
+        skip.SetActive(false);
 
         var exampleHolder = Ui.Element(canvas, "exampleHolder", Vector2.Zero, new Vector2(900, 90));
         exampleHolder.Place(new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(900, 90));
@@ -83,7 +83,7 @@ public static class CombineScene
             c.si = hub;
             c.sk = sk;
             c.guideSK = guide;
-            c.skipBtn = skip.SceneObject;
+            c.skipBtn = skip;
             c.settingsBtn = settings.SceneObject;
             c.combineParticle = burst;
             foreach (var (name, pieces) in Trays) c.frameTemplates[name] = () => Tray(pieces);

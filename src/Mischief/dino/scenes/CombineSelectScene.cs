@@ -1,5 +1,6 @@
 using Mischief.Dino.Hub;
 using Mischief.Dino.Modes;
+using Mischief.Interaction;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
@@ -22,7 +23,7 @@ public static class CombineSelectScene
         DinoKit.Camera(new Color(0.12f, 0.31f, 0.53f));
         var hub = DinoKit.Hub("bgCombine");
         var canvas = Ui.Canvas("Canvas").Transform;
-        DinoKit.Backdrop(canvas, Art + "bg");
+        Widgets.Backdrop(canvas, "dino/combine/bg");
 
         var title = Ui.Picture(canvas, "title", new Vector2(0, 262), Art + "title_en");
         title.RaycastTarget = false;

@@ -1,16 +1,29 @@
 using Mischief.Dino.Hub;
+using Mischief.Interaction;
 using Stagehand.Audio;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
 namespace Mischief.Dino.Scenes;
 
-/// <summary>What every dino scene is built from: its camera, its hub with the templates of the persistent managers, and the persistent interface.</summary>
+/// <summary>
+/// What every dino scene is built from: its camera, its hub with the templates of the persistent managers, and
+/// the dino game's look for the shared widgets: labels with a dark shadow, windows on a ribbon, green and orange buttons.
+/// </summary>
 public static class DinoKit
 {
     public static readonly Color Bark = new(0.23f, 0.17f, 0.12f);
     public static readonly Color Leaf = new(0.36f, 0.72f, 0.29f);
     public static readonly Color Sun = new(1f, 0.72f, 0.19f);
+    /// <summary>The shadow under the scenes' labels, which keeps them legible on any part of a backdrop.</summary>
+    public static readonly Color Shade = new(0, 0, 0, 0.45f);
+    /// <summary>The forest-green dimming behind a window.</summary>
+    public static readonly Color Dim = new(0.07f, 0.12f, 0.06f, 0.6f);
+    /// <summary>The windows of the scenes: a board with a ribbon across its top and a white, shadowed title on it.</summary>
+    public static readonly WindowLook WindowLook = new(Dim, "ribbon", "dino/ui/ribbon", new LabelLook(38, Color.White, Shade), new Vector2(0, 4));
+
+    /// <summary>A scene label's look: bold, shadowed.</summary>
+    public static LabelLook Look(float fontSize, Color color) => new(fontSize, color, Shade);
 
     public static void Camera(Color background)
     {
@@ -65,64 +78,35 @@ public static class DinoKit
     }
 
     /// <summary>The scene's settings button, top right.</summary>
-    public static Button SettingsButton(Transform canvas)
-    {
-        var image = Ui.Picture(canvas, "btnSettings", Vector2.Zero, "sprites/dino/ui/btn_settings");
-        image.UiRect.Place(new Vector2(1, 1), new Vector2(-70, -70), image.UiRect.Size);
-        return image.SceneObject.AddComponent<Button>(b => b.TargetGraphic = image);
-    }
+    public static Button SettingsButton(Transform canvas) => Widgets.SpriteButton(canvas, "btnSettings", "dino/ui/btn_settings", new Vector2(-70, -70), new Vector2(1, 1));
 
-    /// <summary>A full-screen picture behind the interface.</summary>
-    public static Image Backdrop(Transform canvas, string sprite)
-    {
-        var bg = Ui.Image(canvas, "bg", Vector2.Zero, Screen.Size, Sprite.Load(sprite));
-        bg.UiRect.Stretch();
-        bg.RaycastTarget = false;
-        return bg;
-    }
+    /// <summary>A shadowed label (the shadow named after it with "Shadow") showing <paramref name="content"/>.</summary>
+    public static Text Label(Transform parent, string name, string content, Vector2 at, Vector2 size, float fontSize, Color color) =>
+        Widgets.Label(parent, name, at, size, Look(fontSize, color), content);
 
-    /// <summary>A bold label with a dark outline-like shadow, legible on any part of the backdrop.</summary>
-    public static Text Label(Transform parent, string name, string content, Vector2 at, Vector2 size, float fontSize, Color color)
-    {
-        var shadow = Ui.Text(parent, name + "Shadow", content, at + new Vector2(3, -3), size, fontSize, TextAlign.MiddleCenter, new Color(0, 0, 0, 0.45f));
-        shadow.Bold = true;
-        shadow.RaycastTarget = false;
-        var text = Ui.Text(parent, name, content, at, size, fontSize, TextAlign.MiddleCenter, color);
-        text.Bold = true;
-        text.RaycastTarget = false;
-        return text;
-    }
+    /// <summary>A shadowed label from the XML table, set again by the hub when the language changes.</summary>
+    public static Text TableLabel(SystemInterface hub, Transform parent, string name, string section, string key, Vector2 at, Vector2 size, float fontSize, Color color) =>
+        Widgets.Label(parent, name, at, size, Look(fontSize, color), bind: Table(hub, section, key));
 
-    /// <summary>A label from the XML table (its shadow too), set again by the hub when the language changes.</summary>
-    public static Text TableLabel(SystemInterface hub, Transform parent, string name, string section, string key, Vector2 at, Vector2 size, float fontSize, Color color)
-    {
-        var text = Label(parent, name, "", at, size, fontSize, color);
-        foreach (var t in new[] { text, parent.Find(name + "Shadow")!.SceneObject.GetComponent<Text>()! })
-        {
-            t.Wrap = false;
-            t.BestFit = true;
-            t.MaxSize = fontSize;
-            t.MinSize = 16;
-            hub.texts.Add(t.SceneObject.AddComponent<LanguageText>(l => { l.si = hub; l.parentKey = section; l.key = key; }));
-        }
-        return text;
-    }
+    /// <summary>A shadowed label showing a term of the localization table; it follows the language at once.</summary>
+    public static Text TermLabel(SystemInterface hub, Transform parent, string name, string term, Vector2 at, Vector2 size, float fontSize, Color color) =>
+        Widgets.Label(parent, name, at, size, Look(fontSize, color), bind: Term(hub, term));
 
-    /// <summary>A label showing a term of the localization table (its shadow too); it follows the language at once.</summary>
-    public static Text TermLabel(SystemInterface hub, Transform parent, string name, string term, Vector2 at, Vector2 size, float fontSize, Color color)
+    /// <summary>Fills a text from the XML table, again whenever the hub changes the language.</summary>
+    public static Action<Text> Table(SystemInterface hub, string section, string key) =>
+        t => hub.texts.Add(t.SceneObject.AddComponent<LanguageText>(l => { l.si = hub; l.parentKey = section; l.key = key; }));
+
+    /// <summary>Shows a term of the localization table (none: the scene sets it later) in the language's font; both follow the language at once.</summary>
+    public static Action<Text> Term(SystemInterface hub, string? term) => t =>
     {
-        var text = Label(parent, name, "", at, size, fontSize, color);
-        foreach (var t in new[] { text, parent.Find(name + "Shadow")!.SceneObject.GetComponent<Text>()! })
-        {
-            t.Wrap = false;
-            t.BestFit = true;
-            t.MaxSize = fontSize;
-            t.MinSize = 16;
-            t.SceneObject.AddComponent<TermText>(x => x.term = term);
-            hub.nomalTexts.Add(t.SceneObject.AddComponent<SetTextFont>(f => f.text = t));
-        }
-        return text;
-    }
+        t.SceneObject.AddComponent<TermText>(x => { if (term != null) x.term = term; });
+        hub.nomalTexts.Add(t.SceneObject.AddComponent<SetTextFont>(f => f.text = t));
+    };
+
+    /// <summary>A picture button (a name under "sprites/") with a shadowed label named <paramref name="labelName"/> showing a term.</summary>
+    public static Button TermButton(SystemInterface hub, Transform parent, string name, string sprite, string term, Vector2 at, string labelName, Vector2 labelAt,
+        Vector2 labelSize, float fontSize, Vector2? anchor = null) =>
+        Widgets.TextButton(parent, name, sprite, at, Look(fontSize, Color.White), labelAt, labelSize, bind: Term(hub, term), labelName: labelName, anchor: anchor);
 
     /// <summary>A speech bubble (body, both tails, its text) with the component that fills and places it.</summary>
     public static MessageDialog Bubble(SystemInterface hub, Transform canvas, string name, Vector2 at, string kr, string en, MsgDirection direction)
@@ -130,12 +114,7 @@ public static class DinoKit
         var anchor = Ui.Element(canvas, name, at, new Vector2(10, 10));
         var body = Ui.Picture(anchor.Transform, "bg", Vector2.Zero, "sprites/dino/ui/bubble");
         body.RaycastTarget = false;
-        var text = Ui.Text(body.Transform, "txtBubble", "", new Vector2(0, 4), new Vector2(330, 110), 30, TextAlign.MiddleCenter, Bark);
-        text.Bold = true;
-        text.BestFit = true;
-        text.MaxSize = 30;
-        text.MinSize = 14;
-        text.RaycastTarget = false;
+        var text = Widgets.Paragraph(body.Transform, "txtBubble", new Vector2(0, 4), new Vector2(330, 110), 30, Bark, bold: true);
         var said = text.SceneObject.AddComponent<LanguageText2>(l => { l.kr = kr; l.en = en; });
         var left = Ui.Picture(anchor.Transform, "leftArrow", new Vector2(-14, -16), "sprites/dino/ui/bubble_tail");
         var right = Ui.Picture(anchor.Transform, "rightArrow", new Vector2(14, -16), "sprites/dino/ui/bubble_tail");

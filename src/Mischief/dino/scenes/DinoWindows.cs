@@ -1,4 +1,5 @@
 using Mischief.Dino.Hub;
+using Mischief.Interaction;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
@@ -11,9 +12,11 @@ namespace Mischief.Dino.Scenes;
 /// </summary>
 public static class DinoWindows
 {
-    const string Art = "sprites/dino/ui/";
+    const string Art = "dino/ui/";
     static readonly Color Ink = new(0.23f, 0.17f, 0.12f);
-    static readonly Color Dim = new(0.07f, 0.12f, 0.06f, 0.6f);
+    /// <summary>The persistent windows' look: the scenes' windows, with a plain title.</summary>
+    static readonly WindowLook Look = DinoKit.WindowLook with { Title = new LabelLook(38, Color.White), TitleOffset = Vector2.Zero };
+    static readonly LabelLook ButtonLabel = new(30, Color.White);
 
     public static SceneObject PersistentUI()
     {
@@ -21,10 +24,9 @@ public static class DinoWindows
         var t = canvas.Transform;
         var fonts = new List<SetTextFont>();
 
-        var settings = Window(t, "SettingsWindow", "panel", new Vector2(760, 540));
+        var settings = Window(t, "SettingsWindow", "panel", new Vector2(760, 540), "txtSettingsTitle", "Settings/Title", fonts);
         var s = settings.Transform;
-        Heading(s, "txtSettingsTitle", "Settings/Title", new Vector2(0, 250), fonts);
-        var toGame = Picture(s, "btnToGame", "btn_close", new Vector2(335, 225)).SceneObject.AddComponent<Button>();
+        var toGame = Widgets.SpriteButton(s, "btnToGame", Art + "btn_close", new Vector2(335, 225));
         var se = Row(s, "SE", "icon_se", "Settings/Sound", 130, fonts);
         var bgm = Row(s, "BGM", "icon_bgm", "Settings/Music", 40, fonts);
         var seToggle = Switch(se, "seToggle");
@@ -42,33 +44,28 @@ public static class DinoWindows
             caption.Color = Ink;
             caption.BestFit = true;
             caption.MaxSize = 26;
-            caption.MinSize = 14;
+            caption.MinSize = Widgets.LabelMinSize;
         }
         var cc = TextButton(s, "btnNotice", "btn_green", "Settings/Notice", new Vector2(-140, -160), fonts);
         var toTitle = TextButton(s, "btnToTitle", "btn_orange", "Settings/ToTitle", new Vector2(140, -160), fonts);
         var version = Ui.Text(s, "txtVersion", "", new Vector2(0, -232), new Vector2(400, 30), 20, TextAlign.MiddleCenter, new Color(0.45f, 0.36f, 0.26f));
         version.RaycastTarget = false;
 
-        var notice = Window(t, "CopyrightWindow", "panel", new Vector2(760, 540));
+        var notice = Window(t, "CopyrightWindow", "panel", new Vector2(760, 540), "txtNoticeTitle", "Notice/Title", fonts);
         var n = notice.Transform;
-        Heading(n, "txtNoticeTitle", "Notice/Title", new Vector2(0, 250), fonts);
-        var body = Ui.Text(n, "txtNotice", "", new Vector2(0, 30), new Vector2(600, 290), 26, TextAlign.MiddleCenter, Ink);
-        body.BestFit = true;
-        body.MaxSize = 26;
-        body.MinSize = 14;
+        var body = Widgets.Paragraph(n, "txtNotice", new Vector2(0, 30), new Vector2(600, 290), 26, Ink);
         body.LineSpacing = 1.15f;
-        body.RaycastTarget = false;
         body.SceneObject.AddComponent<TermText>(x => x.term = "Notice/Body");
         fonts.Add(Follow(body, 0));
         var toSettings = TextButton(n, "btnToSettings", "btn_green", "Notice/Back", new Vector2(0, -180), fonts);
 
-        var exit = Window(t, "AndroidExitWindow", "panel_small", new Vector2(580, 340));
+        var exit = Window(t, "AndroidExitWindow", "panel_small", new Vector2(580, 340), null, null, fonts);
         var e = exit.Transform;
         Label(e, "txtExitQuestion", "Exit/Question", new Vector2(0, 50), new Vector2(460, 90), 40, TextAlign.MiddleCenter, Ink, fonts);
         var yes = TextButton(e, "btnExitYes", "btn_orange", "Exit/Yes", new Vector2(-130, -70), fonts);
         var no = TextButton(e, "btnExitNo", "btn_green", "Exit/No", new Vector2(130, -70), fonts);
 
-        var info = Window(t, "GameInfoWindow", "panel_small", new Vector2(580, 340));
+        var info = Window(t, "GameInfoWindow", "panel_small", new Vector2(580, 340), null, null, fonts);
         var titleEn = Sprite.Load("sprites/dino/title/title_en");
         var gameTitle = Ui.Image(info.Transform, "gameTitle", new Vector2(0, 20), new Vector2(432, 150), titleEn);
         gameTitle.RaycastTarget = false;
@@ -106,52 +103,33 @@ public static class DinoWindows
         return canvas.SceneObject;
     }
 
-    /// <summary>A hidden window: a dim backdrop that takes every press, and its board.</summary>
-    static SceneObject Window(Transform canvas, string name, string board, Vector2 size)
+    /// <summary>A hidden window: a dim backdrop that takes every press, its board and, where a title is given, the ribbon with it.</summary>
+    static SceneObject Window(Transform canvas, string name, string board, Vector2 size, string? titleName, string? titleTerm, List<SetTextFont> fonts)
     {
-        var window = Ui.Overlay(canvas, name, Dim).SceneObject;
-        var panel = Ui.Image(window.Transform, "board", Vector2.Zero, size, Sprite.Load(Art + board));
-        panel.RaycastTarget = false;
-        window.SetActive(false);
-        return window;
+        var window = Widgets.Window(canvas, name, Look, "board", Art + board, Vector2.Zero, size);
+        if (titleName != null) window.Header(new Vector2(0, size.Y / 2 - 20), titleName, new Vector2(330, 60), bind: Term(titleTerm!, fonts, 0));
+        return window.Root;
     }
 
-    static Image Picture(Transform parent, string name, string art, Vector2 at)
-    {
-        var image = Ui.Picture(parent, name, at, Art + art);
-        return image;
-    }
+    static Text Label(Transform parent, string name, string term, Vector2 at, Vector2 size, float fontSize, TextAlign align, Color color, List<SetTextFont> fonts) =>
+        Widgets.Label(parent, name, at, size, new LabelLook(fontSize, color), align: align, bind: Term(term, fonts, align == TextAlign.MiddleLeft ? -1 : 0));
 
-    static Text Label(Transform parent, string name, string term, Vector2 at, Vector2 size, float fontSize, TextAlign align, Color color, List<SetTextFont> fonts, bool bold = true)
+    /// <summary>Shows a term, in the language's font, aligned as it was laid out.</summary>
+    static Action<Text> Term(string term, List<SetTextFont> fonts, int horizontal) => text =>
     {
-        var text = Ui.Text(parent, name, "", at, size, fontSize, align, color);
-        text.Bold = bold;
-        text.Wrap = false;
-        text.BestFit = true;
-        text.MaxSize = fontSize;
-        text.MinSize = 14;
-        text.RaycastTarget = false;
         text.SceneObject.AddComponent<TermText>(x => x.term = term);
-        fonts.Add(Follow(text, align == TextAlign.MiddleLeft ? -1 : 0));
-        return text;
-    }
+        fonts.Add(Follow(text, horizontal));
+    };
 
     /// <summary>The text follows the language's font, aligned as it was laid out.</summary>
     static SetTextFont Follow(Text text, int horizontal) =>
         text.SceneObject.AddComponent<SetTextFont>(f => { f.text = text; f.horizontalNum = horizontal; });
 
-    static void Heading(Transform window, string name, string term, Vector2 at, List<SetTextFont> fonts)
-    {
-        var ribbon = Ui.Picture(window, "ribbon", at, Art + "ribbon");
-        ribbon.RaycastTarget = false;
-        Label(ribbon.Transform, name, term, new Vector2(0, 0), new Vector2(330, 60), 38, TextAlign.MiddleCenter, Color.White, fonts);
-    }
-
     /// <summary>A settings row: its icon and label on the left; the control goes on the right.</summary>
     static Transform Row(Transform window, string name, string icon, string term, float y, List<SetTextFont> fonts)
     {
         var row = Ui.Element(window, "row" + name, new Vector2(0, y), new Vector2(600, 80));
-        var pic = Picture(row.Transform, "icon", icon, new Vector2(-260, 0));
+        var pic = Ui.Picture(row.Transform, "icon", new Vector2(-260, 0), "sprites/" + Art + icon);
         pic.RaycastTarget = false;
         Label(row.Transform, "txt" + name, term, new Vector2(-90, 0), new Vector2(260, 60), 32, TextAlign.MiddleLeft, Ink, fonts);
         return row.Transform;
@@ -159,8 +137,8 @@ public static class DinoWindows
 
     static Toggle Switch(Transform row, string name)
     {
-        var off = Ui.Picture(row, name, new Vector2(230, 0), Art + "switch_off");
-        var on = Ui.Picture(off.Transform, "on", Vector2.Zero, Art + "switch_on");
+        var off = Ui.Picture(row, name, new Vector2(230, 0), "sprites/" + Art + "switch_off");
+        var on = Ui.Picture(off.Transform, "on", Vector2.Zero, "sprites/" + Art + "switch_on");
         on.RaycastTarget = false;
         var toggle = off.SceneObject.AddComponent<Toggle>(x =>
         {
@@ -171,17 +149,12 @@ public static class DinoWindows
         return toggle;
     }
 
-    static Button TextButton(Transform parent, string name, string art, string term, Vector2 at, List<SetTextFont> fonts)
-    {
-        var image = Picture(parent, name, art, at);
-        var button = image.SceneObject.AddComponent<Button>(b => b.TargetGraphic = image);
-        Label(image.Transform, "Text", term, new Vector2(0, 4), new Vector2(200, 52), 30, TextAlign.MiddleCenter, Color.White, fonts);
-        return button;
-    }
+    static Button TextButton(Transform parent, string name, string art, string term, Vector2 at, List<SetTextFont> fonts) =>
+        Widgets.TextButton(parent, name, Art + art, at, ButtonLabel, new Vector2(0, 4), new Vector2(200, 52), bind: Term(term, fonts, 0));
 
     static (SceneObject loading, SceneObject alert, FadeGroup group, Text text) LoadingAndAlert(Transform t, List<SetTextFont> fonts)
     {
-        var loading = Ui.Overlay(t, "LoadingWindow", Dim).SceneObject;
+        var loading = Ui.Overlay(t, "LoadingWindow", DinoKit.Dim).SceneObject;
         var card = Ui.Image(loading.Transform, "card", new Vector2(0, 0), new Vector2(340, 260), color: new Color(1f, 0.97f, 0.88f), radius: 36);
         card.RaycastTarget = false;
         var egg = Ui.Picture(card.Transform, "egg", new Vector2(0, 30), "sprites/dino/common/egg");
@@ -194,11 +167,7 @@ public static class DinoWindows
         var group = alert.AddComponent<FadeGroup>(g => g.BlocksRaycasts = false);
         var pill = Ui.Image(alert.Transform, "bg", Vector2.Zero, new Vector2(900, 90), color: new Color(0.12f, 0.1f, 0.08f, 0.95f), radius: 45);
         pill.RaycastTarget = false;
-        var text = Ui.Text(alert.Transform, "txtAlert", "", Vector2.Zero, new Vector2(860, 80), 28, TextAlign.MiddleCenter, Color.White);
-        text.BestFit = true;
-        text.MaxSize = 28;
-        text.MinSize = 14;
-        text.RaycastTarget = false;
+        var text = Widgets.Paragraph(alert.Transform, "txtAlert", Vector2.Zero, new Vector2(860, 80), 28, Color.White);
         fonts.Add(Follow(text, 0));
         alert.SetActive(false);
         return (loading, alert, group, text);

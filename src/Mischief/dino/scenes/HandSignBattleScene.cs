@@ -1,5 +1,6 @@
 using Mischief.Dino.Hub;
 using Mischief.Dino.Modes;
+using Mischief.Interaction;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
@@ -54,13 +55,11 @@ public static class HandSignBattleScene
         var bubble = DinoKit.Bubble(hub, canvas, "MsgBubble", new Vector2(-260, 40), "", "", MsgDirection.Right);
         bubble.SceneObject.SetActive(false);
 
-        var home = Ui.Picture(canvas, "btnHome", Vector2.Zero, "sprites/dino/ui/btn_close");
-        home.UiRect.Place(new Vector2(0, 1), new Vector2(60, -150), home.UiRect.Size);
-        home.SceneObject.AddComponent<Button>(x => x.TargetGraphic = home).Clicked.AddListener(() => hub.LoadSceneAfterISAds("PlayScene"));
+        Widgets.SpriteButton(canvas, "btnHome", "dino/ui/btn_close", new Vector2(60, -150), new Vector2(0, 1)).Clicked.AddListener(() => hub.LoadSceneAfterISAds("PlayScene"));
         hub.settingsBtn = DinoKit.SettingsButton(canvas);
         hub.settingsBtn.UiRect.Place(new Vector2(1, 1), new Vector2(-70, -150), hub.settingsBtn.UiRect.Size);
 
-        var result = Ui.Overlay(canvas, "resultWindow", BattleKit.Dim).SceneObject;
+        var result = Ui.Overlay(canvas, "resultWindow", DinoKit.Dim).SceneObject;
         var toMotion = BattleKit.TextButton(hub, result.Transform, "toMotionButton", "btn_green", "HandSign/ToMotion", new Vector2(0, -200),
             () => hub.LoadSceneAfterISAds("PlayScene"));
         toMotion.SceneObject.SetActive(false);

@@ -58,18 +58,15 @@ public static class MiniGameScene
         cage.AddComponent<SpriteRenderer>(r => { r.Sprite = Sprite.Load("sprites/dino/opening/cage"); r.SortingOrder = 36; });
 
         var canvas = Ui.Canvas("Canvas").Transform;
-        var startImage = Ui.Picture(canvas, "startBtn", new Vector2(0, 100), "sprites/dino/ui/btn_green");
+        var start = DinoKit.TermButton(hub, canvas, "startBtn", "dino/ui/btn_green", "MiniGame/Start", new Vector2(0, 100), "txtStart", new Vector2(0, 4), new Vector2(220, 64), 44);
+        var startImage = start.SceneObject;
         startImage.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
-        DinoKit.TermLabel(hub, startImage.Transform, "txtStart", "MiniGame/Start", new Vector2(0, 4), new Vector2(220, 64), 44, Color.White);
-        startImage.SceneObject.AddComponent<TextAnimation>(t => t.waitSecond = 0.8f);
-        var start = startImage.SceneObject.AddComponent<Button>(b => b.TargetGraphic = startImage);
+        startImage.AddComponent<TextAnimation>(t => t.waitSecond = 0.8f);
         DinoKit.TermLabel(hub, canvas, "txtReady", "MiniGame/Ready", new Vector2(0, 240), new Vector2(800, 100), 64, Color.White);
 
-        var skipImage = Ui.Picture(canvas, "btnSkip", Vector2.Zero, "sprites/dino/ui/btn_orange");
-        skipImage.UiRect.Place(new Vector2(1, 0), new Vector2(-150, 60), skipImage.UiRect.Size);
-        skipImage.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
-        DinoKit.TermLabel(hub, skipImage.Transform, "txtSkip", "MiniGame/Skip", new Vector2(0, 4), new Vector2(220, 64), 40, Color.White);
-        var skip = skipImage.SceneObject.AddComponent<Button>(b => b.TargetGraphic = skipImage);
+        var skip = DinoKit.TermButton(hub, canvas, "btnSkip", "dino/ui/btn_orange", "MiniGame/Skip", new Vector2(-150, 60), "txtSkip", new Vector2(0, 4), new Vector2(220, 64), 40,
+            anchor: new Vector2(1, 0));
+        skip.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
         canvas.SceneObject.AddComponent<CanvasMatchWidth>();
         hub.settingsBtn = DinoKit.SettingsButton(canvas);
 
@@ -78,7 +75,7 @@ public static class MiniGameScene
             m.si = hub;
             m.playerSk = player;
             m.enemySk = enemy;
-            m.startBtn = startImage.SceneObject;
+            m.startBtn = startImage;
             m.openingBg = openingBg;
             m.RunBg = runBg;
             m.PlayBg = playBg;

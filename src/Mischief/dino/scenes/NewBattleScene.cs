@@ -1,5 +1,6 @@
 using Mischief.Dino.Hub;
 using Mischief.Dino.Modes;
+using Mischief.Interaction;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
@@ -43,7 +44,7 @@ public static class NewBattleScene
         var playerGauge = Gauge(canvas, "playerGage", new Vector2(380, 300), "gauge_fill", fromRight: true);
         var pill = Ui.Image(canvas, "hintPill", new Vector2(0, 230), new Vector2(560, 60), color: new Color(0.16f, 0.12f, 0.08f, 0.72f), radius: 30);
         pill.RaycastTarget = false;
-        var hint = BattleKit.Line(pill.Transform, "txtHint", "", Vector2.Zero, new Vector2(530, 50), 30, Color.White);
+        var hint = Widgets.Label(pill.Transform, "txtHint", Vector2.Zero, new Vector2(530, 50), 30, Color.White);
         hint.SceneObject.AddComponent<SetTextFont>(f => f.text = hint);
 
         var enemyIcon = Icon(canvas, "enemyIcon", new Vector2(-300, 90));
@@ -65,8 +66,7 @@ public static class NewBattleScene
         };
         var enemyBehaviors = behaviors.Select(b => new BehaviorType { type = b.type, motionName = b.motionName, icon = b.icon }).ToList();
 
-        var exitButton = Ui.Picture(canvas, "btnExit", new Vector2(0, 0), "sprites/dino/ui/btn_close");
-        exitButton.UiRect.Place(new Vector2(0, 1), new Vector2(60, -140), exitButton.UiRect.Size);
+        var exitButton = Widgets.SpriteButton(canvas, "btnExit", "dino/ui/btn_close", new Vector2(60, -140), new Vector2(0, 1));
         hub.settingsBtn = DinoKit.SettingsButton(canvas);
         hub.settingsBtn.UiRect.Place(new Vector2(1, 1), new Vector2(-70, -140), hub.settingsBtn.UiRect.Size);
 
@@ -86,7 +86,7 @@ public static class NewBattleScene
         DinoKit.TermLabel(hub, exitPopup.Transform, "txtGiveUp", "Battle/GiveUp", new Vector2(0, 40), new Vector2(480, 80), 36, DinoKit.Bark);
         BattleKit.TextButton(hub, exitPopup.Transform, "btnGiveUp", "btn_orange", "Battle/GiveUpYes", new Vector2(-130, -80), manager.ExitBattleToLose);
         BattleKit.TextButton(hub, exitPopup.Transform, "btnFightOn", "btn_green", "Battle/GiveUpNo", new Vector2(130, -80), manager.HideExitPopup);
-        exitButton.SceneObject.AddComponent<Button>(x => x.TargetGraphic = exitButton).Clicked.AddListener(manager.ShowExitPopup);
+        exitButton.Clicked.AddListener(manager.ShowExitPopup);
 
         var (win, winRates) = ResultWindow(hub, canvas, "winResultWindow", "Battle/Win", "trophy", behaviors, manager.ExitBattle);
         var (lose, loseRates) = ResultWindow(hub, canvas, "loseResultWindow", "Battle/Lose", "raincloud", behaviors, manager.ExitBattle);
@@ -170,7 +170,7 @@ public static class NewBattleScene
             float y = 130 - i * 85;
             var icon = Ui.Image(t, "icon" + names[i], new Vector2(-40, y), new Vector2(64, 64), behaviors[i].icon);
             icon.RaycastTarget = false;
-            rates[i] = BattleKit.Line(t, "txt" + names[i], DinoTerms.Get(terms[i]), new Vector2(160, y), new Vector2(300, 60), 34, DinoKit.Bark, TextAlign.MiddleLeft);
+            rates[i] = Widgets.Label(t, "txt" + names[i], new Vector2(160, y), new Vector2(300, 60), 34, DinoKit.Bark, DinoTerms.Get(terms[i]), TextAlign.MiddleLeft);
         }
         BattleKit.TextButton(hub, t, "btnLeave", "btn_green", "Battle/Leave", new Vector2(0, -190), leave);
         return (window, rates);

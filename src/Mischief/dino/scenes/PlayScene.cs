@@ -1,4 +1,5 @@
 using Mischief.Dino.Modes;
+using Mischief.Interaction;
 using Stagehand.Audio;
 using Stagehand.Physics;
 using Stagehand.Rendering;
@@ -148,19 +149,17 @@ public static class PlayScene
 
     static void MotionButton(Transform bottom, string name, string label, Vector2 at, Action press)
     {
-        var image = Ui.Picture(bottom, name, at, "sprites/dino/ui/btn_green");
-        image.UiRect.Place(new Vector2(0.5f, 0), at, new Vector2(200, 70));
-        DinoKit.Label(image.Transform, name + "Text", label, new Vector2(0, 4), new Vector2(180, 60), 30, Color.White);
-        image.SceneObject.AddComponent<Button>(b => b.TargetGraphic = image).Clicked.AddListener(press);
+        Widgets.TextButton(bottom, name, "dino/ui/btn_green", at, DinoKit.Look(30, Color.White), new Vector2(0, 4), new Vector2(180, 60), label,
+            labelName: name + "Text", anchor: new Vector2(0.5f, 0), size: new Vector2(200, 70)).Clicked.AddListener(press);
     }
 
     static Image Board(Transform panel, string name, string label, ref float y, Action press, string sprite = "btn_round")
     {
         // Eleven of them share the panel's height under the settings button.
-        var image = Ui.Image(panel, name, new Vector2(0, y), new Vector2(130, 50), Sprite.Load(Art + sprite));
-        DinoKit.Label(image.Transform, name + "Text", label, new Vector2(0, 2), new Vector2(120, 44), 22, Color.White);
-        image.SceneObject.AddComponent<Button>(b => b.TargetGraphic = image).Clicked.AddListener(press);
+        var button = Widgets.TextButton(panel, name, "dino/home/" + sprite, new Vector2(0, y), DinoKit.Look(22, Color.White), new Vector2(0, 2), new Vector2(120, 44), label,
+            labelName: name + "Text", size: new Vector2(130, 50));
+        button.Clicked.AddListener(press);
         y -= 54;
-        return image;
+        return (Image)button.TargetGraphic!;
     }
 }

@@ -1,5 +1,6 @@
 using Mischief.Dino.Hub;
 using Mischief.Dino.Modes;
+using Mischief.Interaction;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
 using Stagehand.UI;
@@ -26,7 +27,7 @@ public static class SelectScene
         DinoKit.Camera(new Color(0.49f, 0.78f, 0.95f));
         var hub = DinoKit.Hub(null, keepMusic: true);
         var canvas = Ui.Canvas("Canvas").Transform;
-        DinoKit.Backdrop(canvas, "sprites/dino/title/bg");
+        Widgets.Backdrop(canvas, "dino/title/bg");
         DinoKit.TermLabel(hub, canvas, "txtSelect", "Select/Title", new Vector2(0, 305), new Vector2(900, 90), 60, Color.White);
 
         var rig = RigData.Load(Rig);
@@ -96,14 +97,9 @@ public static class SelectScene
         var ribbon = Ui.Picture(panel.Transform, "nameRibbon", new Vector2(0, 215), "sprites/dino/ui/ribbon");
         ribbon.RaycastTarget = false;
         // No shadow: the page may show another dino's name, and a shadow would keep the old one.
-        var name = Ui.Text(panel.Transform, "txtDinoName", "", new Vector2(0, 222), new Vector2(360, 70), 46, TextAlign.MiddleCenter, Color.White);
-        name.Bold = true;
-        name.BestFit = true;
-        name.MaxSize = 46;
-        name.MinSize = 16;
-        name.RaycastTarget = false;
-        var nameTerm = name.SceneObject.AddComponent<TermText>();
-        hub.nomalTexts.Add(name.SceneObject.AddComponent<SetTextFont>(f => f.text = name));
+        var name = Widgets.Label(panel.Transform, "txtDinoName", new Vector2(0, 222), new Vector2(360, 70), 46, Color.White);
+        DinoKit.Term(hub, null)(name);
+        var nameTerm = name.SceneObject.GetComponent<TermText>()!;
         var dino = Skeleton(panel.Transform, "dino", new Vector2(-100, -150), 68);
         var vehicle = Skeleton(panel.Transform, "dinoVehicle", new Vector2(170, -150), 66);
         var pageComponent = panel.SceneObject.AddComponent<DinoPage>(p =>
@@ -119,9 +115,7 @@ public static class SelectScene
         dino.Play("N_stand", true);
         vehicle.Play("R_stand", true);
 
-        var goImage = Ui.Picture(panel.Transform, "btnGo", new Vector2(0, -235), "sprites/dino/ui/btn_green");
-        DinoKit.TermLabel(hub, goImage.Transform, "txtGo", "Select/Go", new Vector2(0, 4), new Vector2(220, 64), 40, Color.White);
-        go = goImage.SceneObject.AddComponent<Button>(b => b.TargetGraphic = goImage);
+        go = DinoKit.TermButton(hub, panel.Transform, "btnGo", "dino/ui/btn_green", "Select/Go", new Vector2(0, -235), "txtGo", new Vector2(0, 4), new Vector2(220, 64), 40);
         return pageComponent;
     }
 
@@ -151,12 +145,7 @@ public static class SelectScene
             r.Skeleton.SetSlotsToSetupPose();
         }
         if (!ready) r.Color = new Color(0.6f, 0.6f, 0.6f);
-        var name = Ui.Text(card.Transform, "txtName", "", new Vector2(0, -72), new Vector2(160, 36), 24, TextAlign.MiddleCenter, ready ? DinoKit.Bark : new Color(0.4f, 0.4f, 0.4f));
-        name.Bold = true;
-        name.BestFit = true;
-        name.MaxSize = 24;
-        name.MinSize = 12;
-        name.RaycastTarget = false;
+        var name = Widgets.Label(card.Transform, "txtName", new Vector2(0, -72), new Vector2(160, 36), 24, ready ? DinoKit.Bark : new Color(0.4f, 0.4f, 0.4f));
         name.SceneObject.AddComponent<TermText>(t => t.term = GameConst.LOCALLIZE_COMMON_NAME + dinoName);
         if (!ready)
         {
@@ -172,7 +161,7 @@ public static class SelectScene
         var card = Ui.Picture(list, "card_egg" + index, Slot(index), "sprites/dino/select/card");
         var egg = Ui.Picture(card.Transform, "egg", new Vector2(0, 8), "sprites/dino/select/egg_small");
         egg.RaycastTarget = false;
-        var mark = DinoKit.Label(card.Transform, "txtEgg", "?", new Vector2(0, -72), new Vector2(120, 36), 28, DinoKit.Bark);
+        var mark = DinoKit.Label(card.Transform, "txtEgg", "?", new Vector2(0, -72), new Vector2(120, 40), 28, DinoKit.Bark);
         mark.Color = new Color(0.45f, 0.4f, 0.35f);
         return card.SceneObject.AddComponent<Button>(b => b.TargetGraphic = card);
     }

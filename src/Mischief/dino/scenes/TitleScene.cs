@@ -1,4 +1,5 @@
 using Mischief.Dino.Hub;
+using Mischief.Interaction;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
@@ -20,15 +21,15 @@ public static class TitleScene
         var hub = DinoKit.Hub("bgTitle");
 
         var canvas = Ui.Canvas("Canvas").Transform;
-        DinoKit.Backdrop(canvas, "sprites/dino/title/bg");
+        Widgets.Backdrop(canvas, "dino/title/bg");
 
         var dino = Ui.Picture(canvas, "dino", new Vector2(330, -150), "sprites/dino/title/dino");
         dino.RaycastTarget = false;
 
         var sign = Ui.Picture(canvas, "title", new Vector2(-60, 190), "sprites/dino/title/title_en");
         sign.RaycastTarget = false;
-        var name = DinoKit.Label(sign.Transform, "txtTitle", "Dino", new Vector2(0, 22), new Vector2(600, 150), 128, new Color(0.36f, 0.72f, 0.29f));
-        name.BestFit = false;
+        // The box holds a line of the full size: the name is never shrunk.
+        DinoKit.Label(sign.Transform, "txtTitle", "Dino", new Vector2(0, 22), new Vector2(600, 182), 128, DinoKit.Leaf);
 
         var touch = Ui.Image(canvas, "touchArea", Vector2.Zero, Screen.Size, color: Color.Clear);
         touch.UiRect.Stretch();

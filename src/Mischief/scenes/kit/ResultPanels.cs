@@ -1,5 +1,6 @@
 using Mischief.Core;
 using Mischief.Interaction;
+using Mischief.Scenes.Menus;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
@@ -11,36 +12,34 @@ namespace Mischief.Scenes.Kit;
 /// </summary>
 public static class ResultPanels
 {
+    /// <summary>The result boards' look: a little lighter behind than the other panels'.</summary>
+    static readonly WindowLook Look = PanelKit.Look with { Dim = new Color(0, 0, 0, 0.45f) };
+    static readonly WindowLook WinLook = Look with { BandName = "winTitle", Title = new LabelLook(52, new Color(1f, 0.6f, 0.15f), new Color(0.55f, 0.3f, 0.12f)) };
+    static readonly LabelLook Caption = new(28, Ui.Ink);
+
     /// <summary>The pause board: its title, resume and the way back to the stage menu, each with its label.</summary>
     public static SceneObject Pause(Transform canvas, MainScript main)
     {
-        var panel = Widgets.DimLayer(canvas, "panelPause", 0.45f);
-        var board = Ui.Picture(panel.Transform, "board", Vector2.Zero, "sprites/common/ui/panel");
-        board.UiRect.SetSize(520, 360);
-        var b = board.Transform;
-        var title = Widgets.Localized(Widgets.Label(b, "txtPause", new Vector2(0, 110), new Vector2(440, 80), 56, new Color(0.45f, 0.3f, 0.75f)), "paused");
-        title.Bold = true;
-        var resume = Widgets.SpriteButton(b, "btnPauseClose", "common/ui/btn_next", new Vector2(100, -10), null);
+        var window = Widgets.Window(canvas, "panelPause", Look, "board", "common/ui/panel", Vector2.Zero, new Vector2(520, 360));
+        var panel = window.Root;
+        var b = window.Frame;
+        Widgets.Localized(Widgets.Label(b, "txtPause", new Vector2(0, 110), new Vector2(440, 80), 56, new Color(0.45f, 0.3f, 0.75f)), "paused");
+        var resume = Widgets.SpriteButton(b, "btnPauseClose", "common/ui/btn_next", new Vector2(100, -10));
+        resume.UiRect.SetSize(104, 104);
+        Captioned(resume, -84, "btnContinue");
         resume.Clicked.AddListener(g => { main.buttonHandler(g); panel.SetActive(false); }, resume.SceneObject);
         // The menu leaves through the fade, which runs on real time while the stage stays paused.
-        var menu = ResultButton(b, "btnLevel", "common/ui/btn_menu", new Vector2(-100, -10), main);
-        foreach (var (button, key) in new[] { (resume, "btnContinue"), (menu, "btnMenu") })
-        {
-            button.UiRect.SetSize(104, 104);
-            Widgets.Localized(Widgets.Label(button.Transform, "Text", new Vector2(0, -84), new Vector2(200, 40), 28, Ui.Ink), key);
-        }
+        Captioned(ResultButton(b, "btnLevel", "common/ui/btn_menu", new Vector2(-100, -10), main, new Vector2(104, 104)), -84, "btnMenu");
         return panel;
     }
 
     public static SceneObject Win(Transform canvas, MainScript main)
     {
-        var root = Widgets.DimLayer(canvas, "panelWin", 0.45f);
-        var panel = Ui.Picture(root.Transform, "panel", new Vector2(0, 700), "sprites/common/ui/panel").Transform;
+        var window = Widgets.Window(canvas, "panelWin", WinLook, "panel", "common/ui/panel", new Vector2(0, 700));
+        var panel = window.Frame;
 
         // Inside the frame (inner edge about 195 from the centre): title, stars, results, buttons.
-        var title = Ui.Element(panel, "winTitle", new Vector2(0, 160), new Vector2(560, 80)).Transform;
-        Widgets.Label(title, "Text 2", new Vector2(3, -3), new Vector2(560, 80), 52, new Color(0.55f, 0.3f, 0.12f));
-        Widgets.Label(title, "Text 1", Vector2.Zero, new Vector2(560, 80), 52, new Color(1f, 0.6f, 0.15f));
+        window.Header(new Vector2(0, 160), "Text 1", new Vector2(560, 80), shadowName: "Text 2");
 
         for (int k = 1; k <= 3; k++)
         {
@@ -56,31 +55,32 @@ public static class ResultPanels
         Widgets.Label(results, "levelscore", new Vector2(200, 0), new Vector2(110, 50), 34, Ui.Ink, "0", TextAlign.MiddleLeft);
 
         foreach (var (name, sprite, x) in new[] { ("btnLevel", "btn_menu", -170f), ("btnRetry", "btn_retry", 0f), ("btnNext", "btn_next", 170f), ("btnEnd", "btn_end", 170f) })
-            ResultButton(panel, name, "common/ui/" + sprite, new Vector2(x, -122), main).UiRect.SetSize(100, 100);
-        return root;
+            ResultButton(panel, name, "common/ui/" + sprite, new Vector2(x, -122), main, new Vector2(100, 100));
+        return window.Root;
     }
 
     public static SceneObject Fail(Transform canvas, MainScript main)
     {
-        var root = Widgets.DimLayer(canvas, "panelFail", 0.45f);
-        var panel = Ui.Picture(root.Transform, "panel", new Vector2(0, 700), "sprites/common/ui/panel").Transform;
+        var window = Widgets.Window(canvas, "panelFail", Look, "panel", "common/ui/panel", new Vector2(0, 700));
+        var panel = window.Frame;
         // The title over the girl; the buttons beside her, each with its label above the frame's bottom edge.
         Widgets.Label(panel, "failTitle", new Vector2(0, 148), new Vector2(560, 80), 56, new Color(0.85f, 0.25f, 0.3f));
         Ui.Picture(panel, "sadGirl", new Vector2(0, -22), "sprites/common/girl/unhappy").UiRect.SetSize(126, 208);
-        var menu = ResultButton(panel, "btnMenu", "common/ui/btn_menu", new Vector2(-170, -10), main);
-        var retry = ResultButton(panel, "btnRetry", "common/ui/btn_retry", new Vector2(170, -10), main);
-        foreach (var b in new[] { menu, retry })
-        {
-            b.UiRect.SetSize(110, 110);
-            Widgets.Label(b.Transform, "Text", new Vector2(0, -86), new Vector2(200, 40), 28, Ui.Ink);
-        }
-        return root;
+        Captioned(ResultButton(panel, "btnMenu", "common/ui/btn_menu", new Vector2(-170, -10), main, new Vector2(110, 110)), -86);
+        Captioned(ResultButton(panel, "btnRetry", "common/ui/btn_retry", new Vector2(170, -10), main, new Vector2(110, 110)), -86);
+        return window.Root;
     }
 
-    static Button ResultButton(Transform panel, string name, string sprite, Vector2 pos, MainScript main)
+    /// <summary>A picture button answered by the stage controller.</summary>
+    static Button ResultButton(Transform panel, string name, string sprite, Vector2 pos, MainScript main, Vector2 size)
     {
         var b = Widgets.SpriteButton(panel, name, sprite, pos);
+        b.UiRect.SetSize(size.X, size.Y);
         b.Clicked.AddListener(main.OnClick, b.SceneObject);
         return b;
     }
+
+    /// <summary>The button's caption "Text" under it: the key's text, or left for the controller to fill.</summary>
+    static void Captioned(Button button, float y, string? key = null) =>
+        Widgets.Label(button.Transform, "Text", new Vector2(0, y), new Vector2(200, 40), Caption, bind: key == null ? null : t => Widgets.Localized(t, key));
 }

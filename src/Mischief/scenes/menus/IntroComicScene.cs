@@ -53,9 +53,6 @@ public static class IntroComicScene
     {
         var bubble = Ui.Image(panel, name, pos, size, Sprite.Load("sprites/" + sprite));
         bubble.RaycastTarget = false;
-        var text = Widgets.Label(bubble.Transform, "Text", new Vector2(0, 8), new Vector2(size.X - 36, size.Y - 34), 22, Ink);
-        text.Bold = false;
-        // 20 reference pixels are 12.5 screen pixels in an 800×450 window.
-        text.MinSize = 20;
+        Widgets.Paragraph(bubble.Transform, "Text", new Vector2(0, 8), new Vector2(size.X - 36, size.Y - 34), 22, Ink);
     }
 }

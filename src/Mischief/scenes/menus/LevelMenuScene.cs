@@ -21,8 +21,7 @@ public static class LevelMenuScene
 
         var header = Ui.Picture(canvas, "header", new Vector2(0, 296), "sprites/menu/header").Transform;
         header.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
-        var title = Widgets.Label(header, "title", new Vector2(0, 6), new Vector2(440, 64), 40, Color.White);
-        title.BestFit = true;
+        Widgets.Label(header, "title", new Vector2(0, 6), new Vector2(440, 64), 40, Color.White);
 
         // The row of pages: page 0 holds the tile template; the menu copies the page for the others.
         var main = Ui.Element(canvas, "mainContainer", new Vector2(0, 8), new Vector2(Screen.Width, 300));
@@ -51,8 +50,7 @@ public static class LevelMenuScene
         });
         hit.SceneObject.AddComponent<PageDot>(p => p.menu = menu);
 
-        var confirm = Widgets.SpriteButton(canvas, "confirm", "menu/btn_continue", new Vector2(0, -262), null);
-        Widgets.Label(confirm.Transform, "Text", new Vector2(0, 4), new Vector2(250, 60), 34, Color.White);
+        var confirm = Widgets.TextButton(canvas, "confirm", "menu/btn_continue", new Vector2(0, -262), new LabelLook(34, Color.White), new Vector2(0, 4), new Vector2(250, 60));
         confirm.Clicked.AddListener(menu.continueLevel);
 
         var back = Widgets.SpriteButton(canvas, "btnBack", "menu/btn_back", new Vector2(80, -80), new Vector2(0, 1));

@@ -12,6 +12,7 @@ public static class MainMenuScene
 
     // World units: 100 reference pixels each, the screen's centre at 0, 0.
     const float SeatX = -2.3f;
+    static readonly LabelLook TitleLook = new(72, Color.White, new Color(0.55f, 0.2f, 0.12f), ShadowDepth: 4);
 
     static void Build()
     {
@@ -57,9 +58,7 @@ public static class MainMenuScene
     {
         var back = Ui.Image(canvas, "notice", new Vector2(0, -212), new Vector2(760, 64), color: new Color(0.12f, 0.1f, 0.2f, 0.85f));
         back.RaycastTarget = false;
-        var text = Widgets.Label(back.Transform, "Text", Vector2.Zero, new Vector2(730, 56), 28, Color.White);
-        text.Bold = false;
-        text.MinSize = 20;
+        var text = Widgets.Paragraph(back.Transform, "Text", Vector2.Zero, new Vector2(730, 56), 28, Color.White);
         var notice = back.SceneObject.AddComponent<Notice>(n => n.text = text);
         back.SceneObject.SetActive(false);
         return notice;
@@ -68,10 +67,8 @@ public static class MainMenuScene
     static SceneObject Title(Transform banner, string name, string text)
     {
         var holder = Ui.Element(banner, name, new Vector2(0, 12), new Vector2(520, 100)).SceneObject;
-        var shadow = Widgets.Label(holder.Transform, "shadow", new Vector2(4, -4), new Vector2(520, 100), 72, new Color(0.55f, 0.2f, 0.12f), text);
-        shadow.BestFit = false;
-        var front = Widgets.Label(holder.Transform, "text", Vector2.Zero, new Vector2(520, 100), 72, Color.White, text);
-        front.BestFit = false;
+        // Tall enough for a line of the full size in either language, so the name is never shrunk.
+        Widgets.Label(holder.Transform, "text", Vector2.Zero, new Vector2(520, 110), TitleLook, text, shadowName: "shadow");
         return holder;
     }
 

@@ -18,6 +18,10 @@ public static class PanelKit
     public static readonly Color HeaderInk = Color.White;
     static readonly Color HeaderShadow = new(0.1f, 0.25f, 0.55f);
 
+    /// <summary>The panels' look: half-dark behind, the header band painted in each board's picture, a white title with a blue shadow.</summary>
+    public static readonly WindowLook Look = new(new Color(0, 0, 0, 0.5f), "Header", null, new LabelLook(36, HeaderInk, HeaderShadow));
+    static readonly LabelLook ButtonLabel = new(26, Color.White);
+
     /// <summary>The stage's panels, wired to its controller, its "btnTips" and its "btnSkip".</summary>
     public sealed class StagePanels
     {
@@ -54,43 +58,38 @@ public static class PanelKit
 
     static SceneObject BuildTips(Transform canvas)
     {
-        var root = Widgets.DimLayer(canvas, "PanelTips");
-        var tips = root.AddComponent<PanelTips>();
-        var bg = Ui.Picture(root.Transform, "bg", new Vector2(0, 720), "sprites/panels/board").Transform;
-        Header(bg, new Vector2(0, 225), 560);
+        var window = Widgets.Window(canvas, "PanelTips", Look, "bg", "panels/board", new Vector2(0, 720));
+        var root = window.Root;
+        root.AddComponent<PanelTips>();
+        var bg = window.Frame;
+        Header(window, new Vector2(0, 225), 560);
         for (int i = 0; i < 3; i++)
         {
             var row = Ui.Picture(bg, "bar" + i, new Vector2(0, 130 - 116 * i), "sprites/panels/bar").Transform;
-            var text = Widgets.Label(row, "Text", new Vector2(-62, 0), new Vector2(380, 104), 22, Brown, align: TextAlign.MiddleLeft);
-            text.Bold = false;
-            // Hints stay readable in a small window; the longest fit the row at this size.
-            text.MinSize = 20;
+            // Hints stay readable in a small window; the longest fit the row at the smallest wrapped size.
+            Widgets.Paragraph(row, "Text", new Vector2(-62, 0), new Vector2(380, 104), 22, Brown, align: TextAlign.MiddleLeft);
             var ad = Widgets.SpriteButton(row, "btnOpenTip", "panels/btn_ad", new Vector2(196, 0), null);
             ad.Clicked.AddListener(() => RewardedAd.Request(done => GameManager.getInstance().completeMethod(done, "rewarded")));
             Ui.Picture(row, "locked", new Vector2(196, 0), "sprites/panels/locked").RaycastTarget = false;
         }
-        var paid = Widgets.SpriteButton(bg, "btnAskTip", "panels/btn_wide", new Vector2(0, -200), null);
-        paid.UiRect.SetSize(300, 70);
-        Widgets.Localized(Widgets.Label(paid.Transform, "Text", Vector2.Zero, new Vector2(280, 60), 24, Color.White), "btnAskTip");
+        Widgets.TextButton(bg, "btnAskTip", "panels/btn_wide", new Vector2(0, -200), ButtonLabel.WithSize(24), Vector2.Zero, new Vector2(280, 60),
+            bind: t => Widgets.Localized(t, "btnAskTip"), size: new Vector2(300, 70));
         var close = Widgets.SpriteButton(bg, "btnClose", "panels/btn_close", new Vector2(282, 252), null);
         close.UiRect.SetSize(64, 64);
-        root.SetActive(false);
-        _ = tips;
         return root;
     }
 
     static SceneObject BuildNoTip(Transform canvas)
     {
-        var root = Widgets.DimLayer(canvas, "PanelNoTip");
-        var panel = root.AddComponent<PanelNoTip>();
-        var bg = Ui.Picture(root.Transform, "bg", Vector2.Zero, "sprites/panels/dialog").Transform;
-        Header(bg, new Vector2(0, 125), 480, "tipTitle");
-        Widgets.Label(bg, "Text", new Vector2(0, 20), new Vector2(480, 130), 28, Brown);
-        var ok = Widgets.SpriteButton(bg, "btnClose", "panels/btn_yes", new Vector2(0, -108), null);
-        Widgets.Localized(Widgets.Label(ok.Transform, "Text", new Vector2(16, 0), new Vector2(130, 60), 26, Color.White), "btnClose");
+        var window = Widgets.Window(canvas, "PanelNoTip", Look, "bg", "panels/dialog", Vector2.Zero);
+        var panel = window.Root.AddComponent<PanelNoTip>();
+        var bg = window.Frame;
+        Header(window, new Vector2(0, 125), 480, "tipTitle");
+        Widgets.Paragraph(bg, "Text", new Vector2(0, 20), new Vector2(480, 130), 28, Brown, bold: true);
+        var ok = Widgets.TextButton(bg, "btnClose", "panels/btn_yes", new Vector2(0, -108), ButtonLabel, new Vector2(16, 0), new Vector2(130, 60),
+            bind: t => Widgets.Localized(t, "btnClose"));
         ok.Clicked.AddListener(panel.close);
-        root.SetActive(false);
-        return root;
+        return window.Root;
     }
 
     // ---- paid hint ----
@@ -100,31 +99,25 @@ public static class PanelKit
     /// <summary>A pay-with-coins question: its dialog with a title and a hint text, and yes and cancel.</summary>
     static SceneObject BuildCoinQuestion<T>(Transform canvas, string name, string titleText, string hintText) where T : CoinQuestionPanel, new()
     {
-        var root = Widgets.DimLayer(canvas, name);
+        var window = Dialog(canvas, name, 460, titleText, hintText);
+        var root = window.Root;
         var ask = root.AddComponent<T>();
-        var panel = Dialog(root.Transform, 460, titleText, hintText);
+        var panel = window.Frame;
         ask.panel = panel;
-        var yes = DialogButton(panel, "btnYes", "panels/btn_yes", new Vector2(-120, -108));
-        var no = DialogButton(panel, "btnCancel", "panels/btn_cancel", new Vector2(120, -108));
-        yes.Clicked.AddListener(ask.OnClick, yes.SceneObject);
-        no.Clicked.AddListener(ask.OnClick, no.SceneObject);
-        root.SetActive(false);
+        DialogButtons(panel, ask.OnClick, ("btnYes", "panels/btn_yes", -120), ("btnCancel", "panels/btn_cancel", 120));
         return root;
     }
 
     static SceneObject BuildDisplayTip(Transform canvas)
     {
-        var root = Widgets.DimLayer(canvas, "PanelDisplayTip");
-        var display = root.AddComponent<PanelDisplayTip>();
-        var panel = Ui.Picture(root.Transform, "panel", new Vector2(0, 500), "sprites/panels/dialog").Transform;
+        var window = Widgets.Window(canvas, "PanelDisplayTip", Look, "panel", "panels/dialog", new Vector2(0, 500));
+        var display = window.Root.AddComponent<PanelDisplayTip>();
+        var panel = window.Frame;
         Widgets.Label(panel, "txtDisplayTipTitle", new Vector2(0, 125), new Vector2(480, 56), 34, HeaderInk);
-        var content = Widgets.Label(panel, "txtDisplayTipContent", new Vector2(0, 10), new Vector2(490, 140), 26, Brown);
-        content.Bold = false;
-        content.MinSize = 20;
+        Widgets.Paragraph(panel, "txtDisplayTipContent", new Vector2(0, 10), new Vector2(490, 140), 26, Brown);
         var close = DialogButton(panel, "btnClose", "panels/btn_wide", new Vector2(0, -108));
         close.Clicked.AddListener(display.close);
-        root.SetActive(false);
-        return root;
+        return window.Root;
     }
 
     // ---- skip, not enough, shop ----
@@ -133,24 +126,20 @@ public static class PanelKit
 
     static SceneObject BuildNotEnough(Transform canvas)
     {
-        var root = Widgets.DimLayer(canvas, "PanelNotEnough");
-        var notice = root.AddComponent<PanelNotEnough>();
-        var panel = Dialog(root.Transform, 460, "tiptitle", "tipcosttip");
+        var window = Dialog(canvas, "PanelNotEnough", 460, "tiptitle", "tipcosttip");
+        var notice = window.Root.AddComponent<PanelNotEnough>();
+        var panel = window.Frame;
         notice.panel = panel;
-        var buy = DialogButton(panel, "btnBuyCoin", "panels/btn_wide", new Vector2(-120, -108));
-        var no = DialogButton(panel, "btnCancel", "panels/btn_cancel", new Vector2(130, -108));
-        buy.Clicked.AddListener(notice.OnClick, buy.SceneObject);
-        no.Clicked.AddListener(notice.OnClick, no.SceneObject);
-        root.SetActive(false);
-        return root;
+        DialogButtons(panel, notice.OnClick, ("btnBuyCoin", "panels/btn_wide", -120), ("btnCancel", "panels/btn_cancel", 130));
+        return window.Root;
     }
 
     /// <summary>The coin shop: four packs and the coin advertisement.</summary>
     public static SceneObject BuildShop(Transform canvas, string name = "PanelBuyCoin")
     {
-        var root = Widgets.DimLayer(canvas, name);
-        var shop = root.AddComponent<PanelBuyCoin>();
-        var panel = Ui.Picture(root.Transform, "panel", new Vector2(0, 600), "sprites/panels/shop").Transform;
+        var window = Widgets.Window(canvas, name, Look, "panel", "panels/shop", new Vector2(0, 600));
+        var shop = window.Root.AddComponent<PanelBuyCoin>();
+        var panel = window.Frame;
         Widgets.Label(panel, "title", new Vector2(0, 225), new Vector2(560, 56), 36, HeaderInk);
         for (int r = 0; r < 5; r++)
         {
@@ -160,25 +149,21 @@ public static class PanelKit
             rowImage.UiRect.SetSize(620, 80);
             var row = rowImage.Transform;
             Ui.Picture(row, "coins", new Vector2(-262, 0), "sprites/panels/coin_stack").RaycastTarget = false;
-            var detail = Widgets.Label(row, "lbDetail", new Vector2(-62, 0), new Vector2(300, 76), 22, Brown, align: TextAlign.MiddleLeft);
-            detail.Bold = false;
-            detail.MinSize = 20;
+            Widgets.Paragraph(row, "lbDetail", new Vector2(-62, 0), new Vector2(300, 76), 22, Brown, align: TextAlign.MiddleLeft);
             // The row's art has a price plate at its right end (x 130 to 294 from the centre): a pack's buy
             // button sits in it with its price; the video's plate holds "Free" and the video button.
             var button = Widgets.SpriteButton(row, ads ? "btnWatchAds" : "btnBuyCoin", ads ? "panels/btn_ad" : "panels/btn_wide", new Vector2(ads ? 254 : 212, 2), null);
             button.UiRect.SetSize(ads ? 70 : 156, ads ? 51 : 50);
             button.Clicked.AddListener(shop.OnClick2, button.SceneObject);
             if (ads) button.Clicked.AddListener(() => RewardedAd.Request(done => { if (done) GameManager.getInstance().makeReward(); }));
-            var price = Widgets.Label(row, "lbPrice", new Vector2(ads ? 178 : 212, 3), new Vector2(ads ? 80 : 140, 44), ads ? 22 : 24, ads ? Brown : Color.White);
-            price.MinSize = 20;
+            Widgets.Label(row, "lbPrice", new Vector2(ads ? 178 : 212, 3), new Vector2(ads ? 80 : 140, 44), ads ? 22 : 24, ads ? Brown : Color.White);
         }
         var close = Widgets.SpriteButton(panel, "btnClose", "panels/btn_close", new Vector2(322, 252), null);
         close.UiRect.SetSize(64, 64);
         // The close label sits in the header band, just left of the cross and below its highlight.
         Widgets.Label(close.Transform, "Text", new Vector2(-78, -24), new Vector2(90, 30), 20, HeaderInk, align: TextAlign.MiddleRight);
         close.Clicked.AddListener(shop.OnClick2, close.SceneObject);
-        root.SetActive(false);
-        return root;
+        return window.Root;
     }
 
     // ---- settings (title) ----
@@ -186,10 +171,10 @@ public static class PanelKit
     /// <summary>The settings panel: music and effect switches, volume and the two languages.</summary>
     public static SceneObject BuildSettings(Transform canvas)
     {
-        var root = Widgets.DimLayer(canvas, "PanelSetting");
-        var setting = root.AddComponent<PanelSetting>();
-        var bg = Ui.Picture(root.Transform, "bg", new Vector2(0, 700), "sprites/panels/settings").Transform;
-        Header(bg, new Vector2(0, 215), 520);
+        var window = Widgets.Window(canvas, "PanelSetting", Look, "bg", "panels/settings", new Vector2(0, 700));
+        var setting = window.Root.AddComponent<PanelSetting>();
+        var bg = window.Frame;
+        Header(window, new Vector2(0, 215), 520);
 
         // Labels clear of the board's left edge; the slider's knob stays inside it at full volume.
         float labelX = -105, controlX = 140, sliderX = 100;
@@ -218,8 +203,7 @@ public static class PanelKit
         var close = Widgets.SpriteButton(bg, "btnNo", "panels/btn_close", new Vector2(282, 232), null);
         close.UiRect.SetSize(64, 64);
         close.Clicked.AddListener(setting.OnClick, close.SceneObject);
-        root.SetActive(false);
-        return root;
+        return window.Root;
     }
 
     static Toggle Switch(Transform parent, string name, Vector2 pos)
@@ -273,8 +257,7 @@ public static class PanelKit
         var box = Ui.Picture(root.Transform, "Background", new Vector2(-46, 0), "sprites/panels/radio_off");
         var check = Ui.Picture(box.Transform, "Checkmark", Vector2.Zero, "sprites/panels/radio_on");
         check.RaycastTarget = false;
-        var label = Widgets.Label(root.Transform, "Label", new Vector2(22, 0), new Vector2(92, 48), 24, Brown, caption, TextAlign.MiddleLeft);
-        label.Bold = false;
+        Widgets.Label(root.Transform, "Label", new Vector2(22, 0), new Vector2(92, 48), new LabelLook(24, Brown, Bold: false), caption, TextAlign.MiddleLeft);
         var toggle = root.SceneObject.AddComponent<Toggle>(t => { t.TargetGraphic = box; t.Graphic = check; });
         toggle.SetOnQuietly(false);
         check.FadeAlphaTo(0, 0, true);
@@ -285,37 +268,34 @@ public static class PanelKit
     // ---- shared pieces ----
 
     /// <summary>A board's header: "Text 1" over its shadow "Text 2" (the key's text when given).</summary>
-    public static Transform Header(Transform board, Vector2 pos, float width, string? key = null)
+    static void Header(Window window, Vector2 pos, float width, string? key = null) =>
+        window.Header(pos, "Text 1", new Vector2(width, 56), shadowName: "Text 2", bind: key == null ? null : t => Widgets.Localized(t, key));
+
+    /// <summary>A dialog sliding in from <paramref name="y"/>: its title (found by the name <paramref name="title"/>) and its message.</summary>
+    static Window Dialog(Transform canvas, string name, float y, string title, string message)
     {
-        var header = Ui.Element(board, "Header", pos, new Vector2(width, 56)).Transform;
-        var shadow = Widgets.Label(header, "Text 2", new Vector2(3, -3), new Vector2(width, 56), 36, HeaderShadow);
-        var front = Widgets.Label(header, "Text 1", Vector2.Zero, new Vector2(width, 56), 36, HeaderInk);
-        if (key != null)
-        {
-            Widgets.Localized(shadow, key);
-            Widgets.Localized(front, key);
-        }
-        return header;
+        var window = Widgets.Window(canvas, name, Look, "panel", "panels/dialog", new Vector2(0, y));
+        Widgets.Label(window.Frame, title, new Vector2(0, 125), new Vector2(480, 56), 34, HeaderInk);
+        Widgets.Paragraph(window.Frame, message, new Vector2(0, 22), new Vector2(480, 140), 28, Brown);
+        return window;
     }
 
-    static Transform Dialog(Transform root, float y, string title, string message)
+    /// <summary>A dialog's buttons along its bottom, each answered by <paramref name="onClick"/> with the button pressed.</summary>
+    static void DialogButtons(Transform panel, Action<SceneObject> onClick, params (string name, string sprite, float x)[] buttons)
     {
-        var panel = Ui.Picture(root, "panel", new Vector2(0, y), "sprites/panels/dialog").Transform;
-        Widgets.Label(panel, title, new Vector2(0, 125), new Vector2(480, 56), 34, HeaderInk);
-        var text = Widgets.Label(panel, message, new Vector2(0, 22), new Vector2(480, 140), 28, Brown);
-        text.Bold = false;
-        text.MinSize = 20;
-        return panel;
+        foreach (var (name, sprite, x) in buttons)
+        {
+            var button = DialogButton(panel, name, sprite, new Vector2(x, -108));
+            button.Clicked.AddListener(onClick, button.SceneObject);
+        }
     }
 
     static Button DialogButton(Transform panel, string name, string sprite, Vector2 pos)
     {
-        var button = Widgets.SpriteButton(panel, name, sprite, pos, null);
-        var size = button.UiRect.Size;
+        var size = Sprite.Load("sprites/" + sprite).PixelSize;
         bool icon = sprite is "panels/btn_yes" or "panels/btn_cancel";
         // The yes and cancel buttons carry their mark on the left; the label takes the rest.
-        Widgets.Label(button.Transform, "Text", new Vector2(icon ? 24 : 0, 2), new Vector2(size.X - (icon ? 76 : 20), size.Y - 16), 26, Color.White);
-        return button;
+        return Widgets.TextButton(panel, name, sprite, pos, ButtonLabel, new Vector2(icon ? 24 : 0, 2), new Vector2(size.X - (icon ? 76 : 20), size.Y - 16));
     }
 
     static Button? FindButton(SceneObject root, string name) => PanelText.Find(root.Transform, name)?.SceneObject.GetComponent<Button>();

@@ -92,8 +92,7 @@ public static class Level0Scene
             var panel = Ui.Picture(canvas, "Intro" + n, new Vector2(40, 256), "sprites/Level0/intro_panel");
             panel.UiRect.SetSize(600, 180);
             panel.Transform.SiblingIndex = index++;
-            var text = Widgets.Label(panel.Transform, "txtIntro" + n, new Vector2(50, 6), new Vector2(430, 130), 26, new Color(0.2f, 0.3f, 0.15f), align: TextAlign.MiddleLeft);
-            text.Bold = false;
+            var text = Widgets.Paragraph(panel.Transform, "txtIntro" + n, new Vector2(50, 6), new Vector2(430, 130), 26, new Color(0.2f, 0.3f, 0.15f), align: TextAlign.MiddleLeft);
             if (i is 1 or 3 or 8)
             {
                 var next = Widgets.SpriteButton(panel.Transform, "btnNext" + n, "Level0/btn_next", new Vector2(222, -70), null);

@@ -15,6 +15,8 @@ namespace Stagehand.Hosting.Play;
 /// is charged the frames its replay takes, so the replay presses in the frame the player did.
 /// Runs before the event system, so it sees what a press reaches before the press changes anything.
 /// Every line is flushed as it is written; <see cref="Finish"/> adds the expectations of the end state.
+/// A recording that cannot be written (a full disk, a place that takes nothing) is given up with one log
+/// line and its writer closed; the game goes on.
 /// </summary>
 public sealed class PlayRecorder : EngineSystem
 {
@@ -289,9 +291,25 @@ public sealed class PlayRecorder : EngineSystem
 
     void Write(string line)
     {
-        output!.WriteLine(line);
-        output.Flush();
+        if (output == null) return;
+        try
+        {
+            output.WriteLine(line);
+            output.Flush();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException)
+        {
+            var lost = output;
+            output = null;
+            DebugLog.Line($"The recording{Describe(lost)} could not be written ({ex.Message}); the game goes on without it, with what was written before kept.");
+            // Closed here, so that closing it again after the run has nothing left to write and cannot fail.
+            try { lost.Dispose(); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException) { }
+        }
     }
+
+    static string Describe(TextWriter writer) =>
+        writer is StreamWriter { BaseStream: FileStream file } ? $" {file.Name}" : "";
 
     /// <summary>
     /// Frames as seconds, cut (not rounded) to milliseconds, so that a replay, which steps the frames

@@ -185,7 +185,7 @@ public sealed class PlayRunner
                 return null;
             case "key":
                 // A tap shorter than a frame: pressed in the next frame, released by its end.
-                if (a.Count != 1 || !char.IsLetter(a[0][0]) || !Enum.TryParse<Key>(a[0], out var key)) return $"usage: key {string.Join('|', Enum.GetNames<Key>())}";
+                if (a.Count != 1 || a[0].Length == 0 || !char.IsLetter(a[0][0]) || !Enum.TryParse<Key>(a[0], out var key)) return $"usage: key {string.Join('|', Enum.GetNames<Key>())}";
                 InputState.FeedKey(key, true);
                 InputState.FeedKey(key, false);
                 play.StepFrame();

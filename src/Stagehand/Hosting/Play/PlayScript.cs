@@ -8,6 +8,31 @@ namespace Stagehand.Hosting.Play;
 /// </summary>
 public static class PlayScript
 {
+    /// <summary>The longest script read, in characters; a walkthrough of every stage is some 40,000.</summary>
+    public const int MaxCharacters = 1024 * 1024;
+
+    /// <summary>
+    /// The text of a script file (or a pipe); null with the reason when it cannot be read or runs past
+    /// <see cref="MaxCharacters"/>, so an endless source (<c>/dev/zero</c>) is refused rather than read until memory runs out.
+    /// </summary>
+    public static string? ReadFile(string path, out string? error)
+    {
+        error = null;
+        try
+        {
+            using var reader = new StreamReader(path, detectEncodingFromByteOrderMarks: true);
+            var buffer = new char[MaxCharacters + 1];
+            int length = reader.ReadBlock(buffer, 0, buffer.Length);
+            if (length > MaxCharacters) { error = $"it is longer than a play script may be ({MaxCharacters} characters)"; return null; }
+            return new string(buffer, 0, length);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error = ex.Message;
+            return null;
+        }
+    }
+
     public static List<PlayLine> Parse(string text)
     {
         var lines = new List<PlayLine>();

@@ -80,13 +80,32 @@ public class GameDataManagerTests : GameTest
         Assert.Single(SceneObject.FindAll<GameDataManager>(includeInactive: true));
     }
 
-    public static TheoryData<string> Damage() => new() { "garbage", "empty", "truncated", "another password", "string counter", "over 64 KiB" };
+    public static TheoryData<string> Damage() => new()
+    {
+        "garbage", "empty", "truncated", "another password", "string counter", "over 64 KiB",
+        "record given twice", "counter given twice", "name in another case", "garbled record name", "garbled counter name",
+        "a counter missing", "a seventh counter", "a counter below 0", "a counter not whole",
+    };
+
+    const string Six = "\"totalEasyLoseNumber\":2,\"totalNomalWinNumber\":3,\"totalNomalLoseNumber\":4,\"totalHardWinNumber\":5,\"totalHardLoseNumber\":6";
+
+    /// <summary>A save holding exactly this JSON, sealed as the game seals its own.</summary>
+    static byte[] Sealed(string json) => SaveCipher.Encrypt(Encoding.UTF8.GetBytes(json), SavePassword.Value);
 
     static byte[] Damaged(string kind)
     {
         var other = new SaveFileSettings(App.DataFolder, SaveEncryption.Aes, "zzzzzzzzzzzz");
         switch (kind)
         {
+            case "record given twice": return Sealed($"{{\"PlayData\":{{\"totalEasyWinNumber\":8,{Six}}},\"PlayData\":{{\"totalEasyWinNumber\":9,{Six}}}}}");
+            case "counter given twice": return Sealed($"{{\"PlayData\":{{\"totalEasyWinNumber\":8,{Six},\"totalEasyWinNumber\":9}}}}");
+            case "name in another case": return Sealed($"{{\"PlayData\":{{\"totaleasyWinNumber\":8,{Six}}}}}");
+            case "garbled record name": return Sealed($"{{\"PlayDat`\":{{\"totalEasyWinNumber\":8,{Six}}}}}");
+            case "garbled counter name": return Sealed($"{{\"PlayData\":{{\"totalEasyWinNumbes\":8,{Six}}}}}");
+            case "a counter missing": return Sealed($"{{\"PlayData\":{{{Six}}}}}");
+            case "a seventh counter": return Sealed($"{{\"PlayData\":{{\"totalEasyWinNumber\":8,{Six},\"totalDrawNumber\":1}}}}");
+            case "a counter below 0": return Sealed($"{{\"PlayData\":{{\"totalEasyWinNumber\":-8,{Six}}}}}");
+            case "a counter not whole": return Sealed($"{{\"PlayData\":{{\"totalEasyWinNumber\":8.5,{Six}}}}}");
             case "garbage": return Encoding.ASCII.GetBytes("\u0001\u0002 definitely not a save");
             case "empty": return [];
             case "another password":
@@ -119,6 +138,91 @@ public class GameDataManagerTests : GameTest
         m.TotalEasyWinNum = 1;
         Assert.Equal(1, Stored().totalEasyWinNumber);
         Assert.Single(host.Log);
+    }
+
+    [Fact]
+    public void A_whole_record_reads_back_exactly()
+    {
+        File.WriteAllBytes(SavePath, Sealed($"{{\"PlayData\":{{\"totalEasyWinNumber\":1,{Six}}}}}"));
+        Assert.Equal([1, 2, 3, 4, 5, 6], Fields(GameDataManager.Instance.data.playData));
+        Assert.Empty(host.Log);
+    }
+
+    [Fact]
+    public void Every_single_bit_flipped_in_a_save_reads_back_as_it_was_or_is_kept_aside_with_one_line()
+    {
+        var m = GameDataManager.Instance;
+        (m.TotalEasyWinNum, m.TotalEasyLoseNum, m.TotalNomalWinNum, m.TotalNomalLoseNum, m.TotalHardWinNum, m.TotalHardLoseNum) = (3, 1, 4, 1, 5, 9);
+        var good = File.ReadAllBytes(SavePath);
+        int keptAside = 0;
+        for (int bit = 0; bit < good.Length * 8; bit++)
+        {
+            var flipped = good.ToArray();
+            flipped[bit / 8] ^= (byte)(1 << (bit % 8));
+            File.WriteAllBytes(SavePath, flipped);
+            foreach (var f in Directory.GetFiles(App.DataFolder, "PlayData.es3.damaged-*")) File.Delete(f);
+            DebugLog.Clear();
+            SceneObject.DestroyImmediate(GameDataManager.Instance.SceneObject);
+
+            var read = Fields(GameDataManager.Instance.data.playData);
+            if (host.Log.Count == 0)
+            {
+                Assert.True(read.SequenceEqual([3, 1, 4, 1, 5, 9]), $"bit {bit}: read {string.Join(",", read)} without a word");
+                continue;
+            }
+            keptAside++;
+            Assert.Contains("is damaged", Assert.Single(host.Log));
+            Assert.Equal([0, 0, 0, 0, 0, 0], read);
+            Assert.Equal(flipped, File.ReadAllBytes(Assert.Single(Directory.GetFiles(App.DataFolder, "PlayData.es3.damaged-*"))));
+        }
+        Assert.True(keptAside > good.Length * 8 / 2, $"only {keptAside} of {good.Length * 8} flips were noticed");
+    }
+
+    [Fact]
+    public void Counters_stop_at_the_top_instead_of_wrapping_round()
+    {
+        File.WriteAllBytes(SavePath, Sealed(
+            "{\"PlayData\":{\"totalEasyWinNumber\":2147483647,\"totalEasyLoseNumber\":2147483647,\"totalNomalWinNumber\":0," +
+            "\"totalNomalLoseNumber\":0,\"totalHardWinNumber\":2147483646,\"totalHardLoseNumber\":0}}"));
+        var m = GameDataManager.Instance;
+        Assert.Equal(int.MaxValue, m.TotalEasyPlayNum); // was -2
+
+        m.TotalEasyWinNum++;
+        m.TotalHardWinNum++;
+        m.TotalHardWinNum++;
+        Assert.Equal((int.MaxValue, int.MaxValue), (m.TotalEasyWinNum, m.TotalHardWinNum));
+        Assert.Equal(int.MaxValue, Stored().totalEasyWinNumber);
+        Assert.Empty(host.Log);
+
+        var lines = new List<string>();
+        var runner = new Stagehand.Hosting.Play.PlayRunner(host, Games.ForPlayScripts(), lines.Add);
+        Assert.True(runner.Run("game dino\nload BattleSelectScene\nexpect text easyRecord == \"Played 2147483647  Won 2147483647  Lost 2147483647\""), string.Join("\n", lines));
+    }
+
+    [Fact]
+    public void A_save_with_its_record_given_twice_still_lets_a_battle_be_given_up_and_the_loss_is_kept()
+    {
+        var bytes = Damaged("record given twice");
+        File.WriteAllBytes(SavePath, bytes);
+        var lines = new List<string>();
+        var runner = new Stagehand.Hosting.Play.PlayRunner(host, Games.ForPlayScripts(), lines.Add);
+        Assert.True(runner.Run("""
+            game dino
+            load BattleSelectScene
+            expect text hardRecord == "Played 0  Won 0  Lost 0"
+            expect log is damaged
+            expect file PlayData.es3.damaged-*
+            press btnHard
+            wait-until scene NewBattleScene 10
+            wait 1
+            press btnExit
+            press btnGiveUp
+            wait-until scene PlayScene 10
+            load BattleSelectScene
+            expect text hardRecord == "Played 1  Won 0  Lost 1"
+            """), string.Join("\n", lines));
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(App.DataFolder, "PlayData.es3.damaged-*"))));
+        Assert.Equal([0, 0, 0, 0, 0, 1], Fields(Stored()));
     }
 
     [Fact]

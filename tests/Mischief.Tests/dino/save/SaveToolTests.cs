@@ -28,7 +28,9 @@ public class SaveToolTests : GameTest
             "\"totalNomalLoseNumber\":0,\"totalHardWinNumber\":0,\"totalHardLoseNumber\":12}}",
             Tool("decrypt", SavePath));
 
-        Tool("encrypt", SavePath, "{\"PlayData\":{\"totalNomalWinNumber\":7,\"totalHardWinNumber\":30}}");
+        Tool("encrypt", SavePath,
+            "{\"PlayData\":{\"totalEasyWinNumber\":0,\"totalEasyLoseNumber\":0,\"totalNomalWinNumber\":7," +
+            "\"totalNomalLoseNumber\":0,\"totalHardWinNumber\":30,\"totalHardLoseNumber\":0}}");
         Assert.True(SaveManager.i.IsExist(KeyData.PlayData));
         var data = new Data();
         SaveManager.i.DataLoadALL(ref data);

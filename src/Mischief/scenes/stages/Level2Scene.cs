@@ -72,7 +72,8 @@ public static class Level2Scene
             .Pose("girlBack", "common/girl/back", order: 11)
             .Pose("girlBackAngry", "common/girl/backangry", order: 11);
         var run = props.Hidden("girlrun", "common/girl/run", -8.5f, gy, HideBy.Deactivating, order: 12);
-        kit.Interface.Heart.Transform.Position = new Vector3(gx, -0.3f, 0);
+        // Beside her raised hands, so it rises past her face and not over it.
+        kit.Interface.Heart.Transform.Position = new Vector3(gx + 1.75f, -0.3f, 0);
 
         props.Clickable(door1, "touchCloset1");
         props.Clickable(door2, "touchCloset2");

@@ -78,7 +78,8 @@ public static class Level3Scene
             .Pose("girlSlap2", "common/girl/slap2", order: 11)
             .Pose("girlBack", "common/girl/back", order: 11)
             .Pose("girlBackAngry", "common/girl/backangry", order: 11);
-        kit.Interface.Heart.Transform.Position = new Vector3(gx, -0.3f, 0);
+        // Beside her raised hands, so it rises past her face and not over it.
+        kit.Interface.Heart.Transform.Position = new Vector3(gx + 1.75f, -0.3f, 0);
 
         props.Clickable(tree, "touchTree");
         props.Clickable(window, "touchWindow");

@@ -62,7 +62,8 @@ public static class Level4Scene
             .Pose("girlSlap1", "common/girl/slap1", order: 11)
             .Pose("girlSlap2", "common/girl/slap2", order: 11);
         props.Clickable(girl["girlStand"], "touchgirl");
-        kit.Interface.Heart.Transform.Position = new Vector3(GirlX, GirlY + 0.6f, 0);
+        // Beside her raised hands, so it rises past her face and not over it.
+        kit.Interface.Heart.Transform.Position = new Vector3(GirlX + 1.75f, GirlY + 0.6f, 0);
 
         // The remote on the cabinet: pointed at the set by the player (kept when nothing happens), or handed to her.
         var remote = props.Picture("remote", "level4/remote", TvX + 1.35f, -0.95f, order: 5);

@@ -226,6 +226,7 @@ public sealed class level9Handler : StageScript
         LockForEnding();
         showHide(girlback, false);
         showHide(girlangryback, true);
+        showHide(angrymark, true);
         sfx("sigh");
         fail();
     }

@@ -92,6 +92,21 @@ public class ItemBarTests : StageTest
     }
 
     [Fact]
+    public void An_icon_taller_than_its_slot_is_drawn_smaller_in_its_shape_and_a_small_one_at_its_own_size()
+    {
+        var tall = Stagehand.Rendering.Sprite.Load("sprites/level15/pole");
+        SceneObject.Find("stone1")!.GetComponent<ItemInteractable>()!.Icon = tall;
+        Pick(0, 1);
+        var small = SceneObject.Find("slot0")!.GetComponent<Image>()!;
+        var fitted = SceneObject.Find("slot1")!.GetComponent<Image>()!;
+        Assert.Equal(Data.itemPicked[0].GetComponent<ItemInteractable>()!.Icon!.PixelSize, small.UiRect.Size);
+        var box = SceneObject.Find("slot2")!.GetComponent<Image>()!.UiRect.Size; // an empty slot keeps the scene's box
+        Assert.True(tall.PixelSize.Y > box.Y);
+        Assert.Equal(box.Y, fitted.UiRect.Size.Y, 0.01f);
+        Assert.Equal(tall.PixelSize.X / tall.PixelSize.Y, fitted.UiRect.Size.X / fitted.UiRect.Size.Y, 0.01f);
+    }
+
+    [Fact]
     public void The_dragged_item_is_drawn_over_the_interface()
     {
         Pick(0);

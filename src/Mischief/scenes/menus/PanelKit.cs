@@ -296,8 +296,9 @@ public static class PanelKit
     {
         var size = Sprite.Load("sprites/" + sprite).PixelSize;
         bool icon = sprite is "panels/btn_yes" or "panels/btn_cancel";
-        // The yes and cancel buttons carry their mark on the left; the label takes the rest.
-        return Widgets.TextButton(panel, name, sprite, pos, ButtonLabel, new Vector2(icon ? 24 : 0, 2), new Vector2(size.X - (icon ? 76 : 20), size.Y - 16));
+        // The yes and cancel buttons carry their mark on the left; the label takes the rest, short of the
+        // rounded right end by the same gap as the mark keeps from the label.
+        return Widgets.TextButton(panel, name, sprite, pos, ButtonLabel, new Vector2(icon ? 20 : 0, 2), new Vector2(size.X - (icon ? 92 : 20), size.Y - 16));
     }
 
     static Button? FindButton(SceneObject root, string name) => PanelText.Find(root.Transform, name)?.SceneObject.GetComponent<Button>();

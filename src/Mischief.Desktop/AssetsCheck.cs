@@ -8,7 +8,7 @@ public static class AssetsCheck
     public static bool Found(out string looked)
     {
         looked = $"beside {AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)} and above {Directory.GetCurrentDirectory()}";
-        var root = Assets.Root;
+        var root = AssetStore.FindDefaultRoot();
         return Directory.Exists(root) && Directory.EnumerateFileSystemEntries(root).Any();
     }
 }

@@ -9,7 +9,6 @@ public static class BenchCommand
 {
     public static int Run(CommandLine o)
     {
-        App.RunStartupHooks(GameAssembly.Assembly);
         var game = Games.Find(o.Game)!;
         var known = new SceneRegistry();
         game.RegisterScenes(known);
@@ -24,8 +23,9 @@ public static class BenchCommand
                 continue;
             }
             // Each scene gets a fresh engine, so one scene's leftovers do not weigh on the next.
-            using var host = new HeadlessHost(throwOnComponentError: false);
-            game.RegisterScenes(host.Engine.Scenes);
+            using var host = new HeadlessHost(throwOnComponentError: false, options: MachineOptions.For(window: null, rasterCache: false));
+            game.InstallInto(host.Engine);
+            App.RunStartupHooks(GameAssembly.Assembly);
             Console.WriteLine(SceneBench.Run(host, scene, game.PrepareScene));
         }
         return failed == 0 ? 0 : 1;

@@ -14,24 +14,14 @@ namespace Mischief.Desktop;
 /// <summary>Wires the game to the window (or to nothing, headless), the sound device and the settings file, and runs it.</summary>
 public static class DesktopApp
 {
-    /// <summary>The name of the game's folder in the user's data and cache folders.</summary>
-    const string AppFolder = "mischief";
-
-    public static int Run(CommandLine o)
+    public static int Run(CommandLine o, CrashReport? crashes = null)
     {
-        if (!o.Headless)
-        {
-            // Fonts load and pictures rasterise on worker threads while the window opens.
-            ThreadPool.QueueUserWorkItem(_ => TextRasterizer.WarmUp());
-            SpriteAssets.MakePixelsEarly = true;
-        }
-        var folders = new UserFolders(AppFolder);
+        // Fonts load on a worker thread while the window opens.
+        if (!o.Headless) ThreadPool.QueueUserWorkItem(_ => TextRasterizer.WarmUp());
+        var folders = new UserFolders(MachineOptions.AppFolder);
         var dataDir = o.DataDir ?? folders.Data;
-        RasterCache.Folder = Path.Combine(folders.Cache, "raster");
         var settings = new FileSettingsStore(Path.Combine(dataDir, "settings.json"));
         var game = Games.Find(o.Game)!;
-        // Music and effects are made from their recipes while the window opens, not in a scene's first frame.
-        if (!o.Headless) SoundWarmUp.Start(game.SoundFolders);
         var known = new SceneRegistry();
         game.RegisterScenes(known);
         var scene = o.Scene ?? game.FirstScene;
@@ -56,8 +46,10 @@ public static class DesktopApp
         IWindow window;
         IRenderBackend renderer;
         IAudioBackend audio;
+        HostOptions options;
         if (o.Headless)
         {
+            options = MachineOptions.For(window: null, rasterCache: true);
             window = new HeadlessWindow();
             renderer = new RecordingRenderer();
             audio = new SilentAudioBackend();
@@ -76,11 +68,16 @@ public static class DesktopApp
             window = w;
             renderer = raylib;
             audio = RaylibAudioBackend.Open();
+            options = MachineOptions.For(w, rasterCache: true);
         }
 
         // Ctrl+C and a polite kill end the run like closing the window, so the settings are saved.
-        using (var host = new WindowHost(window, renderer, audio, settings, o.Seed))
+        using (var host = new WindowHost(window, renderer, audio, settings, o.Seed, options))
         {
+            crashes?.Watch(host.Engine);
+            game.InstallInto(host.Engine);
+            // Music and effects are made from their recipes ahead, not in a scene's first frame.
+            if (!o.Headless) SoundWarmUp.Start(host.Engine.Assets, game.SoundFolders);
             foreach (var line in host.Engine.Log.Lines) Console.Error.WriteLine(line);
             host.Engine.Log.Written += line => Console.Error.WriteLine(line);
             var app = host.Engine.App;
@@ -92,12 +89,12 @@ public static class DesktopApp
             host.Engine.GetSystem<KeyTilt>(); // arrows tilt the device, S shakes it
             if (o.Timings)
             {
-                host.FirstFramePresented += () => ReportStart();
+                var counters = host.Engine.Counters;
+                host.FirstFramePresented += () => ReportStart(counters);
                 host.Timings = new FrameTimings(DebugLog.Line);
                 if (renderer is RaylibRenderer timed) timed.Probe = host.Loop.Probe;
             }
             App.RunStartupHooks(GameAssembly.Assembly);
-            game.RegisterScenes(host.Engine.Scenes);
             // Before the first scene: the stored values it records are those the game starts from.
             var recorder = recording != null ? StartRecording(host, window, recording, o) : null;
             game.PrepareScene(scene);
@@ -123,9 +120,9 @@ public static class DesktopApp
         return recorder;
     }
 
-    static void ReportStart()
+    static void ReportStart(EngineCounters counters)
     {
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        DebugLog.Line($"First frame drawn {since.TotalMilliseconds:F0} ms after the start ({SpriteAssets.Rasterised} pictures rasterised, the rest from the cache).");
+        DebugLog.Line($"First frame drawn {since.TotalMilliseconds:F0} ms after the start ({counters.PicturesRasterised} pictures rasterised, the rest from the cache).");
     }
 }

@@ -27,7 +27,6 @@ public static class PlayCommand
         ISettingsStore settings = o.DataDir != null
             ? new FileSettingsStore(Path.Combine(o.DataDir, "settings.json"))
             : new MemorySettingsStore();
-        App.RunStartupHooks(GameAssembly.Assembly);
         var games = Mischief.Games.ForPlayScripts();
         void Print(string line) => Console.WriteLine(line);
 
@@ -41,12 +40,11 @@ public static class PlayCommand
                 Console.Error.WriteLine("mischief: the window could not be opened (is there a display?); run without --window.");
                 return 1;
             }
-            SpriteAssets.MakePixelsEarly = true;
             ThreadPool.QueueUserWorkItem(_ => TextRasterizer.WarmUp());
-            // A script may play either game: both games' sounds are made ahead, as the game's own start does.
-            SoundWarmUp.Start(Mischief.Games.Names.SelectMany(n => Mischief.Games.Find(n)!.SoundFolders));
             var recorder = new RecordingAudioBackend(RaylibAudioBackend.Open());
-            using var host = new WindowHost(window, raylib, recorder, settings, o.Seed ?? Engine.DefaultSeed) { Recorder = recorder };
+            using var host = new WindowHost(window, raylib, recorder, settings, o.Seed ?? Engine.DefaultSeed, MachineOptions.For(window, rasterCache: false)) { Recorder = recorder };
+            // A script may play either game: both games' sounds are made ahead, as the game's own start does.
+            SoundWarmUp.Start(host.Engine.Assets, Mischief.Games.Names.SelectMany(n => Mischief.Games.Find(n)!.SoundFolders));
             host.Engine.GetSystem<KeyTilt>();
             if (o.DataDir != null) host.Engine.App.DataFolder = o.DataDir;
             if (o.Timings)
@@ -54,15 +52,23 @@ public static class PlayCommand
                 host.Timings = new FrameTimings(Console.Error.WriteLine);
                 raylib.Probe = host.Loop.Probe;
             }
-            ok = new PlayRunner(host, games, Print).Run(text, earlyLog.Stop());
+            ok = new PlayRunner(host, games, Print).Run(text, EarlierLines(host.Engine, earlyLog));
         }
         else
         {
-            using var host = new HeadlessHost(settings, throwOnComponentError: false, seed: o.Seed ?? Engine.DefaultSeed);
+            using var host = new HeadlessHost(settings, throwOnComponentError: false, seed: o.Seed ?? Engine.DefaultSeed, options: MachineOptions.For(window: null, rasterCache: false));
             if (o.DataDir != null) host.Engine.App.DataFolder = o.DataDir;
-            ok = new PlayRunner(host, games, Print).Run(text, earlyLog.Stop());
+            ok = new PlayRunner(host, games, Print).Run(text, EarlierLines(host.Engine, earlyLog));
             settings.Save();
         }
         return ok ? 0 : 1;
+    }
+
+    /// <summary>What was logged before the run: while the host was set up, then the start-up hooks of the run's engine.</summary>
+    static IEnumerable<string> EarlierLines(Engine engine, PlayLogCapture earlyLog)
+    {
+        var early = earlyLog.Stop();
+        engine.App.RunStartupHooks(GameAssembly.Assembly);
+        return [.. early, .. engine.Log.Lines];
     }
 }

@@ -20,4 +20,4 @@ if (!AssetsCheck.Found(out var looked))
 if (options.BenchSprites) return SpriteBenchmark.Run();
 if (options.Play != null) return PlayCommand.Run(options);
 if (options.Bench) return BenchCommand.Run(options);
-return DesktopApp.Run(options);
+return Stagehand.Hosting.CrashReport.Guard(crashes => DesktopApp.Run(options, crashes));

@@ -50,10 +50,12 @@ public sealed class RaylibWindow : IWindow
         Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // On a screen larger than the reference, pictures are rasterised larger so full screen stays sharp.
         int monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        SpriteAssets.RasterScale = Math.Clamp(MathF.Ceiling(monitorHeight / (float)Screen.Height * 2f) / 2f, 1f, 2f);
+        RasterScale = Math.Clamp(MathF.Ceiling(monitorHeight / (float)Screen.Height * 2f) / 2f, 1f, 2f);
     }
 
     public bool IsReady { get; }
+    /// <summary>How many times their size pictures are rasterised for this window's monitor (1, 1.5 or 2).</summary>
+    public float RasterScale { get; } = 1f;
     /// <summary>Why the window could not be opened, when it could not.</summary>
     public string? Problem { get; private set; }
     public bool ShouldClose => closed || Raylib.WindowShouldClose();

@@ -1,4 +1,5 @@
 using Stagehand.Core;
+using Stagehand.Hosting;
 using Stagehand.Rendering;
 
 namespace Mischief.Tests;
@@ -6,12 +7,15 @@ namespace Mischief.Tests;
 /// <summary>Every pose of the shared characters is a real picture: its pieces are all found and it rasterises.</summary>
 public class CharacterPoseTests
 {
-    static List<string> PoseFiles() =>
-        new[] { "sprites/common/girl", "sprites/common/boy" }
+    static List<string> PoseFiles()
+    {
+        using var host = new HeadlessHost();
+        return new[] { "sprites/common/girl", "sprites/common/boy" }
             .SelectMany(folder => Assets.List(folder, "*.svg"))
             .Where(file => !file.Contains("/pieces/", StringComparison.Ordinal))
             .Select(file => file[..^".svg".Length])
             .ToList();
+    }
 
     public static TheoryData<string> Poses() => new(PoseFiles());
 
@@ -27,11 +31,10 @@ public class CharacterPoseTests
     [MemberData(nameof(Poses))]
     public void A_pose_loads_as_a_real_picture_without_a_log_line(string path)
     {
-        Assets.ClearCache();
-        DebugLog.Clear();
+        using var host = new HeadlessHost();
         var sprite = Sprite.Load(path);
         Assert.False(sprite.IsPlaceholder, path);
-        Assert.Empty(DebugLog.Lines);
+        Assert.Empty(host.Log);
         Assert.Equal(100, sprite.PixelsPerUnit);
         var pixels = sprite.Texture.LoadPixels();
         Assert.NotNull(pixels);

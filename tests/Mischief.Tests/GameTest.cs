@@ -10,9 +10,9 @@ public abstract class GameTest : IDisposable
 {
     protected readonly HeadlessHost host;
 
-    protected GameTest()
+    protected GameTest(HostOptions? options = null)
     {
-        host = new HeadlessHost();
+        host = new HeadlessHost(options: options);
     }
 
     public virtual void Dispose() => host.Dispose();

@@ -1,5 +1,6 @@
 using Mischief.Core;
 using Stagehand.Core;
+using Stagehand.Hosting;
 using Stagehand.Storage;
 
 namespace Mischief.Tests;
@@ -9,7 +10,7 @@ public abstract class StageTest : GameTest
 {
     protected StageTest()
     {
-        new EscapeGame().RegisterScenes(host.Engine.Scenes);
+        new EscapeGame().InstallInto(host.Engine);
         Stagehand.Services.GameServices.SignInSucceeds = false; // keep the log to the game's own lines
     }
 

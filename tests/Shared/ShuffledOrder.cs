@@ -20,8 +20,16 @@ public sealed class ShuffledOrder : ITestCaseOrderer, ITestCollectionOrderer
         if (Seed is not { } seed) return testCases;
         // Each class draws from its own stream, so one class's size does not change another's order.
         var first = list.Count > 0 ? list[0].TestMethod.TestClass.Class.Name : "";
-        Shuffle(list, new Random(seed ^ StringComparer.Ordinal.GetHashCode(first) ^ first.Length));
+        Shuffle(list, new Random(seed ^ StableHash(first)));
         return list;
+    }
+
+    /// <summary>FNV-1a over the name's UTF-16 code units: the same in every process (string hashes are randomised per process).</summary>
+    internal static int StableHash(string text)
+    {
+        uint hash = 2166136261;
+        foreach (char c in text) hash = (hash ^ c) * 16777619;
+        return (int)hash;
     }
 
     public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections)

@@ -42,6 +42,9 @@ public sealed class EscapeGame : IGame
         Level20Scene.Register(scenes);
     }
 
+    /// <summary>The escape game's texts come from its language files, read once per engine.</summary>
+    public void RegisterLoaders(AssetStore assets) => LanguageFiles.RegisterLoader(assets);
+
     /// <summary>A stage scene opened directly sets the stage number first, as the stage menu would.</summary>
     public void PrepareScene(string scene)
     {

@@ -3,7 +3,7 @@ using System.Text;
 namespace Mischief.Core;
 
 /// <summary>
-/// The game's language files, read once per asset cache. A file that is missing, unreadable, empty or
+/// The game's language files, read once per engine (the escape game registers their loader). A file that is missing, unreadable, empty or
 /// damaged borrows the text of another language that is usable, and says so once in the log; with none
 /// usable, its texts show their keys.
 /// </summary>
@@ -19,11 +19,15 @@ public sealed class LanguageFiles
     /// <summary>One file per language, in language order, each named after its language.</summary>
     public TextAsset[] Files { get; }
 
-    /// <summary>The game's files from "language/", loaded once.</summary>
+    /// <summary>Registers how a folder of language files is read with an engine's store.</summary>
+    public static void RegisterLoader(AssetStore assets) =>
+        assets.RegisterLoader<LanguageFiles>((store, folder) => Read(folder, path => ReadAssetBytes(store, path)));
+
+    /// <summary>The game's files from "language/", loaded once (read each time where the loader is not registered).</summary>
     public static TextAsset[] Load()
     {
-        Assets.RegisterLoader(folder => Read(folder, ReadAssetBytes));
-        return Assets.Load<LanguageFiles>("language")?.Files ?? Read("language", ReadAssetBytes).Files;
+        var store = Engine.Current.Assets;
+        return store.Load<LanguageFiles>("language")?.Files ?? Read("language", path => ReadAssetBytes(store, path)).Files;
     }
 
     /// <summary>Reads "FOLDER/NAME.txt" for each language through <paramref name="readBytes"/> (null: no such file).</summary>
@@ -65,9 +69,9 @@ public sealed class LanguageFiles
         return text;
     }
 
-    static byte[]? ReadAssetBytes(string path)
+    static byte[]? ReadAssetBytes(AssetStore store, string path)
     {
-        var full = Assets.FullPath(path);
+        var full = store.FullPath(path);
         return full == null ? null : File.ReadAllBytes(full);
     }
 }

@@ -1,3 +1,4 @@
+using Mischief.Dino.Hub;
 using Mischief.Dino.Scenes;
 using Stagehand.Hosting;
 
@@ -26,7 +27,9 @@ public sealed class DinoGame : IGame
         BlueprintScene.Register(scenes);
         DinoPuzzle54Scene.Register(scenes);
         NewBattleScene.Register(scenes);
-        BattleSelectScene.Register(scenes);
         HandSignBattleScene.Register(scenes);
     }
+
+    /// <summary>Each dino's data is read once per engine.</summary>
+    public void RegisterLoaders(AssetStore assets) => DinoBase.RegisterLoader(assets);
 }

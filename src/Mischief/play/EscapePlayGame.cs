@@ -24,6 +24,8 @@ public static class EscapePlayGame
     public static PlayGame Create() => new PlayGame(Name, FirstScenes)
         {
             RegisterScenes = new EscapeGame().RegisterScenes,
+            RegisterLoaders = new EscapeGame().RegisterLoaders,
+            Assembly = typeof(EscapeGame).Assembly,
             WatchEvents = listener =>
             {
                 StageScript.EventDelivered += listener;

@@ -199,12 +199,8 @@ public sealed class SoundRecipe
     /// </summary>
     public AudioClip Synthesise()
     {
-        float seconds = 0;
-        foreach (var v in Voices) seconds = MathF.Max(seconds, float.IsFinite(v.Seconds) ? v.Seconds : MaxSeconds);
-        seconds = Math.Clamp(seconds, 0.001f, MaxSeconds);
-        double work = 0;
-        foreach (var v in Voices) work += Math.Min(float.IsFinite(v.Seconds) ? v.Seconds : MaxSeconds, seconds) * (double)SampleRate;
-        if (work > MaxVoiceSamples)
+        float seconds = ClipSeconds();
+        if (TooBig)
         {
             DebugLog.Line($"Sound recipe '{Name}' is too big to synthesise ({Voices.Count} voices, {seconds:0.#} s); it stays silent.");
             return new AudioClip(Name, 0.1f, new float[SampleRate / 10], SampleRate);
@@ -214,6 +210,25 @@ public sealed class SoundRecipe
         for (int i = 0; i < Voices.Count; i++) AddVoice(Voices[i], mix, (uint)(Voices[i].Seed * 7919 + i * 104729 + 1));
         for (int i = 0; i < mix.Length; i++) mix[i] = Math.Clamp(mix[i], -1f, 1f);
         return new AudioClip(Name, length / (float)SampleRate, mix, SampleRate);
+    }
+
+    float ClipSeconds()
+    {
+        float seconds = 0;
+        foreach (var v in Voices) seconds = MathF.Max(seconds, float.IsFinite(v.Seconds) ? v.Seconds : MaxSeconds);
+        return Math.Clamp(seconds, 0.001f, MaxSeconds);
+    }
+
+    /// <summary>Whether synthesising it would cost too much (many long voices): it then stays silent.</summary>
+    public bool TooBig
+    {
+        get
+        {
+            float seconds = ClipSeconds();
+            double work = 0;
+            foreach (var v in Voices) work += Math.Min(float.IsFinite(v.Seconds) ? v.Seconds : MaxSeconds, seconds) * (double)SampleRate;
+            return work > MaxVoiceSamples;
+        }
     }
 
     static void AddVoice(Voice v, float[] mix, uint seed)

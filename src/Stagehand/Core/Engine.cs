@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Stagehand.Audio;
+using Stagehand.Hosting;
 using Stagehand.Input;
 using Stagehand.Services;
 using Stagehand.Storage;
@@ -10,8 +11,8 @@ namespace Stagehand.Core;
 /// <summary>
 /// The running engine: every scene object, the loaded scene and the persistent set, the lifecycle
 /// bookkeeping, timed routines and systems, and everything else that changes during a run: the clock,
-/// the random source, the device input, the registered scenes, the log and the objects a game keeps for
-/// the run (<see cref="Shared{T}"/>). A new engine starts clean. The engine a host makes is current for
+/// the random source, the device input, the registered scenes, the log, the assets and the objects a game
+/// keeps for the run (<see cref="Shared{T}"/>). A new engine starts clean. The engine a host makes is current for
 /// the code that runs from there (it flows with the call, so tests on different threads each see their own).
 /// </summary>
 public sealed class Engine
@@ -47,17 +48,35 @@ public sealed class Engine
     readonly Dictionary<Type, object> shared = new();
     long stamps;
 
-    public Engine(ISettingsStore settings, int seed = DefaultSeed)
+    public Engine(ISettingsStore settings, int seed = DefaultSeed, HostOptions? options = null)
     {
+        Options = options ?? new HostOptions();
         Random = new RandomSource(seed);
         current.Value = this;
+        frameThread = Environment.CurrentManagedThreadId;
         Settings = settings;
+        Assets = new AssetStore(this, Options);
         Persistent = new Scene("Kept across scenes");
         ActiveScene = new Scene("");
     }
 
-    /// <summary>Makes this engine the current one for the code that runs from here on.</summary>
-    public void MakeCurrent() => current.Value = this;
+    /// <summary>Makes this engine the current one for the code that runs from here on (on this thread: its frames run here).</summary>
+    public void MakeCurrent()
+    {
+        current.Value = this;
+        frameThread = Environment.CurrentManagedThreadId;
+    }
+
+    int frameThread;
+
+    /// <summary>Whether the caller runs on the thread this engine's frames run on (not a worker).</summary>
+    internal bool OnFrameThread => Environment.CurrentManagedThreadId == Volatile.Read(ref frameThread);
+
+    /// <summary>What the host was told at start: the assets folder, the raster cache, pixel programs, text measuring.</summary>
+    public HostOptions Options { get; }
+    /// <summary>The engine's assets: folder, loaders, loaded assets, pixel programs, raster cache.</summary>
+    public AssetStore Assets { get; }
+    public EngineCounters Counters { get; } = new();
 
     public EngineClock Clock { get; } = new();
     public RandomSource Random { get; }
@@ -120,9 +139,15 @@ public sealed class Engine
 
     void AddSystem(EngineSystem s)
     {
-        systems.Add(s);
-        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // Inserted in place rather than sorted: a sort need not keep equal numbers where they were.
+        int i = systems.Count;
+        while (i > 0 && RunsBefore(s, systems[i - 1])) i--;
+        systems.Insert(i, s);
     }
+
+    /// <summary>The frame loop's order of systems: by number, a tie by type name.</summary>
+    static bool RunsBefore(EngineSystem a, EngineSystem b) =>
+        a.Order != b.Order ? a.Order < b.Order : string.CompareOrdinal(a.GetType().FullName, b.GetType().FullName) < 0;
 
     /// <summary>Brings in the systems made during the last frame.</summary>
     internal void AdmitPendingSystems()

@@ -5,11 +5,12 @@ namespace Stagehand.Core;
 /// <summary>
 /// An engine-wide service stepped by the frame loop (physics, the event system, tweens, drawing).
 /// Systems are created on first use through <see cref="Engine.GetSystem{T}"/> and live as long as the engine.
+/// In each phase they run by <see cref="Order"/>, whatever order they were made in.
 /// </summary>
 public abstract class EngineSystem
 {
-    /// <summary>Lower runs first within a phase.</summary>
-    public virtual int Order => 0;
+    /// <summary>Lower runs first within a phase; a tie goes by the type's full name. Its place in <see cref="SystemOrder"/>.</summary>
+    public abstract int Order { get; }
     /// <summary>Once per fixed step, after the components' fixed-step hooks.</summary>
     public virtual void FixedStep(float dt) { }
     /// <summary>Before the per-frame hooks: input dispatch.</summary>

@@ -15,15 +15,13 @@ public sealed class TextAsset
     /// <summary>Loads "folder/name.txt" (or the exact path when it has an extension), once; null when missing.</summary>
     public static TextAsset? Load(string path) => Assets.Load<TextAsset>(path);
 
-#pragma warning disable CA2255 // the engine's own loaders belong to the engine assembly
-    [System.Runtime.CompilerServices.ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Install() => Assets.RegisterLoader(ReadFile);
+    /// <summary>Installs the loader of text assets into a new engine's store.</summary>
+    internal static void Install(AssetStore store) => store.RegisterLoader<TextAsset>(ReadFile);
 
-    static TextAsset? ReadFile(string normalized)
+    static TextAsset? ReadFile(AssetStore store, string normalized)
     {
         var file = Path.HasExtension(normalized) ? normalized : normalized + ".txt";
-        var text = Assets.LoadText(file);
+        var text = store.LoadText(file);
         return text == null ? null : new TextAsset(Path.GetFileNameWithoutExtension(file), text);
     }
 

@@ -31,6 +31,8 @@ public sealed class FrameLoop
     public void RunFrame(float realDelta)
     {
         engine.MakeCurrent();
+        // What the engine's workers logged since the last frame (a sound made ahead, a picture rasterised).
+        engine.Assets.FlushWorkerLines();
         var probe = Probe;
         probe?.Begin();
         var frame = engine.Frame;

@@ -10,19 +10,20 @@ namespace Stagehand.Hosting;
 
 /// <summary>
 /// Runs the real frame loop on a manual clock, with scripted input, an in-memory settings store
-/// (unless given another), a recording audio backend and the captured debug log.
+/// (unless given another), a recording audio backend and the captured debug log. What it is told of the
+/// machine (the assets folder, the raster cache...) comes in its <see cref="HostOptions"/>.
 /// </summary>
 public sealed class HeadlessHost : IDisposable, IPlayHost
 {
     public const float DefaultFrame = 1f / 60f;
 
     /// <summary>A fresh engine of its own: nothing carries over from an earlier host. Random draws start from <paramref name="seed"/>.</summary>
-    public HeadlessHost(ISettingsStore? settings = null, bool throwOnComponentError = true, int seed = Engine.DefaultSeed)
+    public HeadlessHost(ISettingsStore? settings = null, bool throwOnComponentError = true, int seed = Engine.DefaultSeed, HostOptions? options = null)
     {
         // A test host starts clean: lines logged outside any engine (by earlier tests) are not its own.
         DebugLog.TakeEarly();
         Settings = settings ?? new MemorySettingsStore();
-        Engine = new Engine(Settings, seed) { ThrowOnComponentError = throwOnComponentError, Audio = Audio };
+        Engine = new Engine(Settings, seed, options) { ThrowOnComponentError = throwOnComponentError, Audio = Audio };
         Loop = new FrameLoop(Engine, Renderer);
         Screen.SetWindowSize(Screen.Width, Screen.Height);
     }

@@ -3,8 +3,8 @@ using Stagehand.Core;
 namespace Stagehand.Hosting;
 
 /// <summary>
-/// A game a host can run: it registers its own scenes with a fresh engine and names the scene it opens on.
-/// Two games in one program never see each other's scenes, as each run registers only its own.
+/// A game a host can run: it registers its own scenes and asset loaders with a fresh engine and names the
+/// scene it opens on. Two games in one program never see each other's scenes, as each run registers only its own.
 /// </summary>
 public interface IGame
 {
@@ -15,6 +15,9 @@ public interface IGame
     string FirstScene { get; }
 
     void RegisterScenes(SceneRegistry scenes);
+
+    /// <summary>Registers how the game's own kinds of asset are made (the engine's sprites, clips, texts and rigs are there already).</summary>
+    void RegisterLoaders(AssetStore assets) { }
 
     /// <summary>Folders under the assets whose sound recipes a window run makes ahead, off the frame.</summary>
     IEnumerable<string> SoundFolders => [];

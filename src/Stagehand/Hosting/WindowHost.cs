@@ -17,12 +17,15 @@ public sealed class WindowHost : IDisposable, IPlayHost
 {
     readonly IWindow window;
 
-    /// <summary>A fresh engine on the window; random draws start from <paramref name="seed"/>, else from the clock.</summary>
-    public WindowHost(IWindow window, IRenderBackend renderer, IAudioBackend audio, ISettingsStore settings, int? seed = null)
+    /// <summary>
+    /// A fresh engine on the window; random draws start from <paramref name="seed"/>, else from the clock.
+    /// <paramref name="options"/> say what the executable found of the machine (raster scale, cache folder...).
+    /// </summary>
+    public WindowHost(IWindow window, IRenderBackend renderer, IAudioBackend audio, ISettingsStore settings, int? seed = null, HostOptions? options = null)
     {
         this.window = window;
         Settings = settings;
-        Engine = new Engine(settings, seed ?? Environment.TickCount) { Audio = audio };
+        Engine = new Engine(settings, seed ?? Environment.TickCount, options) { Audio = audio };
         // What went wrong while the game was being set up (a damaged settings file) belongs to this run.
         Engine.Log.TakeEarlyLines();
         Loop = new FrameLoop(Engine, renderer);

@@ -18,8 +18,7 @@ public sealed class KeyTilt : EngineSystem
     Vector2 lean;
     bool leaning;
 
-    /// <summary>Before input dispatch, so the frame's hooks read the new lean.</summary>
-    public override int Order => -100;
+    public override int Order => SystemOrder.KeyTilt;
 
     /// <summary>The current lean in g: x to the right, y to the top.</summary>
     public Vector2 Lean => lean;

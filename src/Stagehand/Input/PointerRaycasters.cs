@@ -5,6 +5,8 @@ namespace Stagehand.Input;
 /// <summary>The raycasters the event system asks, in priority order (the interface registers first).</summary>
 public sealed class PointerRaycasters : EngineSystem
 {
+    public override int Order => SystemOrder.PointerRaycasters;
+
     /// <summary>The 2D colliders' priority; the interface registers below it so it is asked first.</summary>
     public const int ColliderPriority = 100;
 

@@ -18,6 +18,8 @@ namespace Stagehand.Input;
 /// </summary>
 public sealed class PointerRouter : EngineSystem
 {
+    public override int Order => SystemOrder.PointerRouter;
+
     readonly List<PointerHit> hits = new();
     readonly PointerInfo data = new();
     SceneObject? downObj, upObj, clickObj, dragObj;

@@ -19,6 +19,8 @@ namespace Stagehand.Physics;
 /// </summary>
 public sealed class PhysicsWorld2D : EngineSystem
 {
+    public override int Order => SystemOrder.PhysicsWorld2D;
+
     public static readonly Vector2 DefaultGravity = new(0, -9.81f);
 
     readonly World world;

@@ -10,6 +10,8 @@ namespace Stagehand.Physics;
 /// </summary>
 public sealed class PhysicsWorld3D : EngineSystem
 {
+    public override int Order => SystemOrder.PhysicsWorld3D;
+
     readonly List<Body3D> bodies = new();
     readonly List<Collider3D> colliders = new();
     readonly List<(Collider3D A, Collider3D B)> exits = new();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using SkiaSharp;
 
 namespace Stagehand.Rendering;
@@ -12,12 +13,13 @@ namespace Stagehand.Rendering;
 /// </summary>
 internal static class FontLookup
 {
-    static readonly Dictionary<SKTypeface, bool> usable = new();
-    static readonly Dictionary<SKTypeface, SKFont> probes = new();
+    // Texts are laid out on several threads at once (each engine's frame, the window's raster workers).
+    static readonly ConcurrentDictionary<SKTypeface, bool> usable = new();
+    static readonly ConcurrentDictionary<SKTypeface, SKFont> probes = new();
 
     // The ranking of the last block asked for: a block asks once per character.
-    static (ShippedFonts set, SKTypeface primary, bool bold, string? context) rankedFor;
-    static SKTypeface[] ranked = [];
+    [ThreadStatic] static (ShippedFonts set, SKTypeface primary, bool bold, string? context) rankedFor;
+    [ThreadStatic] static SKTypeface[]? ranked;
 
     /// <summary>The face for a block's font family (null: the game's default face).</summary>
     public static SKTypeface Face(string? family, bool bold)
@@ -62,7 +64,7 @@ internal static class FontLookup
     static SKTypeface[] Ranked(ShippedFonts set, SKTypeface primary, bool bold, string? context)
     {
         var key = (set, primary, bold, context);
-        if (rankedFor == key && ranked.Length > 0) return ranked;
+        if (rankedFor == key && ranked is { Length: > 0 }) return ranked;
         var missing = new HashSet<int>();
         if (context != null)
             for (int i = 0; i < context.Length; i++)

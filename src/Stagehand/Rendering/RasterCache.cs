@@ -5,16 +5,22 @@ namespace Stagehand.Rendering;
 
 /// <summary>
 /// Rasterised pictures kept in the user's cache folder, keyed by the SVG's content and the raster size,
-/// so a second start skips rasterising. A damaged or foreign entry is ignored and written again.
+/// so a second start skips rasterising. A damaged or foreign entry is ignored and written again. Each
+/// engine's store has one, in the folder its host names; rasterising workers write it, so it is thread-safe.
 /// </summary>
-public static class RasterCache
+public sealed class RasterCache
 {
     const uint Magic = 0x3152534D; // "MSR1"
+    volatile bool writable = true;
 
-    /// <summary>Where rasters are kept; the host names it (a folder of the user's cache), tests point it elsewhere; null (the default) switches the cache off.</summary>
-    public static string? Folder { get; set; }
+    /// <param name="folder">Where rasters are kept (a folder of the user's cache); null switches the cache off.</param>
+    public RasterCache(string? folder) => Folder = folder;
 
-    public static bool Enabled { get; set; } = true;
+    /// <summary>Where rasters are kept; null when the cache is off.</summary>
+    public string? Folder { get; }
+
+    /// <summary>Whether rasters are read and written: a folder is named and no write has failed.</summary>
+    public bool Enabled => Folder != null && writable;
 
     internal static string Key(byte[] content, int w, int h)
     {
@@ -23,7 +29,7 @@ public static class RasterCache
         return $"{Convert.ToHexStringLower(hash[..20])}-{w}x{h}";
     }
 
-    internal static byte[]? TryRead(string key, int w, int h)
+    internal byte[]? TryRead(string key, int w, int h)
     {
         if (!Enabled || Folder == null) return null;
         var file = Path.Combine(Folder, key + ".raster");
@@ -44,7 +50,8 @@ public static class RasterCache
         }
     }
 
-    internal static void Write(string key, int w, int h, byte[] pixels)
+    /// <summary>Keeps a raster; a failed write logs through <paramref name="log"/> and switches the cache off.</summary>
+    internal void Write(string key, int w, int h, byte[] pixels, Action<string> log)
     {
         if (!Enabled || Folder == null) return;
         try
@@ -66,8 +73,9 @@ public static class RasterCache
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            WorkerLog.Line($"Raster cache could not be written ({ex.Message}); pictures are rasterised at each start.");
-            Enabled = false;
+            // Said once: the workers that were writing at the same time find the cache off.
+            if (writable) log($"Raster cache could not be written ({ex.Message}); pictures are rasterised at each start.");
+            writable = false;
         }
     }
 }

@@ -18,6 +18,10 @@ public abstract class ScreenFilter : Component
     /// </summary>
     protected internal abstract Material? RenderImage(int sourceWidth, int sourceHeight);
 
+    /// <summary>The filter's type name, read once: the runtime may drop its cache of type names after a collection, and a drawn frame allocates nothing.</summary>
+    internal string Label => label ??= GetType().Name;
+    string? label;
+
     /// <summary>Disables the filter and says why in the log (once: a disabled filter is not asked again).</summary>
     protected internal void SwitchOff(string reason)
     {

@@ -29,12 +29,15 @@ internal sealed class ShippedFonts
         Faces = faces;
     }
 
-    /// <summary>The fonts of the current assets folder.</summary>
+    // Texts are also laid out with no engine running (the window's font warm-up, a measuring test).
+    static readonly Lazy<string> defaultRoot = new(AssetStore.FindDefaultRoot);
+
+    /// <summary>The fonts of the running engine's assets folder (the program's own when none runs).</summary>
     public static ShippedFonts Current
     {
         get
         {
-            var root = Assets.Root;
+            var root = Engine.CurrentOrNull?.Assets.Root ?? defaultRoot.Value;
             lock (gate)
             {
                 if (!byRoot.TryGetValue(root, out var set)) byRoot[root] = set = Load(root);
@@ -65,6 +68,13 @@ internal sealed class ShippedFonts
     public SKTypeface Default(bool bold) => Family(Faces[0].FamilyName, bold) ?? Faces[0];
 
     /// <summary>One log line for a run whose assets hold no fonts.</summary>
+    // To the running engine's log (its own queue off the frame thread), so a line never lands in another engine's.
+    static void Say(string text)
+    {
+        if (Engine.CurrentOrNull is { } engine) engine.Assets.Line(text);
+        else WorkerLog.Line(text);
+    }
+
     public void ReportMissing()
     {
         lock (gate)
@@ -72,7 +82,7 @@ internal sealed class ShippedFonts
             if (reported) return;
             reported = true;
         }
-        WorkerLog.Line($"No fonts in '{Path.Combine(root, Folder)}'; texts are drawn with the system's default font.");
+        Say($"No fonts in '{Path.Combine(root, Folder)}'; texts are drawn with the system's default font.");
     }
 
     readonly HashSet<string> unknown = new(StringComparer.OrdinalIgnoreCase);
@@ -81,36 +91,44 @@ internal sealed class ShippedFonts
     {
         lock (gate)
             if (!unknown.Add(family)) return;
-        WorkerLog.Line($"The font '{family}' is not among the game's fonts; texts use '{Faces[0].FamilyName}'.");
+        Say($"The font '{family}' is not among the game's fonts; texts use '{Faces[0].FamilyName}'.");
     }
 
     static bool Same(string a, string b) => string.Equals(a, b, StringComparison.OrdinalIgnoreCase);
 
+    // Read straight from the folder it is for: a set may be made with no engine running (a warm-up, a measuring test).
     static ShippedFonts Load(string root)
     {
-        var files = Assets.List(Folder)
-            .Where(p => Extensions.Contains(Path.GetExtension(p), StringComparer.OrdinalIgnoreCase))
-            .ToList();
-        var listed = ListedNames();
+        var dir = Path.Combine(root, Folder);
+        List<string> files;
+        try
+        {
+            files = Directory.Exists(dir)
+                ? Directory.EnumerateFiles(dir).Where(p => Extensions.Contains(Path.GetExtension(p), StringComparer.OrdinalIgnoreCase)).ToList()
+                : [];
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Say($"The fonts in '{dir}' could not be listed: {ex.Message}"); files = []; }
+        var listed = ListedNames(root);
         files = files
             .OrderBy(p => listed.IndexOf(Path.GetFileName(p)) is var i and >= 0 ? i : int.MaxValue)
             .ThenBy(p => p, StringComparer.Ordinal)
             .ToList();
         var faces = new List<SKTypeface>();
-        foreach (var path in files)
+        foreach (var full in files)
         {
-            var full = Assets.FullPath(path);
-            var face = full == null ? null : SKTypeface.FromFile(full);
-            if (face == null || string.IsNullOrEmpty(face.FamilyName)) WorkerLog.Line($"The font '{path}' could not be opened; it is left out.");
+            var path = Folder + "/" + Path.GetFileName(full);
+            var face = SKTypeface.FromFile(full);
+            if (face == null || string.IsNullOrEmpty(face.FamilyName)) Say($"The font '{path}' could not be opened; it is left out.");
             else faces.Add(face);
         }
         return new ShippedFonts(root, faces);
     }
 
-    static List<string> ListedNames()
+    static List<string> ListedNames(string root)
     {
-        var text = Assets.LoadText(ListFile);
-        if (text == null) return [];
+        string text;
+        try { text = File.ReadAllText(Path.Combine(root, ListFile)); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return []; }
         return text.Split('\n')
             .Select(l => l.Trim())
             .Where(l => l.Length > 0 && !l.StartsWith('#'))

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime.CompilerServices;
 using SkiaSharp;
 using Stagehand.Core;
 
@@ -8,8 +7,9 @@ namespace Stagehand.Rendering;
 /// <summary>
 /// Makes sprites from the assets folder: "sprites/level1/girl" is "sprites/level1/girl.svg", else ".png".
 /// Loading only reads the picture's size; pixels are made when a backend first draws the texture (an SVG is
-/// rasterised once, and the raster kept in <see cref="RasterCache"/>). The loader is installed when the
-/// engine assembly loads, so no host or game code has to remember it.
+/// rasterised once, and the raster kept in the store's <see cref="RasterCache"/>). The loader is installed
+/// into every new engine's store, so no host or game code has to remember it; the pixels are made with the
+/// store the sprite was loaded from, on whatever thread draws or rasterises early.
 /// </summary>
 public static class SpriteAssets
 {
@@ -21,98 +21,84 @@ public static class SpriteAssets
 
     const float MaxRaster = 4096f;
 
-    /// <summary>Rasterises pictures this many times their size, for windows larger than the reference screen.</summary>
-    public static float RasterScale { get; set; } = 1f;
+    internal static void Install(AssetStore store) => store.RegisterLoader<Sprite>(Load);
 
-    /// <summary>
-    /// When set (by a host that draws), pictures start rasterising on worker threads as soon as they are
-    /// loaded, so they are ready when first drawn. Headless hosts leave it off and never rasterise.
-    /// </summary>
-    public static bool MakePixelsEarly { get; set; }
-
-    /// <summary>How many SVG files were rasterised (not served from the cache); for tests and timings.</summary>
-    public static int Rasterised => rasterised;
-    static int rasterised;
-
-#pragma warning disable CA2255 // the engine's own loaders belong to the engine assembly
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Install() => Assets.RegisterLoader<Sprite>(Load);
-
-    static Sprite? Load(string path)
+    static Sprite? Load(AssetStore store, string path)
     {
-        var file = Resolve(path);
+        var file = Resolve(store, path);
         if (file == null)
         {
-            DebugLog.Line($"Sprite '{path}' is missing; a placeholder is drawn.");
+            store.Line($"Sprite '{path}' is missing; a placeholder is drawn.");
             return MakePlaceholder(path);
         }
         try
         {
-            return file.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) ? LoadSvg(path, file) : LoadPng(path, file);
+            return file.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) ? LoadSvg(store, path, file) : LoadPng(store, path, file);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Xml.XmlException or FormatException or InvalidDataException)
         {
-            DebugLog.Line($"Sprite '{path}' could not be read ({ex.Message}); a placeholder is drawn.");
+            store.Line($"Sprite '{path}' could not be read ({ex.Message}); a placeholder is drawn.");
             return MakePlaceholder(path);
         }
     }
 
     /// <summary>The file of a sprite path: as given when it has an extension, else the first of .svg and .png.</summary>
-    static string? Resolve(string path)
+    static string? Resolve(AssetStore store, string path)
     {
         var ext = Path.GetExtension(path);
         if (ext.Length > 0 && Array.Exists(Extensions, e => e.Equals(ext, StringComparison.OrdinalIgnoreCase)))
-            return Assets.FullPath(path);
+            return store.FullPath(path);
         foreach (var e in Extensions)
         {
-            var full = Assets.FullPath(path + e);
+            var full = store.FullPath(path + e);
             if (full != null) return full;
         }
         return null;
     }
 
-    static Sprite LoadSvg(string path, string file)
+    static Sprite LoadSvg(AssetStore store, string path, string file)
     {
         // Shared pieces go in first, so the raster cache's key follows a change of any piece.
-        var bytes = SvgIncludes.Expand(File.ReadAllBytes(file), path);
+        var bytes = SvgIncludes.Expand(store, File.ReadAllBytes(file), path);
         var size = SvgPicture.Measure(bytes);
-        float scale = MathF.Max(0.25f, RasterScale);
+        float scale = MathF.Max(0.25f, store.RasterScale);
         // A picture never takes more than MaxRaster pixels a side; it keeps its world size either way.
         scale = MathF.Min(scale, MaxRaster / MathF.Max(size.X, size.Y));
         int w = Math.Max(1, (int)MathF.Ceiling(size.X * scale - 0.01f));
         int h = Math.Max(1, (int)MathF.Ceiling(size.Y * scale - 0.01f));
         var name = Path.GetFileNameWithoutExtension(path);
-        var texture = new Texture(name, w, h, () => Rasterise(path, bytes, w, h));
-        Early(texture);
+        var texture = new Texture(name, w, h, () => Rasterise(store, path, bytes, w, h));
+        Early(store, texture);
         return new Sprite(texture, pixelsPerUnit: PixelsPerUnit * w / MathF.Max(1f, size.X), name: name);
     }
 
-    static void Early(Texture texture)
+    static void Early(AssetStore store, Texture texture)
     {
-        if (MakePixelsEarly) ThreadPool.QueueUserWorkItem(static t => t.LoadPixels(), texture, preferLocal: false);
+        if (store.MakePixelsEarly) ThreadPool.QueueUserWorkItem(static t => t.LoadPixels(), texture, preferLocal: false);
     }
 
-    static byte[]? Rasterise(string path, byte[] svg, int w, int h)
+    // Runs on whichever thread first wants the pixels: everything it needs comes from the store it holds.
+    static byte[]? Rasterise(AssetStore store, string path, byte[] svg, int w, int h)
     {
+        var cache = store.RasterCache;
         var key = RasterCache.Key(svg, w, h);
-        var cached = RasterCache.TryRead(key, w, h);
+        var cached = cache.TryRead(key, w, h);
         if (cached != null) return cached;
         try
         {
             var pixels = SvgPicture.Rasterise(svg, w, h);
-            Interlocked.Increment(ref rasterised);
-            RasterCache.Write(key, w, h, pixels);
+            store.Counters.PictureRasterised();
+            cache.Write(key, w, h, pixels, store.WorkerLine);
             return pixels;
         }
         catch (Exception ex) when (ex is System.Xml.XmlException or FormatException or InvalidOperationException or ArgumentException or NullReferenceException)
         {
-            WorkerLog.Line($"Sprite '{path}' could not be drawn ({ex.Message}); it stays empty.");
+            store.WorkerLine($"Sprite '{path}' could not be drawn ({ex.Message}); it stays empty.");
             return new byte[w * h * 4];
         }
     }
 
-    static Sprite LoadPng(string path, string file)
+    static Sprite LoadPng(AssetStore store, string path, string file)
     {
         int w, h;
         using (var codec = SKCodec.Create(file) ?? throw new InvalidDataException("not a picture"))
@@ -121,17 +107,17 @@ public static class SpriteAssets
             h = codec.Info.Height;
         }
         var name = Path.GetFileNameWithoutExtension(path);
-        var texture = new Texture(name, w, h, () => DecodePng(path, file, w, h));
-        Early(texture);
+        var texture = new Texture(name, w, h, () => DecodePng(store, path, file, w, h));
+        Early(store, texture);
         return new Sprite(texture, pixelsPerUnit: PixelsPerUnit, name: name);
     }
 
-    static byte[]? DecodePng(string path, string file, int w, int h)
+    static byte[]? DecodePng(AssetStore store, string path, string file, int w, int h)
     {
         using var decoded = SKBitmap.Decode(file);
         if (decoded == null)
         {
-            WorkerLog.Line($"Sprite '{path}' could not be decoded; it stays empty.");
+            store.WorkerLine($"Sprite '{path}' could not be decoded; it stays empty.");
             return new byte[w * h * 4];
         }
         using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));

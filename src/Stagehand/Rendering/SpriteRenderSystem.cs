@@ -38,7 +38,7 @@ public sealed class SpriteRenderSystem : EngineSystem
     int sortedAt = -1;
     bool listChanged;
 
-    public override int Order => 0;
+    public override int Order => SystemOrder.SpriteRenderSystem;
 
     /// <summary>The enabled renderers in drawing order (as of the last frame drawn).</summary>
     public IReadOnlyList<Renderer> Renderers => renderers;
@@ -140,7 +140,7 @@ public sealed class SpriteRenderSystem : EngineSystem
                 f.SwitchOff(program.FailReason ?? "its program failed");
                 continue;
             }
-            list.Add(new DrawCommand { Kind = DrawKind.Filter, Payload = m, Label = f.GetType().Name });
+            list.Add(new DrawCommand { Kind = DrawKind.Filter, Payload = m, Label = f.Label });
         }
     }
 }

@@ -29,20 +29,21 @@ public static class SvgIncludes
         public readonly bool Exhausted => Pieces >= MaxPieces || Bytes >= MaxBytes || Elements >= MaxElements;
     }
 
-    public static byte[] Expand(byte[] svg, string? name = null)
+    /// <summary>The picture with its includes expanded; pieces are read from <paramref name="store"/>'s sprites folder.</summary>
+    public static byte[] Expand(AssetStore store, byte[] svg, string? name = null)
     {
         if (!Contains(svg, "<include")) return svg;
         var doc = XDocument.Parse(Encoding.UTF8.GetString(svg), LoadOptions.PreserveWhitespace);
         var work = new Work();
-        ExpandIn(doc.Root!, 0, ref work);
+        ExpandIn(store, doc.Root!, 0, ref work);
         if (work.OverLimit)
-            DebugLog.Line($"SVG '{name ?? "picture"}' includes too much ({work.Pieces} pieces, {work.Bytes / 1024} KB, {work.Elements} elements); the rest is left out.");
+            store.Line($"SVG '{name ?? "picture"}' includes too much ({work.Pieces} pieces, {work.Bytes / 1024} KB, {work.Elements} elements); the rest is left out.");
         else if (work.TooDeep != null)
-            DebugLog.Line($"SVG include '{work.TooDeep}' is nested too deeply; left out.");
+            store.Line($"SVG include '{work.TooDeep}' is nested too deeply; left out.");
         return Encoding.UTF8.GetBytes(doc.ToString(SaveOptions.DisableFormatting));
     }
 
-    static void ExpandIn(XElement root, int depth, ref Work work)
+    static void ExpandIn(AssetStore store, XElement root, int depth, ref Work work)
     {
         foreach (var inc in root.Descendants().Where(e => e.Name.LocalName == "include").ToList())
         {
@@ -64,21 +65,21 @@ public static class SvgIncludes
                 inc.ReplaceWith(group);
                 continue;
             }
-            var piece = src == null ? null : LoadPiece(src, ref work);
+            var piece = src == null ? null : LoadPiece(store, src, ref work);
             if (piece == null)
-                DebugLog.Line($"SVG include '{src}' is missing; left out.");
+                store.Line($"SVG include '{src}' is missing; left out.");
             else
             {
-                ExpandIn(piece, depth + 1, ref work);
+                ExpandIn(store, piece, depth + 1, ref work);
                 foreach (var child in piece.Elements()) group.Add(Retag(child, root.Name.Namespace, piece.Name.Namespace));
             }
             inc.ReplaceWith(group);
         }
     }
 
-    static XElement? LoadPiece(string src, ref Work work)
+    static XElement? LoadPiece(AssetStore store, string src, ref Work work)
     {
-        var bytes = Assets.LoadBytes(SpritesFolder + src);
+        var bytes = store.LoadBytes(SpritesFolder + src);
         if (bytes == null) return null;
         work.Pieces++;
         work.Bytes += bytes.Length;
@@ -90,7 +91,7 @@ public static class SvgIncludes
         }
         catch (System.Xml.XmlException ex)
         {
-            DebugLog.Line($"SVG include '{src}' could not be read: {ex.Message}");
+            store.Line($"SVG include '{src}' could not be read: {ex.Message}");
             return null;
         }
     }

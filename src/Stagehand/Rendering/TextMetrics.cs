@@ -1,20 +1,13 @@
 using System.Numerics;
+using Stagehand.Core;
 
 namespace Stagehand.Rendering;
 
-/// <summary>Measures texts. The text renderer installs a real measurer; the stand-in guesses from the font size.</summary>
+/// <summary>Measures texts: with the measurer the running engine's host names, else laid out with the real fonts.</summary>
 public static class TextMetrics
 {
-    public static Func<TextBlock, Vector2> Measurer { get; set; } = Estimate;
+    static readonly Func<TextBlock, Vector2> Own = TextRasterizer.Measure;
 
     /// <summary>The size in pixels the text takes when laid out in its box.</summary>
-    public static Vector2 Measure(TextBlock block) => Measurer(block);
-
-    static Vector2 Estimate(TextBlock b)
-    {
-        var lines = b.Text.Split('\n');
-        float widest = 0;
-        foreach (var l in lines) widest = MathF.Max(widest, l.Length * b.FontSize * 0.55f);
-        return new Vector2(widest, lines.Length * b.FontSize * 1.2f * b.LineSpacing);
-    }
+    public static Vector2 Measure(TextBlock block) => (Engine.CurrentOrNull?.Options.TextMeasurer ?? Own)(block);
 }

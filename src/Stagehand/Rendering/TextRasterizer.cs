@@ -1,13 +1,15 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using SkiaSharp;
+using Stagehand.Core;
 
 namespace Stagehand.Rendering;
 
 /// <summary>
 /// Lays out and draws text blocks through SkiaSharp with the system's fonts. Layouts are kept per block
 /// and redone only when the block's <see cref="TextBlock.Version"/> or box changes, so measuring an
-/// unchanged text each frame costs a table look-up. It is also the engine's <see cref="TextMetrics"/> measurer.
+/// unchanged text each frame costs a table look-up; each layout made counts in the running engine's
+/// <see cref="EngineCounters.LayoutsMade"/>. It is the engine's own <see cref="TextMetrics"/> measurer.
 /// </summary>
 public static class TextRasterizer
 {
@@ -20,14 +22,6 @@ public static class TextRasterizer
 
     static readonly ConditionalWeakTable<TextBlock, Entry> layouts = new();
 
-    /// <summary>How many layouts were made (tests check that unchanged texts are not laid out again).</summary>
-    public static int LayoutsMade { get; private set; }
-
-#pragma warning disable CA2255 // the engine's own measurer belongs to the engine assembly
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Install() => TextMetrics.Measurer = Measure;
-
     internal static TextLayout Layout(TextBlock block, float boxWidth, float boxHeight)
     {
         var e = layouts.GetOrCreateValue(block);
@@ -37,7 +31,7 @@ public static class TextRasterizer
             e.Version = block.Version;
             e.BoxW = boxWidth;
             e.BoxH = boxHeight;
-            LayoutsMade++;
+            Engine.CurrentOrNull?.Counters.LayoutMade();
         }
         return e.Layout;
     }

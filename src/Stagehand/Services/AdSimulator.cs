@@ -17,6 +17,8 @@ namespace Stagehand.Services;
 /// </summary>
 public sealed class AdSimulator : EngineSystem, IAdService
 {
+    public override int Order => SystemOrder.AdSimulator;
+
     /// <summary>The name of the card's scene object while an interstitial shows.</summary>
     public const string CardName = "AdCard";
 

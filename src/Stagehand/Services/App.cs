@@ -6,8 +6,6 @@ namespace Stagehand.Services;
 /// <summary>Facts about the application and the device, and the few things it asks of the system (of the running engine; see <see cref="AppFacts"/>).</summary>
 public static class App
 {
-    static readonly HashSet<Assembly> hooksRun = new();
-
     static AppFacts Facts => Engine.Current.App;
 
     public static string Version { get => Facts.Version; set => Facts.Version = value; }
@@ -59,22 +57,6 @@ public static class App
         };
     }
 
-    /// <summary>Runs every static method marked <see cref="RunOnStartupAttribute"/> in the assemblies, once per assembly.</summary>
-    public static void RunStartupHooks(params Assembly[] assemblies)
-    {
-        foreach (var asm in assemblies)
-        {
-            if (!hooksRun.Add(asm)) continue;
-            foreach (var type in asm.GetTypes())
-                foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-                    if (m.GetCustomAttribute<RunOnStartupAttribute>() != null && m.GetParameters().Length == 0)
-                    {
-                        try { m.Invoke(null, null); }
-                        catch (TargetInvocationException ex)
-                        {
-                            DebugLog.Line($"Start-up hook {type.Name}.{m.Name} failed: {ex.InnerException?.Message}");
-                        }
-                    }
-        }
-    }
+    /// <summary>Runs the start-up hooks of the assemblies for the running engine, once per assembly (see <see cref="AppFacts.RunStartupHooks"/>).</summary>
+    public static void RunStartupHooks(params Assembly[] assemblies) => Facts.RunStartupHooks(assemblies);
 }

@@ -10,6 +10,7 @@ public sealed class AppFacts
     static readonly string EntryVersion =
         Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion?.Split('+')[0] ?? "1.0";
 
+    readonly HashSet<Assembly> hooksRun = new();
     volatile bool quitRequested;
     string? dataFolder;
     string? runFolder;
@@ -82,5 +83,27 @@ public sealed class AppFacts
         var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
         psi.ArgumentList.Add(uri.AbsoluteUri);
         using var started = Process.Start(psi) ?? throw new InvalidOperationException($"{opener} did not start");
+    }
+
+    /// <summary>
+    /// Runs every static method marked <see cref="RunOnStartupAttribute"/> in the assemblies, once per
+    /// assembly for this engine: the application starts once per run, and a new engine is a new run.
+    /// </summary>
+    public void RunStartupHooks(params Assembly[] assemblies)
+    {
+        foreach (var asm in assemblies)
+        {
+            if (!hooksRun.Add(asm)) continue;
+            foreach (var type in asm.GetTypes())
+                foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                    if (m.GetCustomAttribute<RunOnStartupAttribute>() != null && m.GetParameters().Length == 0)
+                    {
+                        try { m.Invoke(null, null); }
+                        catch (TargetInvocationException ex)
+                        {
+                            DebugLog.Line($"Start-up hook {type.Name}.{m.Name} failed: {ex.InnerException?.Message}");
+                        }
+                    }
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stagehand.Core;
 using Stagehand.Rendering;
 
 namespace Stagehand.Skeleton;
@@ -20,6 +21,7 @@ internal static class RigDrawing
         var rigColor = rig.Color;
         float rigAlpha = Math.Clamp(rigColor.A, 0f, 1f) * tint.A;
         if (rigAlpha <= 0) return;
+        bool pixelsEarly = Engine.CurrentOrNull?.Assets.MakePixelsEarly ?? false;
         for (int i = 0; i < slots.Count; i++)
         {
             var slot = slots[i];
@@ -30,7 +32,7 @@ internal static class RigDrawing
             var sprite = part.Sprite;
             var texture = sprite.Texture;
             // A window rasterises parts in the background: a part not ready yet waits a frame or two rather than stall this one.
-            if (SpriteAssets.MakePixelsEarly && !texture.IsReady) continue;
+            if (pixelsEarly && !texture.IsReady) continue;
 
             var bone = slot.Bone;
             var boneM = new Matrix3x2(bone.A, bone.C, bone.B, bone.D, bone.WorldX, bone.WorldY);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Stagehand.Core;
 using Stagehand.Rendering;
 
@@ -37,24 +36,21 @@ namespace Stagehand.Skeleton;
  labelled placeholder and the log says which line is wrong.
 */
 
-/// <summary>Reads rig files; installed as the loader of <see cref="RigData"/> when the engine assembly loads.</summary>
+/// <summary>Reads rig files; installed as the loader of <see cref="RigData"/> in every new engine's store.</summary>
 public static class RigReader
 {
     const int MaxBones = 512, MaxSlots = 512, MaxAnimations = 512, MaxKeys = 4096, MaxLines = 100_000;
     const float MaxSeconds = 3600f, MaxValue = 1e6f;
 
-#pragma warning disable CA2255 // the engine's own loaders belong to the engine assembly
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Install() => Assets.RegisterLoader<RigData>(LoadFile);
+    internal static void Install(AssetStore store) => store.RegisterLoader<RigData>(LoadFile);
 
-    static RigData? LoadFile(string path)
+    static RigData? LoadFile(AssetStore store, string path)
     {
         var file = path.EndsWith(".rig", StringComparison.OrdinalIgnoreCase) ? path : path + ".rig";
-        var text = Assets.LoadText(file);
+        var text = store.LoadText(file);
         if (text == null)
         {
-            DebugLog.Line($"Rig '{path}' is missing; a placeholder is drawn.");
+            store.Line($"Rig '{path}' is missing; a placeholder is drawn.");
             return null;
         }
         try
@@ -63,7 +59,7 @@ public static class RigReader
         }
         catch (FormatException ex)
         {
-            DebugLog.Line($"Rig '{path}' is damaged ({ex.Message}); a placeholder is drawn.");
+            store.Line($"Rig '{path}' is damaged ({ex.Message}); a placeholder is drawn.");
             return null;
         }
     }

@@ -9,6 +9,8 @@ namespace Stagehand.Tweening;
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {
+    public override int Order => SystemOrder.TweenSystem;
+
     readonly List<Tween> running = new();
     internal readonly TweenPool<Vector3Tween> Vectors = new();
     internal readonly TweenPool<ColorTween> Colors = new();

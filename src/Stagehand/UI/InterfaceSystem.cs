@@ -22,8 +22,7 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
 
     public InterfaceSystem() => PointerRaycasters.Current.Add(this);
 
-    /// <summary>After the world's drawing (order 0).</summary>
-    public override int Order => 100;
+    public override int Order => SystemOrder.InterfaceSystem;
     /// <summary>Asked before the world's colliders.</summary>
     public int Priority => -100;
 

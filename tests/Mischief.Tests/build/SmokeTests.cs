@@ -33,7 +33,7 @@ public class SmokeTests
     {
         using var host = new HeadlessHost(throwOnComponentError: false);
         var game = Games.Find(gameName)!;
-        game.RegisterScenes(host.Engine.Scenes);
+        game.InstallInto(host.Engine);
         game.PrepareScene(scene);
         Assert.True(host.LoadScene(scene));
         host.StepSeconds(4);

@@ -19,7 +19,7 @@ public class TextTableTests
 {
     static readonly string Repo = FindRepo();
     static string Src => Path.Combine(Repo, "src", "Mischief");
-    static string Terms => Path.Combine(Assets.Root, "dino", "Localization");
+    static string Terms => Path.Combine(AssetStore.FindDefaultRoot(), "dino", "Localization");
 
     static string FindRepo()
     {
@@ -39,8 +39,11 @@ public class TextTableTests
 
     // ---- the escape game ----
 
-    static Dictionary<string, Dictionary<string, string>> EscapeFiles() =>
-        Localization.LoadGameLanguages().ToDictionary(f => f.Name, f => Localization.Parse(f.Text));
+    static Dictionary<string, Dictionary<string, string>> EscapeFiles()
+    {
+        using var host = new HeadlessHost(); // the language files come through an engine's assets
+        return Localization.LoadGameLanguages().ToDictionary(f => f.Name, f => Localization.Parse(f.Text));
+    }
 
     static IEnumerable<string> EscapeCode() => Code(Src, "dino", "samples").Select(c => c.text);
 
@@ -174,7 +177,7 @@ public class TextTableTests
         Assert.DoesNotContain(labels, l => !home.Contains(l));
 
         // What the scenes ask for as they run: term texts, the battle's behaviour hints, table labels.
-        var table = XDocument.Load(Path.Combine(Assets.Root, Xml.ResourcePath)).Root!;
+        var table = XDocument.Load(Path.Combine(AssetStore.FindDefaultRoot(), Xml.ResourcePath)).Root!;
         var labelsMissing = new List<string>();
         var registry = new SceneRegistry();
         new DinoGame().RegisterScenes(registry);
@@ -200,7 +203,7 @@ public class TextTableTests
     [Fact]
     public void The_xml_table_has_every_language_and_says_what_the_terms_say()
     {
-        var table = XDocument.Load(Path.Combine(Assets.Root, Xml.ResourcePath)).Root!;
+        var table = XDocument.Load(Path.Combine(AssetStore.FindDefaultRoot(), Xml.ResourcePath)).Root!;
         var files = TermFiles();
         var faults = new List<string>();
         foreach (var section in table.Elements())
@@ -240,7 +243,7 @@ public class TextTableTests
         foreach (var row in LanguageTable.Rows)
             foreach (var (term, text) in TermFile(row.TermsFile))
                 texts.Add(($"dino {row.Number} {term}", text, FamilyOf(row.Number)));
-        var table = XDocument.Load(Path.Combine(Assets.Root, Xml.ResourcePath)).Root!;
+        var table = XDocument.Load(Path.Combine(AssetStore.FindDefaultRoot(), Xml.ResourcePath)).Root!;
         foreach (var a in table.Descendants().SelectMany(e => e.Attributes()))
             if (Enum.TryParse<Xml.EnumLanguage>(a.Name.LocalName, out var lang))
                 texts.Add(($"table {a.Parent!.Name.LocalName} {lang}", a.Value, FamilyOf(lang)));

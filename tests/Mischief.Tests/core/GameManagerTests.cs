@@ -9,18 +9,10 @@ public class GameManagerTests : GameTest
 {
     public GameManagerTests()
     {
-        // Clips stand in for the sound files: every name exists except "missing".
-        Assets.RegisterLoader<AudioClip>(p => p.EndsWith("missing") ? null : new AudioClip(Path.GetFileName(p), 0.5f));
+        // Clips stand in for the sound files of this test's engine: every name exists except "missing".
+        host.Engine.Assets.RegisterLoader<AudioClip>(p => p.EndsWith("missing") ? null : new AudioClip(Path.GetFileName(p), 0.5f));
         MakeMusicPlayer();
         host.Step();
-    }
-
-    public override void Dispose()
-    {
-        // Put the real clip loader back for the tests that follow.
-        ClipAssets.Install();
-        Assets.ClearCache();
-        base.Dispose();
     }
 
     static GameManager GM => GameManager.getInstance();

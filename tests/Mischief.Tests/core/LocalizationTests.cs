@@ -1,5 +1,6 @@
 using Mischief.Core;
 using Stagehand.Core;
+using Stagehand.Hosting;
 
 namespace Mischief.Tests.Core;
 
@@ -93,22 +94,20 @@ public class LocalizationTests : GameTest
     [Fact]
     public void A_menu_builds_without_the_English_file()
     {
-        var oldRoot = Assets.Root;
         var root = Directory.CreateTempSubdirectory("mischief-lang-").FullName;
         try
         {
             Directory.CreateDirectory(Path.Combine(root, "language"));
             File.WriteAllBytes(Path.Combine(root, "language", "Chinese.txt"), Chinese);
-            Assets.Root = root;
-            new EscapeGame().RegisterScenes(host.Engine.Scenes);
-            Assert.True(host.LoadScene("MainMenu"));
+            using var moved = new HeadlessHost(options: new HostOptions { AssetsRoot = root });
+            new EscapeGame().InstallInto(moved.Engine);
+            Assert.True(moved.LoadScene("MainMenu"));
             Assert.Equal("MainMenu", GameScenes.ActiveName);
             Assert.Equal("过关了！", Localization.Get("wintitle"));
-            Assert.Single(host.Log, l => l.Contains("English.txt"));
+            Assert.Single(moved.Log, l => l.Contains("English.txt"));
         }
         finally
         {
-            Assets.Root = oldRoot;
             Directory.Delete(root, recursive: true);
         }
     }

@@ -146,20 +146,15 @@ public class MainScriptTests : StageTest
         Enter(5);
         WinAfter(2);
         Wait(1.1f);
+        var loaded = new List<string>();
+        GameScenes.Loaded += s => loaded.Add(s.Name);
         Tap("btnNext");
         Tap("btnNext");
-        if (GameScenes.IsRegistered("level6"))
-        {
-            Assert.Equal(6, Data.cLevel);
-            Assert.True(WaitFor(() => GameScenes.ActiveName == "level6", 3));
-        }
-        else
-        {
-            // Not built yet: the stage stays, with one line each press, and the screen is not left black.
-            Assert.Equal(5, Data.cLevel);
-            Assert.False(Main.IsFading);
-            Assert.Equal(2, host.Log.Count(l => l.Contains("'level6'")));
-        }
+        Assert.Equal(6, Data.cLevel);
+        Assert.True(WaitFor(() => GameScenes.ActiveName == "level6" && !Main.IsFading, 4));
+        Wait(2); // a second fade queued behind the first would load again
+        Assert.Equal(["level6"], loaded);
+        Assert.Equal(6, Data.cLevel);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Mischief.TestSupport;
 using Stagehand.Core;
+using Stagehand.Hosting;
 using Stagehand.Hosting.Play;
 
 namespace Mischief.Tests.Core;
@@ -10,24 +11,27 @@ namespace Mischief.Tests.Core;
 /// </summary>
 public sealed class UnreadableGameAssetTests : GameTest
 {
-    readonly string oldRoot = Assets.Root;
-    readonly string root = Directory.CreateTempSubdirectory("mischief-unreadable-").FullName;
+    readonly string root;
 
-    public UnreadableGameAssetTests()
+    public UnreadableGameAssetTests() : base(new HostOptions { AssetsRoot = CopyOfTheAssets() }) => root = host.Engine.Assets.Root;
+
+    /// <summary>A copy of the game's assets the test may take rights from.</summary>
+    static string CopyOfTheAssets()
     {
-        foreach (var file in Directory.EnumerateFiles(oldRoot, "*", SearchOption.AllDirectories))
+        var from = AssetStore.FindDefaultRoot();
+        var root = Directory.CreateTempSubdirectory("mischief-unreadable-").FullName;
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {
-            var copy = Path.Combine(root, Path.GetRelativePath(oldRoot, file));
+            var copy = Path.Combine(root, Path.GetRelativePath(from, file));
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);
         }
-        Assets.Root = root;
+        return root;
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        Assets.Root = oldRoot;
         Directory.Delete(root, recursive: true);
     }
 

@@ -7,6 +7,20 @@ namespace Mischief.Tests.Dino;
 public class AdmobManagerTests : DinoTest
 {
     [Fact]
+    public async Task The_crash_reporting_start_up_makes_the_data_folder_its_reports_go_to_without_waiting()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mischief-crash-" + Guid.NewGuid().ToString("N"), "data");
+        host.Engine.App.DataFolder = dir;
+        try
+        {
+            FBApp.Initialize();
+            for (int i = 0; i < 100 && !Directory.Exists(dir); i++) await Task.Delay(20);
+            Assert.True(Directory.Exists(dir));
+        }
+        finally { Directory.Delete(Path.GetDirectoryName(dir)!, recursive: true); }
+    }
+
+    [Fact]
     public void Offline_the_action_runs_in_the_same_call()
     {
         OpenFixture();

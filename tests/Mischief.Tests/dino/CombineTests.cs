@@ -104,6 +104,50 @@ public class CombineTests : DinoTest
         Assert.Equal(1, loads.Count(n => n == "PlayScene"));
     }
 
+    public enum Leave { Assembled, Skipped }
+
+    // Home opens the combine in one form; what was assembled comes back, while a skip keeps the form home had.
+    [Theory]
+    [InlineData(false, true, Leave.Assembled, "R_", "R_cry")]
+    [InlineData(true, false, Leave.Assembled, "N_", "N_cry")]
+    [InlineData(false, true, Leave.Skipped, "N_", "N_stand")]
+    [InlineData(true, false, Leave.Skipped, "R_", "R_stand")]
+    public void What_was_assembled_comes_home_and_a_skip_keeps_the_form_home_had(bool homeAsRobot, bool buildRobot, Leave leave, string mode, string animation)
+    {
+        Assert.True(host.LoadScene("PlayScene"));
+        host.Step();
+        var home = SceneObject.FindFirst<MotionController>()!;
+        Assert.True(host.StepUntil(() => home.currentState == MotionState.IDLE, 3));
+        if (homeAsRobot)
+        {
+            home.OnClickFormTypeTrans(MotionController.Trans1);
+            Assert.True(host.StepUntil(() => home.currentState == MotionState.IDLE && home.mode == "R_", 8));
+        }
+        host.StepSeconds(1);
+        host.Player.Tap("btnCombine");
+        Assert.True(host.StepUntil(() => Scene == CombineSelectScene.Name, 8));
+        host.StepSeconds(0.5f);
+        host.Player.Tap(buildRobot ? "btnRobot" : "btnDino");
+        Assert.True(host.StepUntil(() => SceneObject.FindFirst<Combine>()?.currentFrame != null, 15));
+        host.StepSeconds(Combine.TWEENDURATION + 0.1f);
+        if (leave == Leave.Skipped) host.Player.Tap("btnSkip");
+        else
+            foreach (var tray in new[] { "1,2,3,4", "5,6" })
+            {
+                foreach (var piece in tray.Split(','))
+                {
+                    DropAt(piece, PlaceOf(piece));
+                    host.StepSeconds(0.6f);
+                }
+                if (Scene == CombineScene.Name) host.StepSeconds(Combine.TWEENDURATION + 0.1f);
+            }
+        Assert.True(host.StepUntil(() => Scene == "PlayScene", 8));
+        host.Step(2);
+        home = SceneObject.FindFirst<MotionController>()!;
+        Assert.Equal(mode, home.mode);
+        Assert.Equal(animation, home.sk!.Player!.Current!.Name);
+    }
+
     [Fact]
     public void A_piece_snapping_in_cannot_be_picked_up_again()
     {

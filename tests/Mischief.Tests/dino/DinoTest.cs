@@ -3,6 +3,7 @@ using Mischief.Dino.Scenes;
 using Mischief.Dino;
 using Stagehand.Audio;
 using Stagehand.Core;
+using Stagehand.Hosting;
 using Stagehand.Services;
 using Stagehand.Tweening;
 
@@ -13,7 +14,7 @@ public abstract class DinoTest : GameTest
 {
     protected DinoTest()
     {
-        new DinoGame().RegisterScenes(host.Engine.Scenes);
+        new DinoGame().InstallInto(host.Engine);
         host.Engine.Scenes.Register("Fixture", _ => DinoKit.Hub("bgTitle"));
         host.Engine.Scenes.Register("Next", _ => DinoKit.Hub(null, keepMusic: true));
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mischief.Dino.Modes;
 using Stagehand.Core;
 using Stagehand.Input;
+using Mischief.TestSupport;
 
 namespace Mischief.Tests.Dino;
 
@@ -47,9 +48,7 @@ public class HomeWalkAllocationTests : DinoTest
         // The test's sound recorder keeps every footstep in a list: room for them is made first, so that
         // only the game's own frames are counted.
         host.Audio.Events.Capacity = host.Audio.Events.Count + 256;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepSeconds(4);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Of(() => host.StepSeconds(4));
 
         Assert.True(mc.sk.Transform.Position.X > startX + 10, "the dino walked on while measured");
         Assert.Equal(0, allocated);

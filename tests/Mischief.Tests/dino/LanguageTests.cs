@@ -13,12 +13,13 @@ using Stagehand.UI;
 namespace Mischief.Tests.Dino;
 
 /// <summary>The language choice and what it is kept as, the XML text table and the fonts by language.</summary>
+[Collection(WallClock.Name)]
 public class LanguageTests : DinoTest
 {
     MemorySettingsStore Store => (MemorySettingsStore)host.Settings;
 
     static string Attribute(string section, string key, string lang) =>
-        XDocument.Load(Path.Combine(Assets.Root, Xml.ResourcePath)).Root!.Element(section)!.Element(key)!.Attribute(lang)!.Value;
+        XDocument.Load(Path.Combine(AssetStore.FindDefaultRoot(), Xml.ResourcePath)).Root!.Element(section)!.Element(key)!.Attribute(lang)!.Value;
 
     /// <summary>A selector whose every font is named after its field, all of them "installed".</summary>
     static FontsSelector NamedFonts()
@@ -89,6 +90,38 @@ public class LanguageTests : DinoTest
         Assert.Equal(stored, host.Settings.GetInt(LanguageUtil.LANG_KEY));
         if (keepsUnknown) Assert.Equal(16, host.Settings.GetInt(LanguageUtil.UNKNOWNKEY));
         Assert.True(Store.SaveCount > saves, "the choice was not saved");
+    }
+
+    [Theory] // the numbers earlier runs stored under "Lang"; 6 and 41 (plain and traditional Chinese) are not listed
+    [InlineData(1, Lang.arXA)]
+    [InlineData(6, Lang.en)]
+    [InlineData(10, Lang.en)]
+    [InlineData(14, Lang.fr)]
+    [InlineData(15, Lang.de)]
+    [InlineData(18, Lang.hu)]
+    [InlineData(20, Lang.id)]
+    [InlineData(21, Lang.it)]
+    [InlineData(22, Lang.ja)]
+    [InlineData(23, Lang.ko)]
+    [InlineData(27, Lang.pl)]
+    [InlineData(28, Lang.pt)]
+    [InlineData(29, Lang.ro)]
+    [InlineData(30, Lang.ru)]
+    [InlineData(34, Lang.es)]
+    [InlineData(36, Lang.th)]
+    [InlineData(37, Lang.tr)]
+    [InlineData(39, Lang.vn)]
+    [InlineData(40, Lang.zhchs)]
+    [InlineData(41, Lang.en)]
+    public void A_language_stored_by_an_earlier_run_reads_back_as_that_language(int stored, Lang expected)
+    {
+        host.Settings.SetInt(LanguageUtil.LANG_KEY, stored);
+        App.SystemLanguage = SystemLanguage.Thai; // once a choice is stored, the device's language does not count
+        LanguageUtil.SetLanguage();
+
+        Assert.Equal(expected, LanguageUtil.CurrentLanguage);
+        Assert.Equal(stored, (int)LanguageUtil.Language);
+        Assert.Equal(stored, host.Settings.GetInt(LanguageUtil.LANG_KEY));
     }
 
     [Fact]
@@ -237,7 +270,7 @@ public class LanguageTests : DinoTest
         var first = Xml.Root;
         Assert.NotNull(first);
         Assert.Same(first, Xml.Root);
-        var text = File.ReadAllText(Path.Combine(Assets.Root, Xml.ResourcePath));
+        var text = File.ReadAllText(Path.Combine(AssetStore.FindDefaultRoot(), Xml.ResourcePath));
         var watch = Stopwatch.StartNew();
         Assert.NotNull(Xml.Parse(text, out _));
         Assert.True(watch.Elapsed.TotalMilliseconds <= 20, $"parsing took {watch.Elapsed.TotalMilliseconds} ms");

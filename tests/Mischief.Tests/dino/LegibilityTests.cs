@@ -10,7 +10,7 @@ namespace Mischief.Tests.Dino;
 public class LegibilityTests : DinoTest
 {
     static readonly string[] Scenes =
-        ["SelectScene", "MiniGameScene", "PlayScene", "AnimationScene", "StoryScene", "CombineSelectScene", "CombineScene", "BlueprintScene", "NewBattleScene", "BattleSelectScene", "HandSignBattleScene"];
+        ["SelectScene", "MiniGameScene", "PlayScene", "AnimationScene", "StoryScene", "CombineSelectScene", "CombineScene", "BlueprintScene", "NewBattleScene", "HandSignBattleScene"];
 
     public static TheoryData<Xml.EnumLanguage> Languages() => new(Enum.GetValues<Xml.EnumLanguage>());
 

@@ -1,6 +1,7 @@
 using Mischief.Dino.Modes;
 using Stagehand.Core;
 using Stagehand.Rendering;
+using Mischief.TestSupport;
 
 namespace Mischief.Tests.Dino;
 
@@ -24,14 +25,15 @@ public class ParticleBurstTests : GameTest
         burst.Play();
         host.StepSeconds(1);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int round = 0; round < 3; round++)
+        Assert.Equal(0, Allocations.Of(() =>
         {
-            burst.Play();
-            Assert.True(burst.IsPlaying);
-            host.StepSeconds(1);
-            Assert.False(burst.IsPlaying);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int round = 0; round < 3; round++)
+            {
+                burst.Play();
+                Assert.True(burst.IsPlaying);
+                host.StepSeconds(1);
+                Assert.False(burst.IsPlaying);
+            }
+        }));
     }
 }

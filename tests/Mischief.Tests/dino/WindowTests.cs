@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mischief.Dino.Hub;
 using Stagehand.Core;
+using Stagehand.Hosting;
 using Stagehand.Rendering;
 using Stagehand.UI;
 
@@ -36,6 +37,45 @@ public class WindowTests : DinoTest
         Time.Scale = 0;
         host.Step(5);
         Assert.Equal(0, Time.Scale);
+    }
+
+    static bool LeavesFall() => SceneObject.FindAll<Mischief.Dino.Modes.BGInfo>().All(i => i.particle!.IsPlaying);
+    static bool LeavesStill() => SceneObject.FindAll<Mischief.Dino.Modes.BGInfo>().All(i => !i.particle!.IsPlaying && i.particle.LiveCount == 0);
+
+    [Fact]
+    public void Lite_mode_is_switched_in_the_settings_window_stored_and_kept_into_the_next_run()
+    {
+        Assert.True(host.LoadScene("PlayScene"));
+        host.StepSeconds(1);
+        Assert.True(LeavesFall());
+        Assert.Equal(0, host.Settings.GetInt(UIManager.LiteModeKey, -1));
+
+        host.Player.Tap("btnSettings");
+        host.Step();
+        host.Player.Tap("liteModeToggle");
+        host.Step();
+        Assert.True(UI.LiteMode);
+        Assert.Equal(1, host.Settings.GetInt(UIManager.LiteModeKey));
+        Assert.True(LeavesStill());
+        host.Player.Tap("btnToGame");
+        host.StepSeconds(2);
+        Assert.True(LeavesStill());
+
+        // The next run starts in lite mode, the switch showing it.
+        using var next = new HeadlessHost(host.Settings);
+        new Mischief.Dino.DinoGame().RegisterScenes(next.Engine.Scenes);
+        Assert.True(next.LoadScene("PlayScene"));
+        next.StepSeconds(1);
+        Assert.True(SceneObject.FindFirst<UIManager>(includeInactive: true)!.LiteMode);
+        Assert.True(LeavesStill());
+        Assert.True(SceneObject.FindIncludingInactive("liteModeToggle")!.GetComponent<Toggle>()!.IsOn);
+
+        next.Player.Tap("btnSettings");
+        next.Step();
+        next.Player.Tap("liteModeToggle");
+        next.StepSeconds(2);
+        Assert.Equal(0, next.Settings.GetInt(UIManager.LiteModeKey));
+        Assert.True(LeavesFall());
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Mischief.Core;
 using Mischief.Menus;
+using Mischief.TestSupport;
 using Stagehand.Core;
 using Stagehand.Storage;
 
@@ -184,8 +185,6 @@ public class FlowTests : FrontEndTest
     {
         Open("MainMenu");
         host.StepSeconds(60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepSeconds(40);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() => host.StepSeconds(40)));
     }
 }

@@ -23,7 +23,7 @@ public abstract class FrontEndTest : IDisposable
     HeadlessHost Start()
     {
         var fresh = new HeadlessHost(store);
-        new EscapeGame().RegisterScenes(fresh.Engine.Scenes);
+        new EscapeGame().InstallInto(fresh.Engine);
         Stagehand.Services.GameServices.SignInSucceeds = false;
         return fresh;
     }

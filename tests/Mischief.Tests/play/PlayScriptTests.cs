@@ -110,7 +110,7 @@ public class PlayScriptTests : StageTest
 
     [Theory]
     [InlineData("escape", "load LevelMenu")]
-    [InlineData("dino", "load BattleSelectScene")]
+    [InlineData("dino", "load PlayScene")]
     public void Every_word_given_odd_arguments_answers_with_a_reason_and_the_game_goes_on(string game, string start)
     {
         var script = new List<string> { $"game {game}", start };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mischief.Stages;
+using Mischief.TestSupport;
 using Stagehand.Physics;
 using Stagehand.UI;
 
@@ -22,13 +23,7 @@ public class SettledPropsTests : PropTest
             stone.AddComponent<StoneFall>();
         });
         host.StepSeconds(2); // past the end of the first buzz
-        int allocating = 0;
-        for (int i = 0; i < 150; i++) // up to 4.5 s: the next buzz starts after 4.545 s
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
-            if (GC.GetAllocatedBytesForCurrentThread() > before) allocating++;
-        }
+        int allocating = Allocations.Frames(150, () => host.Step()); // up to 4.5 s: the next buzz starts after 4.545 s
         Assert.Equal(0, allocating);
     }
 }

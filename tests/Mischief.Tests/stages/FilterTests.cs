@@ -2,7 +2,9 @@ using System.Numerics;
 using Mischief.Core;
 using Mischief.Samples;
 using Mischief.Stages;
+using Mischief.TestSupport;
 using Stagehand.Core;
+using Stagehand.Hosting;
 using Stagehand.Input;
 using Stagehand.Rendering;
 
@@ -106,7 +108,7 @@ public class FilterTests : GameTest
     [Fact]
     public void The_demo_switches_filters_with_1_2_3_and_steps_the_strength_of_those_on()
     {
-        new SamplesGame().RegisterScenes(host.Engine.Scenes);
+        new SamplesGame().InstallInto(host.Engine);
         Assert.True(host.LoadScene("filters"));
         var camera = SceneObject.Find("Main Camera")!;
         var (fire, wave, film) = (camera.GetComponent<FilterFire>()!, camera.GetComponent<FilterWave>()!, camera.GetComponent<MovieNoise>()!);
@@ -135,12 +137,10 @@ public class FilterTests : GameTest
     [Fact]
     public void The_settled_demo_allocates_nothing_per_frame()
     {
-        new SamplesGame().RegisterScenes(host.Engine.Scenes);
+        new SamplesGame().InstallInto(host.Engine);
         Assert.True(host.LoadScene("filters"));
         host.StepSeconds(1);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() => host.Step(120)));
     }
 
     void Tap(Key key)

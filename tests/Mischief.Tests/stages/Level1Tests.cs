@@ -130,20 +130,24 @@ public class Level1Tests : StageTest
     }
 
     [Fact]
-    public void Her_request_changes_every_three_seconds()
+    public void She_asks_anew_every_three_seconds_and_the_bubble_shows_only_what_she_asks_for()
     {
         GameRandom.Seed(11);
         EnterStage(1);
-        var seen = new List<int>();
+        var at = new List<double>();
+        var asked = new List<int>();
         for (int i = 0; i < 4; i++)
         {
             Assert.True(WaitFor(() => Stage.n == 1 + 3 * i, 4));
-            seen.Add(Stage.currentRequirement);
+            at.Add(Time.GameTime);
+            asked.Add(Stage.currentRequirement);
+            Wait(1.1f); // the bubble has grown and the wanted picture faded in
+            var bubble = SceneObject.Find("bubble")!;
+            Assert.Equal(0.5f, bubble.Transform.LocalScale.X, 3);
+            for (int k = 0; k < 3; k++)
+                Assert.Equal(k == Stage.currentRequirement ? 1f : 0f, bubble.Transform.GetChild(k).SceneObject.GetComponent<SpriteRenderer>()!.Color.A, 2);
         }
-        Assert.True(Stage.n >= 10);
-        Assert.Equal(4, seen.Count);
-        Wait(0.5f);
-        var bubble = SceneObject.Find("bubble")!;
-        Assert.Equal(0.5f, bubble.Transform.LocalScale.X, 3);
+        Assert.All(at.Zip(at.Skip(1)), p => Assert.Equal(3, p.Second - p.First, 1.5 / 60));
+        Assert.True(asked.Distinct().Count() > 1, $"every request was {asked[0]}: it is never drawn anew");
     }
 }

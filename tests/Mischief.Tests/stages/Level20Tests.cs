@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mischief.Interaction;
 using Mischief.Stages;
+using Mischief.TestSupport;
 using Stagehand.Core;
 using Stagehand.Physics;
 using Stagehand.Rendering;
@@ -162,9 +163,7 @@ public class Level20Tests : StageTest
     {
         EnterStage(20);
         host.StepSeconds(2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() => host.Step(120)));
     }
 
     // ---- playing ----

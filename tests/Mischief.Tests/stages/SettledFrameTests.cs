@@ -1,3 +1,5 @@
+using Mischief.TestSupport;
+
 namespace Mischief.Tests.Stages;
 
 public class SettledFrameTests : StageTest
@@ -7,13 +9,7 @@ public class SettledFrameTests : StageTest
     {
         EnterStage(1);
         host.StepSeconds(2);
-        int allocating = 0;
-        for (int i = 0; i < 240; i++) // four seconds: one or two requests fall in it
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
-            if (GC.GetAllocatedBytesForCurrentThread() > before) allocating++;
-        }
+        int allocating = Allocations.Frames(240, () => host.Step()); // four seconds: one or two requests fall in it
         Assert.InRange(allocating, 0, 3);
     }
 }

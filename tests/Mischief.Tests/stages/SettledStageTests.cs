@@ -1,3 +1,5 @@
+using Mischief.TestSupport;
+
 namespace Mischief.Tests.Stages;
 
 /// <summary>Settled stages 14 and 15 allocate nothing per frame, but for the sounds their idle life plays.</summary>
@@ -8,13 +10,8 @@ public class SettledStageTests : StageTest
     {
         EnterStage(stage);
         host.StepSeconds(2);
-        int allocating = 0, soundsBefore = Played.Count();
-        for (int i = 0; i < 240; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
-            if (GC.GetAllocatedBytesForCurrentThread() > before) allocating++;
-        }
+        int soundsBefore = Played.Count();
+        int allocating = Allocations.Frames(240, () => host.Step());
         return (allocating, Played.Count() - soundsBefore);
     }
 

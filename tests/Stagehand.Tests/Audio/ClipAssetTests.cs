@@ -45,6 +45,7 @@ public class ClipAssetTests
         assets.Write("sound/slap.sfx", "duration 2");
         assets.Write("sound/bgmusic1.ogg", Ogg(44100, 44100 * 3));
         assets.Write("sound/ding.sfx", "pitch A5\nduration 0.25");
+        assets.NewHost();
 
         var slap = Assets.Load<AudioClip>("sound\\slap")!;
         Assert.Equal("slap", slap.Name);
@@ -64,7 +65,7 @@ public class ClipAssetTests
         using var assets = new TempAssets();
         assets.Write("sound/boom.wav", "RIFF....WAVEjunk"u8.ToArray());
         assets.Write("sound/boom.sfx", "wave noise\nduration 0.4");
-        DebugLog.Clear();
+        assets.NewHost();
         var boom = AudioClip.Load("sound/boom")!;
         Assert.Equal(0.4f, boom.Length, 3);
         Assert.Single(DebugLog.Lines, l => l.Contains("boom", StringComparison.Ordinal));
@@ -79,6 +80,7 @@ public class ClipAssetTests
     {
         using var assets = new TempAssets();
         assets.Write("sound/st.wav", Wav([16384, -16384, 8192, 8192], rate: 1000, channels: 2));
+        assets.NewHost();
         var clip = AudioClip.Load("sound/st")!;
         Assert.Equal(new[] { 0f, 0.25f }, clip.Samples);
     }
@@ -89,7 +91,7 @@ public class ClipAssetTests
         using var assets = new TempAssets();
         assets.Write("sound/a.sfx", "duration 0.2");
         assets.Write("sound/bgm.sfx", "notes C4:1 D4:1");
-        using var host = new HeadlessHost();
+        var host = assets.NewHost();
         var o = new SceneObject("music");
         var one = o.AddComponent<AudioSource>();
         one.Clip = AudioClip.Load("sound/a");
@@ -109,5 +111,29 @@ public class ClipAssetTests
         Assert.Equal(new[] { AudioEventKind.Played, AudioEventKind.Played, AudioEventKind.VolumeChanged, AudioEventKind.Stopped },
             host.Audio.Events.Select(e => e.Kind));
         Assert.True(host.Audio.Events[1].Loop);
+    }
+
+    [Fact]
+    public void Sounds_made_ahead_go_to_the_store_they_were_made_for_and_its_log()
+    {
+        using var mine = new TempAssets();
+        using var other = new TempAssets();
+        mine.Write("sound/bgtune.sfx", "duration 0.5");
+        mine.Write("sound/boom.wav", "RIFF....WAVEjunk"u8.ToArray());
+        mine.Write("sound/boom.sfx", "duration 0.2");
+        other.Write("sound/bgtune.sfx", "duration 0.3");
+        var host = mine.NewHost();
+        var second = other.NewHost(); // current on this thread now: the warm-up must not care
+
+        SoundWarmUp.Start(host.Engine.Assets, ["sound"]).Join();
+        Assert.Empty(host.Log); // the worker's line waits for the engine's next frame
+        host.Step();
+        Assert.Single(host.Log, l => l.Contains("boom", StringComparison.Ordinal) && l.Contains("damaged", StringComparison.Ordinal));
+        Assert.Empty(second.Log);
+
+        var made = host.Engine.Assets.Load<AudioClip>("sound/bgtune")!;
+        Assert.Equal(0.5f, made.Length, 3);
+        Assert.Same(made, host.Engine.Assets.Load<AudioClip>("sound\\bgtune")); // made once, found again
+        Assert.Equal(0.3f, second.Engine.Assets.Load<AudioClip>("sound/bgtune")!.Length, 3);
     }
 }

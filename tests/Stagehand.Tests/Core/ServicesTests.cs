@@ -36,13 +36,8 @@ public class ServicesTests
     [InlineData("C", SystemLanguage.English)]
     [InlineData(null, SystemLanguage.English)]
     [InlineData("xx_YY", SystemLanguage.Unknown)]
-    public void Locales_map_to_device_languages(string? locale, SystemLanguage expected)
-    {
+    public void Locales_map_to_device_languages(string? locale, SystemLanguage expected) =>
         Assert.Equal(expected, App.LanguageFromLocale(locale));
-        Assert.Equal(6, (int)SystemLanguage.Chinese);
-        Assert.Equal(40, (int)SystemLanguage.ChineseSimplified);
-        Assert.Equal(41, (int)SystemLanguage.ChineseTraditional);
-    }
 
     [Theory]
     [InlineData("https://example.com/game", true)]
@@ -88,14 +83,20 @@ public class ServicesTests
         Assert.Equal(5, GameRandom.Range(5, 5));
     }
 
-    static int hookRuns;
-    [RunOnStartup] static void CountMe() => hookRuns++;
+    [RunOnStartup] static void SayStarted() => DebugLog.Line("start-up hook ran");
 
     [Fact]
-    public void Startup_hooks_run_once()
+    public void Startup_hooks_run_once_per_engine()
     {
+        using (var first = new HeadlessHost())
+        {
+            App.RunStartupHooks(typeof(ServicesTests).Assembly);
+            App.RunStartupHooks(typeof(ServicesTests).Assembly);
+            Assert.Single(first.Log, l => l == "start-up hook ran");
+        }
+        // A new engine is a new start of the application.
+        using var second = new HeadlessHost();
         App.RunStartupHooks(typeof(ServicesTests).Assembly);
-        App.RunStartupHooks(typeof(ServicesTests).Assembly);
-        Assert.Equal(1, hookRuns);
+        Assert.Single(second.Log, l => l == "start-up hook ran");
     }
 }

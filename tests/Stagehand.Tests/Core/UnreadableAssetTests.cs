@@ -15,7 +15,9 @@ namespace Stagehand.Tests.Core;
 public sealed class UnreadableAssetTests : IDisposable
 {
     readonly TempAssets assets = new();
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host;
+
+    public UnreadableAssetTests() => host = new HeadlessHost(options: assets.Options);
 
     public void Dispose()
     {
@@ -75,6 +77,7 @@ public sealed class UnreadableAssetTests : IDisposable
                 expected = ["Resource 'data/table.bin' could not be read"];
                 break;
         }
+        host.Step(); // the read ran on another thread: its lines arrive with the next frame
         Assert.Equal(expected.Length, host.Log.Count);
         for (int i = 0; i < expected.Length; i++) Assert.StartsWith(expected[i], host.Log[i]);
     }
@@ -86,7 +89,7 @@ public sealed class UnreadableAssetTests : IDisposable
         assets.Write("sound/bgmusic1.sfx", "tempo 120\nnotes C4:1");
         Unreadable("sound/slap.sfx", "duration 0.1");
         // The warm-up thread is started without the permission to pass checks, as an ordinary player runs the game.
-        Unprivileged.Run(() => SoundWarmUp.Start(["sound"]));
+        Unprivileged.Run(() => SoundWarmUp.Start(host.Engine.Assets, ["sound"]));
 
         new SceneObject("camera").AddComponent<Camera>(); // each drawn frame takes the lines of worker threads
         var waited = System.Diagnostics.Stopwatch.StartNew();

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Mischief.TestSupport;
 using Stagehand.Core;
-using Stagehand.Hosting;
 using Stagehand.Hosting.Play;
+using Stagehand.Hosting;
 using Stagehand.Input;
 using Stagehand.Storage;
 using Stagehand.UI;
@@ -46,6 +47,7 @@ public class PlayRecorderTests
 
     static PlayGames Games() => new PlayGames().Add(new PlayGame("pads", "pads")
     {
+        Assembly = typeof(PlayRecorderTests).Assembly,
         RegisterScenes = scenes => scenes.Register("pads", _ =>
         {
             var canvas = Ui.Canvas();
@@ -186,9 +188,7 @@ public class PlayRecorderTests
         host.Engine.GetSystem<PlayRecorder>().Begin(new StringWriter(), games, "pads", scene: null);
         GameScenes.Load("pads");
         host.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() => host.Step(60)));
     }
 
     [Theory]

@@ -37,9 +37,12 @@ public class PlayRunnerTests
         using var host = new HeadlessHost();
         RegisterPadScene();
         var lines = new List<string>();
-        var ok = new PlayRunner(host, games ?? new PlayGames(), lines.Add).Run(script);
+        var ok = new PlayRunner(host, games ?? new PlayGames().Add(Pads()), lines.Add).Run(script);
         return (ok, lines);
     }
+
+    /// <summary>A game of no words of its own whose types (the pad) scripts may name.</summary>
+    static PlayGame Pads() => new("pads") { Assembly = typeof(PlayRunnerTests).Assembly };
 
     static string Shown(List<string> lines) => string.Join("\n", lines);
 
@@ -144,7 +147,7 @@ public class PlayRunnerTests
     static PlayGame Toy()
     {
         int honks = 0;
-        return new PlayGame("toy", "noScene", "padScene")
+        return new PlayGame("toy", "noScene", "padScene") { Assembly = typeof(PlayRunnerTests).Assembly }
             .Command("honk", (play, a) => { honks++; play.StepFrame(); return a.Count == 0 ? null : "usage: honk"; })
             .Condition("honked", (PlayDriver _, IReadOnlyList<string> a, out string? e) => { e = null; return honks > 0; })
             .Condition("presses", (PlayDriver _, IReadOnlyList<string> a, out string? e) =>
@@ -154,7 +157,7 @@ public class PlayRunnerTests
             }, argCount: 1);
     }
 
-    static PlayGames TwoGames() => new PlayGames().Add(Toy()).Add(new PlayGame("plain", "padScene"));
+    static PlayGames TwoGames() => new PlayGames().Add(Toy()).Add(new PlayGame("plain", "padScene") { Assembly = typeof(PlayRunnerTests).Assembly });
 
     [Theory]
     [InlineData("game toy\nhonk\nexpect honked and scene padScene")]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mischief.TestSupport;
 using Stagehand.Core;
 using Stagehand.Hosting;
 using Stagehand.Physics;
@@ -194,8 +195,6 @@ public class ContactTests
         }
         host.StepSeconds(3f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepSeconds(1f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() => host.StepSeconds(1f)));
     }
 }

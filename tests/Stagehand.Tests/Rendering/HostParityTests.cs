@@ -67,7 +67,7 @@ public class HostParityTests
     {
         using var assets = new TempAssets();
         List<string> headless;
-        using (var host = new HeadlessHost())
+        using (var host = new HeadlessHost(options: assets.Options))
         {
             GameScenes.Register("parity", BuildScene);
             host.LoadScene("parity");
@@ -77,7 +77,7 @@ public class HostParityTests
 
         var recorder = new RecordingRenderer();
         var window = new FakeWindow();
-        using (var host = new WindowHost(window, recorder, new RecordingAudioBackend(), new MemorySettingsStore()) { QuitAfter = 0.5 })
+        using (var host = new WindowHost(window, recorder, new RecordingAudioBackend(), new MemorySettingsStore(), options: assets.Options) { QuitAfter = 0.5 })
         {
             GameScenes.Register("parity", BuildScene);
             GameScenes.Load("parity");

@@ -23,10 +23,10 @@ public class ScreenFilterTests
         }
     }
 
-    static (HeadlessHost host, Tint filter) Scene(TempAssets assets, string program)
+    static (HeadlessHost host, Tint filter) Scene(TempAssets assets, string program, bool programsSupported = true)
     {
         assets.Write("shaders/Filters/Tint.fs", "#version 330\nvoid main() {}");
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: assets.Options with { PixelProgramsSupported = programsSupported });
         var main = new SceneObject("Main Camera");
         main.AddComponent<Camera>().IsMain = true;
         var filter = main.AddComponent<Tint>();
@@ -89,17 +89,12 @@ public class ScreenFilterTests
     public void Where_filters_are_not_supported_they_are_switched_off_once()
     {
         using var assets = new TempAssets();
-        var (host, filter) = Scene(assets, "Filters/Tint");
+        var (host, filter) = Scene(assets, "Filters/Tint", programsSupported: false);
         using (host)
         {
-            PixelProgram.Supported = false;
-            try
-            {
-                host.Step(3);
-                Assert.False(filter.Enabled);
-                Assert.Single(host.Log, l => l.Contains("switched off", StringComparison.Ordinal));
-            }
-            finally { PixelProgram.Supported = true; }
+            host.Step(3);
+            Assert.False(filter.Enabled);
+            Assert.Single(host.Log, l => l.Contains("switched off", StringComparison.Ordinal));
         }
     }
 }

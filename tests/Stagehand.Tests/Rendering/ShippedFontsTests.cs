@@ -8,12 +8,10 @@ namespace Stagehand.Tests.Rendering;
 /// <summary>Texts are drawn with the fonts the game ships and never with the machine's.</summary>
 public sealed class ShippedFontsTests : IDisposable
 {
-    readonly string oldRoot = Assets.Root;
     readonly List<string> folders = new();
 
     public void Dispose()
     {
-        Assets.Root = oldRoot;
         foreach (var f in folders) Directory.Delete(f, recursive: true);
     }
 
@@ -35,7 +33,7 @@ public sealed class ShippedFontsTests : IDisposable
         return root;
     }
 
-    static byte[] ShippedFile(string name) => File.ReadAllBytes(Path.Combine(Assets.Root, "fonts", name));
+    static byte[] ShippedFile(string name) => File.ReadAllBytes(Path.Combine(AssetStore.FindDefaultRoot(), "fonts", name));
 
     static List<string> Logged()
     {
@@ -114,8 +112,7 @@ public sealed class ShippedFontsTests : IDisposable
         var root = AssetsFolder(("NotoSans-Regular.ttf", latin), ("NotoSansThai-Regular.ttf", thai),
             ("broken.ttf", "not a font at all"u8.ToArray()),
             ("fonts.txt", "# Thai first\nNotoSansThai-Regular.ttf\n"u8.ToArray()));
-        using var host = new HeadlessHost();
-        Assets.Root = root;
+        using var host = new HeadlessHost(options: new HostOptions { AssetsRoot = root });
 
         Assert.Equal(new[] { "Noto Sans Thai", "Noto Sans" }, ShippedFonts.Current.Faces.Select(f => f.FamilyName));
         var primary = FontLookup.Face(null, false);
@@ -129,8 +126,7 @@ public sealed class ShippedFontsTests : IDisposable
     public void Without_a_fonts_folder_texts_use_skia_s_default_face_and_say_so_once()
     {
         var root = AssetsFolder();
-        using var host = new HeadlessHost();
-        Assets.Root = root;
+        using var host = new HeadlessHost(options: new HostOptions { AssetsRoot = root });
 
         var face = FontLookup.Face(null, false);
         Assert.Same(face, FontLookup.Face("Noto Sans", true));

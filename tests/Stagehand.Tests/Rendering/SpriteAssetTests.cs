@@ -24,6 +24,7 @@ public class SpriteAssetTests
     {
         using var assets = new TempAssets();
         assets.Write("sprites/t/pic.svg", $"<svg xmlns='http://www.w3.org/2000/svg' {attributes}><rect width='10' height='10'/></svg>");
+        assets.NewHost();
         var s = Sprite.Load("sprites/t/pic");
         Assert.False(s.IsPlaceholder);
         Assert.Equal((w, h), (s.Texture.Width, s.Texture.Height));
@@ -38,29 +39,29 @@ public class SpriteAssetTests
     {
         using var assets = new TempAssets();
         assets.Write("sprites/t/flag.svg", HalfRedHalfBlue);
-        int before = SpriteAssets.Rasterised;
+        var first = assets.NewHost();
 
         var px = Sprite.Load("sprites/t/flag").Texture.LoadPixels()!;
-        Assert.Equal(before + 1, SpriteAssets.Rasterised);
+        Assert.Equal(1, first.Engine.Counters.PicturesRasterised);
         Assert.Equal(40 * 20 * 4, px.Length);
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, Pixel(px, 5, 10));
         Assert.Equal(new byte[] { 0, 0, 255, 255 }, Pixel(px, 35, 10));
 
         // A new start: nothing loaded yet, but the cache has the raster.
-        Assets.ClearCache();
+        var second = assets.NewHost();
         var again = Sprite.Load("sprites/t/flag").Texture.LoadPixels()!;
-        Assert.Equal(before + 1, SpriteAssets.Rasterised);
+        Assert.Equal(0, second.Engine.Counters.PicturesRasterised);
         Assert.Equal(px, again);
 
         // A damaged cache entry is not trusted: the picture is rasterised again.
         foreach (var f in Directory.GetFiles(assets.CacheFolder)) File.WriteAllBytes(f, [1, 2, 3]);
-        Assets.ClearCache();
+        var third = assets.NewHost();
         Assert.Equal(px, Sprite.Load("sprites/t/flag").Texture.LoadPixels());
-        Assert.Equal(before + 2, SpriteAssets.Rasterised);
+        Assert.Equal(1, third.Engine.Counters.PicturesRasterised);
 
         // Changed content is a new key.
         assets.Write("sprites/t/flag.svg", HalfRedHalfBlue.Replace("#ff0000", "#00ff00"));
-        Assets.ClearCache();
+        assets.NewHost();
         var green = Sprite.Load("sprites/t/flag").Texture.LoadPixels()!;
         Assert.Equal(new byte[] { 0, 255, 0, 255 }, Pixel(green, 5, 10));
     }
@@ -71,12 +72,13 @@ public class SpriteAssetTests
         using var assets = new TempAssets();
         assets.Write("sprites/common/piece.svg", "<svg xmlns='http://www.w3.org/2000/svg'><rect width='20' height='20' fill='#ff0000'/></svg>");
         assets.Write("sprites/t/whole.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='40' height='20'><include src='common/piece.svg' transform='translate(20 0)'/></svg>");
+        assets.NewHost();
         var px = Sprite.Load("sprites/t/whole").Texture.LoadPixels()!;
         Assert.Equal(0, Pixel(px, 5, 10)[3]);
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, Pixel(px, 30, 10));
 
         assets.Write("sprites/common/piece.svg", "<svg xmlns='http://www.w3.org/2000/svg'><rect width='20' height='20' fill='#0000ff'/></svg>");
-        Assets.ClearCache();
+        assets.NewHost();
         Assert.Equal(new byte[] { 0, 0, 255, 255 }, Pixel(Sprite.Load("sprites/t/whole").Texture.LoadPixels()!, 30, 10));
     }
 
@@ -90,6 +92,7 @@ public class SpriteAssetTests
             using var data = bmp.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
             assets.Write("sprites/t/dot.png", data.ToArray());
         }
+        assets.NewHost();
         var s = Sprite.Load("sprites/t/dot");
         Assert.Equal((3, 2), (s.Texture.Width, s.Texture.Height));
         Assert.Equal(new byte[] { 10, 200, 30, 255 }, s.Texture.LoadPixels()![..4]);
@@ -105,11 +108,11 @@ public class SpriteAssetTests
     {
         using var assets = new TempAssets();
         assets.Write("sprites/t/bad.svg", content);
-        DebugLog.Clear();
+        var host = assets.NewHost();
         var s = Sprite.Load("sprites/t/bad");
         Sprite.Load("sprites/t/bad");
         Assert.True(s.IsPlaceholder);
-        Assert.Single(DebugLog.Lines, l => l.Contains("sprites/t/bad", StringComparison.Ordinal));
+        Assert.Single(host.Log, l => l.Contains("sprites/t/bad", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -117,8 +120,7 @@ public class SpriteAssetTests
     {
         using var assets = new TempAssets();
         assets.Write("sprites/t/flag.svg", HalfRedHalfBlue);
-        int before = SpriteAssets.Rasterised;
-        using var host = new HeadlessHost();
+        var host = assets.NewHost();
         new SceneObject("cam").AddComponent<Camera>();
         var r = new SceneObject("flag").AddComponent<SpriteRenderer>();
         r.Sprite = Sprite.Load("sprites/t/flag");
@@ -127,7 +129,7 @@ public class SpriteAssetTests
         var c = host.Renderer.LastFrame.Items.ToArray().Single(x => x.Kind == DrawKind.Sprite);
         Assert.Equal(new Vector2(40, 20), c.Size);
         Assert.Null(r.Sprite.Texture.Pixels);
-        Assert.Equal(before, SpriteAssets.Rasterised);
+        Assert.Equal(0, host.Engine.Counters.PicturesRasterised);
         Assert.Empty(Directory.Exists(assets.CacheFolder) ? Directory.GetFiles(assets.CacheFolder) : []);
     }
 
@@ -135,6 +137,26 @@ public class SpriteAssetTests
     public void A_path_that_leaves_the_assets_folder_gives_a_placeholder()
     {
         using var assets = new TempAssets();
+        assets.NewHost();
         Assert.True(Sprite.Load("../../etc/passwd").IsPlaceholder);
+    }
+
+    [Fact]
+    public void Pictures_rasterised_early_count_for_their_own_engine_and_cache()
+    {
+        using var mine = new TempAssets();
+        using var other = new TempAssets();
+        mine.Write("sprites/t/flag.svg", HalfRedHalfBlue);
+        using var host = new HeadlessHost(options: mine.Options with { MakePixelsEarly = true, RasterScale = 2 });
+        var sprite = Sprite.Load("sprites/t/flag");
+        using var second = new HeadlessHost(options: other.Options); // another engine, current on this thread
+
+        // The pixels are made on a worker thread, as a window's are, with the store the sprite came from.
+        Assert.True(SpinWait.SpinUntil(() => sprite.Texture.IsReady, TimeSpan.FromSeconds(20)), "never rasterised");
+        Assert.Equal((80, 40), (sprite.Texture.Width, sprite.Texture.Height));
+        Assert.Equal(1, host.Engine.Counters.PicturesRasterised);
+        Assert.Equal(0, second.Engine.Counters.PicturesRasterised);
+        Assert.True(SpinWait.SpinUntil(() => Directory.Exists(mine.CacheFolder) && Directory.GetFiles(mine.CacheFolder, "*.raster").Length == 1, TimeSpan.FromSeconds(20)));
+        Assert.False(Directory.Exists(other.CacheFolder));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mischief.TestSupport;
 using Stagehand.Core;
 using Stagehand.Hosting;
 using Stagehand.Rendering;
@@ -160,7 +161,7 @@ public class SpriteDrawingTests
     public void A_missing_picture_draws_a_labelled_box_and_logs_once()
     {
         using var assets = new TempAssets();
-        using var host = new HeadlessHost();
+        var host = assets.NewHost();
         MainCamera();
         var a = Put("girl", Vector3.Zero, sprite: Sprite.Load("sprites/level1/girl"));
         Put("girl again", new Vector3(2, 0, 0), sprite: Sprite.Load("sprites\\level1\\girl"));
@@ -178,23 +179,21 @@ public class SpriteDrawingTests
     public void A_settled_frame_allocates_nothing()
     {
         using var assets = new TempAssets();
-        using var host = new HeadlessHost();
+        var host = assets.NewHost();
         MainCamera();
         for (int i = 0; i < 200; i++) Put("s" + i, new Vector3(i % 20 * 0.6f - 6, i / 20 * 0.6f - 3, 0), order: i % 5);
         Put("placeholder", Vector3.Zero, sprite: Sprite.Load("sprites/none"));
         var text = new SceneObject("text").AddComponent<WorldText>();
         text.Text = "Hello 你好";
         host.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() => host.Step(100)));
     }
 
     [Fact]
     public void Showing_and_hiding_a_sprite_resorts_without_allocating()
     {
         using var assets = new TempAssets();
-        using var host = new HeadlessHost();
+        var host = assets.NewHost();
         MainCamera();
         for (int i = 0; i < 20; i++) Put("s" + i, Vector3.Zero, order: i % 3);
         var pose = SceneObject.Find("s7")!;
@@ -202,12 +201,13 @@ public class SpriteDrawingTests
         host.Step();
         pose.SetActive(true);
         host.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        Assert.Equal(0, Allocations.Of(() =>
         {
-            pose.SetActive(i % 2 == 1);
-            host.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 20; i++)
+            {
+                pose.SetActive(i % 2 == 1);
+                host.Step();
+            }
+        }));
     }
 }

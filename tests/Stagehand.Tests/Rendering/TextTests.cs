@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Stagehand.Hosting;
 using Stagehand.Rendering;
 
 namespace Stagehand.Tests.Rendering;
@@ -118,13 +119,23 @@ public class TextTests
     [Fact]
     public void An_unchanged_text_is_laid_out_once()
     {
+        using var host = new HeadlessHost();
+        var counters = host.Engine.Counters;
         var b = new TextBlock { Text = "Score: 10", FontSize = 18 };
         TextMetrics.Measure(b);
-        int made = TextRasterizer.LayoutsMade;
+        Assert.Equal(1, counters.LayoutsMade);
         for (int i = 0; i < 50; i++) TextMetrics.Measure(b);
-        Assert.Equal(made, TextRasterizer.LayoutsMade);
+        Assert.Equal(1, counters.LayoutsMade);
         b.Text = "Score: 11";
         TextMetrics.Measure(b);
-        Assert.Equal(made + 1, TextRasterizer.LayoutsMade);
+        Assert.Equal(2, counters.LayoutsMade);
+    }
+
+    [Fact]
+    public void A_host_measures_texts_with_the_measurer_its_options_name()
+    {
+        using var host = new HeadlessHost(options: new HostOptions { TextMeasurer = b => new System.Numerics.Vector2(b.Text.Length, 7) });
+        Assert.Equal(new System.Numerics.Vector2(5, 7), TextMetrics.Measure(new TextBlock { Text = "Hello", FontSize = 18 }));
+        Assert.Equal(0, host.Engine.Counters.LayoutsMade);
     }
 }

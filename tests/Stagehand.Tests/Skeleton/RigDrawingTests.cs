@@ -32,7 +32,7 @@ public class RigDrawingTests : IDisposable
         assets.Write("sprites/rigs/figure/box.svg", Square);
         assets.Write("rigs/figure.rig", Figure);
         assets.Write("rigs/other.rig", Figure.Replace("animation idle 1", "animation idle 2").Replace("1:0", "2:0"));
-        host = new HeadlessHost();
+        host = new HeadlessHost(options: assets.Options);
         SortingLayers.Define("Skeleton");
         new SceneObject("Main Camera").AddComponent<Camera>().IsMain = true;
     }

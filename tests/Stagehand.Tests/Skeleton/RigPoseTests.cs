@@ -81,6 +81,7 @@ public class RigPoseTests
     [Fact]
     public void Part_attachments_keep_their_rotation_and_scale_for_callers_that_turn_pieces()
     {
+        using var host = new HeadlessHost(); // the part's picture loads from its assets
         var data = TestRigs.Parse("""
             bone root - 0 0 90
             slot parts1 root parts1

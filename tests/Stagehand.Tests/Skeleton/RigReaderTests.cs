@@ -30,7 +30,7 @@ public class RigReaderTests
     public void A_missing_or_damaged_file_loads_as_a_placeholder_with_one_log_line()
     {
         using var assets = new TempAssets();
-        using var host = new HeadlessHost();
+        var host = assets.NewHost();
         assets.Write("rigs/broken.rig", "bone root - 0 0\nslot s root\nskin\n");
         var missing = RigData.Load("rigs/nothere");
         var broken = RigData.Load("rigs/broken");

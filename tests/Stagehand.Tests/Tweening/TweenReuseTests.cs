@@ -3,6 +3,7 @@ using Stagehand.Core;
 using Stagehand.Hosting;
 using Stagehand.Rendering;
 using Stagehand.Tweening;
+using Mischief.TestSupport;
 
 namespace Stagehand.Tests.Tweening;
 
@@ -84,9 +85,10 @@ public class TweenReuseTests
         }
         for (int i = 0; i < 3; i++) { Request(); host.Step(8, F); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) { Request(); host.Step(8, F); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() =>
+        {
+            for (int i = 0; i < 20; i++) { Request(); host.Step(8, F); }
+        }));
         Assert.Equal(new Vector3(0.5f, 0.5f, 1), box.Transform.LocalScale);
     }
 

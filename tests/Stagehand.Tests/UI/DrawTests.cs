@@ -3,6 +3,7 @@ using Stagehand.Core;
 using Stagehand.Rendering;
 using Stagehand.UI;
 using static Stagehand.Tests.UI.UiTestKit;
+using Mischief.TestSupport;
 
 namespace Stagehand.Tests.UI;
 
@@ -189,9 +190,7 @@ public class DrawTests
         for (int i = 0; i < 6; i++) Ui.Image(grid.Transform, "cell" + i, Vector2.Zero, Vector2.One);
         host.Step(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(100);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = Allocations.Of(() => host.Step(100));
         Assert.True(bytes == 0, $"{bytes} bytes allocated in 100 settled frames");
         Assert.True(host.Renderer.LastFrame.Count > 30);
     }

@@ -49,19 +49,23 @@ public sealed class DinoBase
         Converters = { new Vector2Json() },
     };
 
+    /// <summary>Registers how dino data is read with an engine's store (the dino game does).</summary>
+    public static void RegisterLoader(AssetStore assets) => assets.RegisterLoader<DinoBase>(Read);
+
     /// <summary>The dino of that name, read once; null (and one log line) when it is missing or damaged.</summary>
     public static DinoBase? Load(string name)
     {
-        Assets.RegisterLoader(Read);
+        var store = Engine.Current.Assets;
         var path = DinoAssets.Path(Folder + name);
-        var dino = Assets.Load<DinoBase>(path);
+        // Read each time where no dino game registered the loader (a bare test host).
+        var dino = store.HasLoader<DinoBase>() ? store.Load<DinoBase>(path) : Read(store, path);
         if (dino == null) DebugLog.Line($"Dino '{name}' has no data at {path}.json; the dino selected before stays.");
         return dino;
     }
 
-    static DinoBase? Read(string path)
+    static DinoBase? Read(AssetStore store, string path)
     {
-        var text = Assets.LoadText(path + ".json");
+        var text = store.LoadText(path + ".json");
         if (text == null) return null;
         try
         {

@@ -1,8 +1,11 @@
+using Stagehand.Skeleton;
+
 namespace Mischief.Dino.Hub;
 
 /// <summary>
 /// The selected dino ("LoaderManager", persistent): what the combine, motion and battle scenes need of it,
-/// copied from its data. A name without data keeps the dino selected before.
+/// copied from its data, and its rig handed to a scene's skeletons. A name without data keeps the dino
+/// selected before.
 /// </summary>
 public sealed class Loader : Component
 {
@@ -89,5 +92,38 @@ public sealed class Loader : Component
         BattleDinoMoveSoundN = info.battleDinoMoveSoundN;
         BattleDinoMoveSoundR = info.battleDinoMoveSoundR;
         DataReady = true;
+    }
+
+    /// <summary>
+    /// Gives each skeleton the selected dino's rig (<see cref="AutoRegister(IRigView?)"/>), then, on the
+    /// battle field, its place when one is set, and the battle scale.
+    /// </summary>
+    public void AutoRegister(IEnumerable<IRigView?> skeletons)
+    {
+        foreach (var view in skeletons)
+        {
+            if (view == null) continue;
+            AutoRegister(view);
+            if (battlePosition != Vector2.Zero && GameScenes.ActiveName == battleFieldSceneName && view is Component c)
+                c.Transform.Position = new Vector3(battlePosition, 0);
+            if (view.Skeleton is { } rig)
+            {
+                rig.ScaleX = battleScale.X;
+                rig.ScaleY = battleScale.Y;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Gives the skeleton the selected dino's rig. One already showing it is not rebuilt; one showing another
+    /// takes it over keeping its listeners and what it plays. A rig that cannot be read leaves the scene's own.
+    /// </summary>
+    public void AutoRegister(IRigView? skeleton)
+    {
+        if (skeleton == null || string.IsNullOrEmpty(DinoSkeletonDataAsset)) return;
+        var data = RigData.Load(DinoSkeletonDataAsset);
+        if (data.IsPlaceholder && skeleton.Data != null) return;
+        if (ReferenceEquals(skeleton.Data, data)) return;
+        skeleton.SetRig(data, reinitialise: false);
     }
 }

@@ -1,6 +1,7 @@
 using Mischief.Ads;
 using Stagehand.Audio;
 using Stagehand.Services;
+using Stagehand.Skeleton;
 using Stagehand.UI;
 
 namespace Mischief.Dino.Hub;
@@ -29,6 +30,8 @@ public sealed class SystemInterface : UIWindowManage
     public string loadSceneCode = "";
     public bool IsNotAutoLoadAds;
     public Func<SceneObject>? loaderManagerPrefabs;
+    /// <summary>Skeletons that take the selected dino's rig when the hub is made.</summary>
+    public List<IRigView> autoRegisterTarget = new();
     public Func<SceneObject>? persistentUIPrefab;
     public Button? settingsBtn, settingsBtn2, settingsBtn3, settingsBtn4;
     public bool isPauseSetting;
@@ -65,6 +68,7 @@ public sealed class SystemInterface : UIWindowManage
         persistentUI = AddManager<UIManager>(UIManager.ObjectName, persistentUIPrefab);
         persistentUI.SI = this;
         persistentUI.soundManager ??= soundManager;
+        if (autoRegisterTarget.Count > 0) loaderManager.AutoRegister(autoRegisterTarget);
         // Every scene change may show an interstitial: the service starts with the first scene.
         AdmobManager.EnsureStarted();
         if (timer > 0) CallLater(nameof(CompleteTimer), timer);
@@ -216,6 +220,7 @@ public sealed class SystemInterface : UIWindowManage
     // ---- the selected dino ----
 
     public void SelectDino(string dinoName) => loaderManager?.LoadData(dinoName);
+    public void AutoRegisterDino(IRigView? skeleton) => loaderManager?.AutoRegister(skeleton);
     public void UnloadDatas() => ResourcesManager.Instance.UnloadDatas();
     public Vector2 GetLocation() => loaderManager?.CombineExampleLocation ?? Vector2.Zero;
     public Vector2 GetResize() => loaderManager?.CombineExampleResize ?? Vector2.One;

@@ -24,6 +24,8 @@ public sealed class UIManager : UIWindowManage
     // ---- set by the template ----
     public SceneObject? settingsWindow, copyrightWindow, androidExitWindow, gameInfoWindow, loadingWindow;
     public Toggle? seToggle, bgmToggle;
+    /// <summary>Lite mode on: the scenes' background effects (the valley's falling leaves) are off.</summary>
+    public Toggle? liteModeToggle;
     public Button? toGame, toTitle, cc, toSettings;
     /// <summary>The exit question's answers.</summary>
     public Button? exitYes, exitNo;
@@ -57,7 +59,8 @@ public sealed class UIManager : UIWindowManage
             Settings.SetInt(LiteModeKey, 0);
             Settings.Save();
         }
-        LiteMode = false;
+        // The player's choice lasts from one run to the next.
+        LiteMode = Settings.GetInt(LiteModeKey, 0) == 1;
     }
 
     protected override void OnStarted()
@@ -91,6 +94,9 @@ public sealed class UIManager : UIWindowManage
         // Each change flips the channel; the switch's own value is not read.
         seToggle?.ValueChanged.AddListener(_ => soundManager.PlaySound(COMMANDSECHANGEMUTE));
         bgmToggle?.ValueChanged.AddListener(_ => soundManager.PlaySound(COMMANDBGMCHANGEMUTE));
+
+        liteModeToggle?.SetOnQuietly(LiteMode);
+        liteModeToggle?.ValueChanged.AddListener(SetLiteMode);
 
         if (languageDropdown != null)
         {

@@ -26,6 +26,8 @@ public sealed class BGScroll : Component
     public IReadOnlyList<Transform> Tiles => tiles;
     public bool IsScrolling => on;
     public bool ScrollsRight => right;
+    /// <summary>How many times a tile has been carried over to the front.</summary>
+    public int CarriedOver { get; private set; }
 
     protected override void OnCreated()
     {
@@ -79,6 +81,7 @@ public sealed class BGScroll : Component
                 if (cam.WorldToScreen(new Vector3(p.X + half, p.Y, 0)).X > -1.5f * width) continue;
                 tiles[i].Position = p with { X = tiles[rightmost].Position.X + INCREASEDSITANCE };
                 rightmost = i;
+                CarriedOver++;
             }
         }
         else
@@ -90,6 +93,7 @@ public sealed class BGScroll : Component
                 if (cam.WorldToScreen(new Vector3(p.X - half, p.Y, 0)).X < 1.5f * width) continue;
                 tiles[i].Position = p with { X = tiles[leftmost].Position.X - INCREASEDSITANCE };
                 leftmost = i;
+                CarriedOver++;
             }
         }
     }

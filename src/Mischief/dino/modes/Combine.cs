@@ -114,6 +114,9 @@ public sealed class Combine : Component
             if (partsFrameCount >= frames.Length)
             {
                 leaving = true;
+                // What was just assembled comes home: the play scene's fresh entry (robot or dino by the
+                // choice), not the form it kept when the combine was opened. Skipping keeps that form.
+                GameValue.saveState = false;
                 si?.LoadSceneAfterISAds(MOTIONSCENENUMBER);
                 return;
             }

@@ -34,6 +34,8 @@ public sealed class GameController : Component
     public MessageDialog? MsgObject;
     public List<DinoMsgInfo> MsgList = new(), winMsgList = new(), loseMsgList = new();
     public List<DinoMsgInfo> MsgList2 = new(), winMsgList2 = new(), loseMsgList2 = new();
+    /// <summary>The player's own dino standing in for the skeleton's player side, when the scene has one.</summary>
+    public HandSignPlayer? standIn;
     /// <summary>The background template the loader names is placed under this (the world when null).</summary>
     public Transform? backgroundParent;
 
@@ -126,7 +128,8 @@ public sealed class GameController : Component
                     break;
             }
         }
-        if (e.Name.StartsWith("SE", StringComparison.Ordinal)) loader?.PlaySound(e.Name);
+        // The player's own dino voices its cry and its strike itself.
+        if (e.Name.StartsWith("SE", StringComparison.Ordinal) && !(standIn != null && standIn.Voices(entry.Name))) loader?.PlaySound(e.Name);
     }
 
     // ---- the turn ----
@@ -145,14 +148,17 @@ public sealed class GameController : Component
         scene?.Play(playerCryMotion, false);
     }
 
-    /// <summary>The turn's outcome for a draw r in 0 to 99: the first position of the table whose running sum exceeds r.</summary>
+    /// <summary>
+    /// The turn's outcome for a draw r in 0 to 99: the first position of the table whose running sum r does
+    /// not pass (r ≤ sum); positions 0, 1 and 2 are a won, drawn and lost turn.
+    /// </summary>
     public ResultState DrawOutcome(int r)
     {
         int sum = 0;
         for (int k = 0; k < probability.Length; k++)
         {
             sum += probability[k];
-            if (r < sum) return (ResultState)k;
+            if (r <= sum) return (ResultState)k;
         }
         return ResultState.LOSE;
     }

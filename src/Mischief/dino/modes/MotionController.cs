@@ -1,5 +1,4 @@
 using Mischief.Dino.Hub;
-using Mischief.Menus;
 using Stagehand.Audio;
 using Stagehand.Rendering;
 using Stagehand.Skeleton;
@@ -45,6 +44,11 @@ public sealed class MotionController : Component
     // ---- limits ----
     public float MINZ = 0.75f, MAXZ = 1.1f;
     public const float MINY = -4.3f, MAXY = -0.9f;
+    /// <summary>
+    /// How far the camera may trail the walking dino, as a share of the camera's half width, and how much of
+    /// that reach it gains a frame: the dino stays well inside the view, clear of the side panel, in any window.
+    /// </summary>
+    public const float FollowReach = 0.25f, FollowStep = FollowReach / 350f;
     public float verticalValue = 0.01f;
     public float moveValue_N = 0.15f, moveValue_R = 0.15f;
 
@@ -78,6 +82,8 @@ public sealed class MotionController : Component
     Action<AnimationEntry>? onCompleted;
 
     public bool IsUpdating => updating;
+    /// <summary>Where the dino stands on the screen, in reference pixels from the left (the screen's middle when no camera is set).</summary>
+    public float DinoScreenX => sk != null && mainCamera != null ? mainCamera.WorldToScreen(sk.Transform.Position).X : Screen.Width / 2f;
     Loader? LoaderInfo => uiController?.LoaderManager;
     SkeletonPlayer? Player => sk?.Player;
 
@@ -339,8 +345,10 @@ public sealed class MotionController : Component
         var cam = CameraFollower;
         if (cam != null)
         {
-            bool left = h < 0;
-            cam.moveOffset = left ? MathF.Min(cam.moveOffset + 0.02f, 7) : MathF.Max(cam.moveOffset - 0.02f, -7);
+            // Without a camera to see it by, the camera follower keeps level with the dino.
+            float halfWidth = (mainCamera ?? Camera.Main)?.HalfWidth ?? 0;
+            float reach = halfWidth * FollowReach, step = halfWidth * FollowStep;
+            cam.moveOffset = h < 0 ? MathF.Min(cam.moveOffset + step, reach) : MathF.Max(cam.moveOffset - step, -reach);
         }
         position.X += h * (mode == ModeR ? moveValue_R : moveValue_N);
         // Step first, then hold the dino inside its band, so it rests at the limit instead of shaking there.

@@ -11,6 +11,8 @@ public sealed class PastJoystick : Component, IJoystick
 {
     // ---- set by the scene author ----
     public Image? current;
+    /// <summary>Where the arrows are two pictures: the left one (<see cref="current"/> is then the right one), so each lights for itself.</summary>
+    public Image? leftArrow;
     public Sprite? nomalImage, upImage, downImage, leftImage, rightImage;
     public MotionController? mc;
     public float Vertical { get; set; } = 1;
@@ -42,6 +44,15 @@ public sealed class PastJoystick : Component, IJoystick
     void Show(JoystickState s, Sprite? picture)
     {
         state = s;
+        if (leftArrow != null)
+        {
+            bool left = s == JoystickState.Left;
+            var lit = left ? leftArrow : current;
+            var other = left ? current : leftArrow;
+            if (other != null && nomalImage != null) other.Sprite = nomalImage;
+            if (lit != null && picture != null) lit.Sprite = picture;
+            return;
+        }
         if (current != null && picture != null) current.Sprite = picture;
     }
 }

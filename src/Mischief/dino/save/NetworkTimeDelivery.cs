@@ -3,6 +3,8 @@ namespace Mischief.Dino.Save;
 /// <summary>Hands network-time answers from their worker threads to the main thread, at the start of a frame.</summary>
 public sealed class NetworkTimeDelivery : EngineSystem
 {
+    public override int Order => SystemOrder.Game;
+
     readonly List<NTPConnector> watched = new();
 
     internal void Watch(NTPConnector connector)

@@ -27,11 +27,13 @@ public static class DinoWindows
         var settings = Window(t, "SettingsWindow", "panel", new Vector2(760, 540), "txtSettingsTitle", "Settings/Title", fonts);
         var s = settings.Transform;
         var toGame = Widgets.SpriteButton(s, "btnToGame", Art + "btn_close", new Vector2(335, 225));
-        var se = Row(s, "SE", "icon_se", "Settings/Sound", 130, fonts);
-        var bgm = Row(s, "BGM", "icon_bgm", "Settings/Music", 40, fonts);
+        var se = Row(s, "SE", "icon_se", "Settings/Sound", 150, fonts);
+        var bgm = Row(s, "BGM", "icon_bgm", "Settings/Music", 75, fonts);
+        var lite = Row(s, "LiteMode", "icon_lite", "Settings/LiteMode", 0, fonts);
         var seToggle = Switch(se, "seToggle");
         var bgmToggle = Switch(bgm, "bgmToggle");
-        var lang = Row(s, "Language", "icon_lang", "Settings/Language", -50, fonts);
+        var liteToggle = Switch(lite, "liteModeToggle");
+        var lang = Row(s, "Language", "icon_lang", "Settings/Language", -75, fonts);
         var dropdown = Ui.Dropdown(lang, "LanguageDropdown", new Vector2(175, 0), new Vector2(290, 58), LanguageTable.OwnNames);
         dropdown.ItemHeight = 44;
         dropdown.ListFontSize = 24;
@@ -46,8 +48,8 @@ public static class DinoWindows
             caption.MaxSize = 26;
             caption.MinSize = Widgets.LabelMinSize;
         }
-        var cc = TextButton(s, "btnNotice", "btn_green", "Settings/Notice", new Vector2(-140, -160), fonts);
-        var toTitle = TextButton(s, "btnToTitle", "btn_orange", "Settings/ToTitle", new Vector2(140, -160), fonts);
+        var cc = TextButton(s, "btnNotice", "btn_green", "Settings/Notice", new Vector2(-140, -168), fonts);
+        var toTitle = TextButton(s, "btnToTitle", "btn_orange", "Settings/ToTitle", new Vector2(140, -168), fonts);
         var version = Ui.Text(s, "txtVersion", "", new Vector2(0, -232), new Vector2(400, 30), 20, TextAlign.MiddleCenter, new Color(0.45f, 0.36f, 0.26f));
         version.RaycastTarget = false;
 
@@ -83,6 +85,7 @@ public static class DinoWindows
             m.loadingWindow = loading;
             m.seToggle = seToggle;
             m.bgmToggle = bgmToggle;
+            m.liteModeToggle = liteToggle;
             m.toGame = toGame;
             m.toTitle = toTitle;
             m.cc = cc;

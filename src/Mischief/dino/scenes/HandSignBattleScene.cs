@@ -32,6 +32,15 @@ public static class HandSignBattleScene
             r.Play(Entrance, false);
         });
 
+        // The player's side of that skeleton is the selected dino, its own rig standing in.
+        var player = new SceneObject("playerDino").AddComponent<RigRenderer>(r =>
+        {
+            r.SetRig(PlayScene.Rig);
+            r.SortingLayerName = "Skeleton";
+            r.SortingOrder = 1;
+        });
+        hub.autoRegisterTarget.Add(player);
+
         var canvas = Ui.Canvas("Canvas").Transform;
         var playerHearts = Hearts(canvas, "playerHPBar", new Vector2(-470, 300));
         var enemyHearts = Hearts(canvas, "enemyHPBar", new Vector2(470, 300));
@@ -66,6 +75,14 @@ public static class HandSignBattleScene
         result.SetActive(false);
 
         controller.scene = skeleton;
+        controller.standIn = player.SceneObject.AddComponent<HandSignPlayer>(p =>
+        {
+            p.scene = skeleton;
+            p.dino = player;
+            p.controller = controller;
+            p.si = hub;
+            p.size = 1.2f;
+        });
         controller.playerHPBar = playerHearts;
         controller.enemyHPBar = enemyHearts;
         controller.resultWindow = result;

@@ -34,7 +34,9 @@ public static class NewBattleScene
         var enemy = Dino("enemySk", rig, new Vector3(-5.42f, -2.69f, 0), new Vector3(2.3f, 2.3f, 1));
         enemy.Transform.SetParent(enemyHolder.Transform, keepWorld: true);
         enemy.Transform.LocalScale = new Vector3(2.3f, 2.3f, 1);
-        var player = Dino("playerSk", rig, new Vector3(4.6f, -2.4f, 0), new Vector3(-1.5f, 1.5f, 1));
+        // The player's is the selected dino (the hub gives it that dino's rig), mirrored to face the enemy.
+        var player = Dino("playerSk", RigData.Load(PlayScene.Rig), new Vector3(3.9f, -2.5f, 0), new Vector3(-1.15f, 1.15f, 1));
+        hub.autoRegisterTarget.Add(player);
         var fx = RigData.Load("rigs/battle/defeat_fx");
         var enemyFx = Effect("enemyDefeatEff", fx, new Vector3(-3.6f, -1.6f, 0));
         var playerFx = Effect("playerDefeatEff", fx, new Vector3(3.2f, -1.6f, 0));
@@ -42,9 +44,10 @@ public static class NewBattleScene
         var canvas = Ui.Canvas("Canvas").Transform;
         var enemyGauge = Gauge(canvas, "enemyGage", new Vector2(-380, 300), "gauge_fill_enemy", fromRight: false);
         var playerGauge = Gauge(canvas, "playerGage", new Vector2(380, 300), "gauge_fill", fromRight: true);
-        var pill = Ui.Image(canvas, "hintPill", new Vector2(0, 230), new Vector2(560, 60), color: new Color(0.16f, 0.12f, 0.08f, 0.72f), radius: 30);
+        // Below the fight banner's drop (its ribbon ends near y 146) and between the two behaviour icons.
+        var pill = Ui.Image(canvas, "hintPill", new Vector2(0, 100), new Vector2(480, 60), color: new Color(0.16f, 0.12f, 0.08f, 0.72f), radius: 30);
         pill.RaycastTarget = false;
-        var hint = Widgets.Label(pill.Transform, "txtHint", Vector2.Zero, new Vector2(530, 50), 30, Color.White);
+        var hint = Widgets.Label(pill.Transform, "txtHint", Vector2.Zero, new Vector2(450, 50), 30, Color.White);
         hint.SceneObject.AddComponent<SetTextFont>(f => f.text = hint);
 
         var enemyIcon = Icon(canvas, "enemyIcon", new Vector2(-300, 90));

@@ -1,3 +1,4 @@
+using Mischief.Dino.Hub;
 using Mischief.Dino.Modes;
 using Mischief.Interaction;
 using Stagehand.Audio;
@@ -15,6 +16,7 @@ namespace Mischief.Dino.Scenes;
 public static class PlayScene
 {
     public const string Rig = "rigs/dino54/dino54";
+    public const string HomeMusic = "bgHome";
     const string Art = "sprites/dino/home/";
 
     public static void Register(SceneRegistry scenes) => scenes.Register("PlayScene", _ => Build());
@@ -22,11 +24,13 @@ public static class PlayScene
     static void Build()
     {
         DinoKit.Camera(new Color(0.49f, 0.78f, 0.95f));
-        var hub = DinoKit.Hub(null, keepMusic: true);
+        // Home has its own tune, whatever played before it.
+        var hub = DinoKit.Hub(HomeMusic);
         var camera = SceneObject.FindFirst<Camera>()!;
 
         var baseBg = new SceneObject("baseBg");
-        var scroller = new SceneObject("BGScroll", baseBg.Transform).AddComponent<BGScroll>(b =>
+        // The tiles lie in the world, not under the following backdrop, so the land passes by and recycles.
+        var scroller = new SceneObject("BGScroll").AddComponent<BGScroll>(b =>
         {
             b.initY = 0;
             b.count = 5;
@@ -62,6 +66,9 @@ public static class PlayScene
             m.baseBg = baseBg.Transform;
             m.addPartsGuideMsg = guide;
             m.playBGM = hub.bgm;
+            // The battle choice plays the battles' tune, fitting the parts the workshop's.
+            m.battleSelectBGM = AudioClip.Load(DinoAssets.Path("Audio/BGM/bgTitle"));
+            m.addPartsBGM = AudioClip.Load(DinoAssets.Path("Audio/BGM/bgCombine"));
             m.defaluteSpirte = Sprite.Load(Art + "btn_round_off");
             m.t1BtnSprite = m.t2BtnSprite = m.t3BtnSprite = Sprite.Load(Art + "btn_trans");
         });
@@ -124,6 +131,7 @@ public static class PlayScene
         {
             j.mc = mc;
             j.current = rightBtn;
+            j.leftArrow = left;
             j.nomalImage = j.upImage = j.downImage = arrow;
             j.leftImage = j.rightImage = held;
             // Walking stays on the ground line: up and down only change the picture.

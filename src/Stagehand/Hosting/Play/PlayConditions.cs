@@ -83,7 +83,7 @@ public static class PlayConditions
             case "field":
             {
                 if (args.Count < 3) { error = "usage: field TYPE.MEMBER OP VALUE"; return null; }
-                if (!PlayValues.TryRead(args[0], out var v, out error)) return null;
+                if (!play.Types.TryRead(args[0], out var v, out error)) return null;
                 return Compare(PlayValues.Format(v), args, out error);
             }
             case "text":
@@ -163,7 +163,7 @@ public static class PlayConditions
     public static string Explain(string text, PlayDriver play)
     {
         var w = PlayScript.Split(text);
-        if (w.Count >= 2 && w[0] == "field" && PlayValues.TryRead(w[1], out var v, out _)) return $" (it is {PlayValues.Format(v)})";
+        if (w.Count >= 2 && w[0] == "field" && play.Types.TryRead(w[1], out var v, out _)) return $" (it is {PlayValues.Format(v)})";
         if (w.Count >= 2 && w[0] == "setting") return $" (it is '{ReadSetting(w[1])}')";
         if (w.Count >= 2 && w[0] == "text" && ShownText(w[1], play, out _) is { } shown) return $" (it shows '{shown}')";
         if (w.Count >= 1 && w[0] == "scene") return $" (scene is {GameScenes.ActiveName})";

@@ -17,14 +17,18 @@ public sealed class PlayDriver
     readonly Action<string> output;
     int audioSeen;
 
-    public PlayDriver(IPlayHost host, PlayGame game, Action<string> output)
+    public PlayDriver(IPlayHost host, PlayGame game, PlayTypes types, Action<string> output)
     {
         Host = host;
         Game = game;
+        Types = types;
         this.output = output;
     }
 
     public IPlayHost Host { get; }
+
+    /// <summary>The types a script may name: the engine's and the host's games'.</summary>
+    public PlayTypes Types { get; }
 
     /// <summary>The game whose words are in use.</summary>
     public PlayGame Game { get; internal set; }
@@ -89,24 +93,24 @@ public sealed class PlayDriver
     /// held in that field), "#TYPE" (the first active object carrying that component) or a plain name.
     /// </summary>
     public SceneObject? Resolve(string name, bool includeInactive, SceneObject? dropFor, out string? error) =>
-        Resolve(Game, name, includeInactive, dropFor, out error);
+        Resolve(Game, Types, name, includeInactive, dropFor, out error);
 
-    /// <summary>The object a NAME stands for in that game's words (see the instance form).</summary>
-    public static SceneObject? Resolve(PlayGame game, string name, bool includeInactive, SceneObject? dropFor, out string? error)
+    /// <summary>The object a NAME stands for in that game's words, with those types (see the instance form).</summary>
+    public static SceneObject? Resolve(PlayGame game, PlayTypes types, string name, bool includeInactive, SceneObject? dropFor, out string? error)
     {
         error = null;
         if (name.Length > 1 && game.FindNameForm(name[0]) is { } form)
             return form(name[1..], dropFor, out error);
         if (name.StartsWith('@'))
         {
-            if (!PlayValues.TryRead(name[1..], out var v, out error)) return null;
+            if (!types.TryRead(name[1..], out var v, out error)) return null;
             var held = v switch { SceneObject o => o, Component c => c.SceneObject, _ => null };
             if (held == null) error = $"'{name[1..]}' holds no scene object";
             return held;
         }
         if (name.StartsWith('#'))
         {
-            var type = PlayValues.FindType(name[1..]);
+            var type = types.Find(name[1..]);
             if (type == null) { error = $"unknown type '{name[1..]}'"; return null; }
             foreach (var c in SceneObject.FindAll<Component>())
                 if (type.IsInstanceOfType(c)) return c.SceneObject;

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Stagehand.Core;
 
 namespace Stagehand.Hosting.Play;
@@ -19,11 +20,29 @@ public sealed class PlayGame
         FirstScenes = firstScenes;
     }
 
-    /// <summary>A game the host can run: its scenes are registered when a script plays it.</summary>
-    public PlayGame(IGame game) : this(game.Name, game.FirstScene) => RegisterScenes = game.RegisterScenes;
+    /// <summary>A game the host can run: its scenes and loaders are registered when a script plays it.</summary>
+    public PlayGame(IGame game) : this(game.Name, game.FirstScene)
+    {
+        RegisterScenes = game.RegisterScenes;
+        RegisterLoaders = game.RegisterLoaders;
+        Assembly = game.GetType().Assembly;
+    }
 
     /// <summary>Registers the game's scenes with the run's engine when the script picks the game (none: the host did).</summary>
     public Action<SceneRegistry>? RegisterScenes { get; init; }
+
+    /// <summary>Registers the game's asset loaders with the run's engine when the script picks the game.</summary>
+    public Action<AssetStore>? RegisterLoaders { get; init; }
+
+    /// <summary>The assembly whose types a script may name ("TYPE.MEMBER", "#TYPE"); null: the engine's only.</summary>
+    public Assembly? Assembly { get; init; }
+
+    /// <summary>Gives the engine the game's scenes and loaders.</summary>
+    internal void InstallInto(Engine engine)
+    {
+        RegisterScenes?.Invoke(engine.Scenes);
+        RegisterLoaders?.Invoke(engine.Assets);
+    }
 
     public string Name { get; }
     public IReadOnlyList<string> FirstScenes { get; }

@@ -13,8 +13,13 @@ public sealed class PlayNamer
 {
     const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     readonly PlayGame game;
+    readonly PlayTypes types;
 
-    public PlayNamer(PlayGame game) => this.game = game;
+    public PlayNamer(PlayGame game, PlayTypes types)
+    {
+        this.game = game;
+        this.types = types;
+    }
 
     /// <summary>
     /// A NAME that resolves to <paramref name="obj"/> now and that <paramref name="accept"/> agrees with
@@ -25,7 +30,7 @@ public sealed class PlayNamer
         foreach (var candidate in Candidates(obj, dropFor))
         {
             if (!Writable(candidate)) continue;
-            if (PlayDriver.Resolve(game, candidate, includeInactive, dropFor, out _) != obj) continue;
+            if (PlayDriver.Resolve(game, types, candidate, includeInactive, dropFor, out _) != obj) continue;
             if (accept != null && !accept(candidate)) continue;
             return Quote(candidate);
         }

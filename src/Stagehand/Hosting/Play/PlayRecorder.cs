@@ -28,7 +28,7 @@ public sealed class PlayRecorder : EngineSystem
 
     TextWriter? output;
     PlayGame game = new("");
-    PlayNamer names = new(new PlayGame(""));
+    PlayNamer names = new(new PlayGame(""), PlayTypes.EngineOnly);
     double elapsed;
     int frame, replayNext;
     Func<bool>? startReady;
@@ -45,8 +45,7 @@ public sealed class PlayRecorder : EngineSystem
     Vector3 tiltWritten = DeviceInput.Resting, tiltLast = DeviceInput.Resting;
     int screenshots;
 
-    /// <summary>After the keyboard's tilt and shake, before the event system.</summary>
-    public override int Order => -50;
+    public override int Order => SystemOrder.PlayRecorder;
 
     public bool IsRecording => output != null;
 
@@ -65,7 +64,7 @@ public sealed class PlayRecorder : EngineSystem
     {
         output = to;
         game = games.Find(gameName) ?? new PlayGame(gameName);
-        names = new PlayNamer(game);
+        names = new PlayNamer(game, games.Types);
         Write("# Recorded while playing; replay it with --play.");
         WriteStoredValues();
         Write($"seed {Engine.Current.Random.Seed.ToString(CultureInfo.InvariantCulture)}");

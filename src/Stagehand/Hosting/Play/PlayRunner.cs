@@ -23,7 +23,7 @@ public sealed class PlayRunner
     {
         this.games = games;
         this.output = output;
-        play = new PlayDriver(host, games.Default, output);
+        play = new PlayDriver(host, games.Default, games.Types, output);
     }
 
     /// <summary>A runner for one game.</summary>
@@ -48,7 +48,7 @@ public sealed class PlayRunner
         // Stored values and the seed may come before "game", so they are in force when its first scene starts.
         int gameLine = lines.FindIndex(l => l.Command is not ("set" or "seed"));
         // A script that names no game plays the default one, whose scenes the run then needs.
-        if (gameLine < 0 || lines[gameLine].Command != "game") play.Game.RegisterScenes?.Invoke(Engine.Current.Scenes);
+        if (gameLine < 0 || lines[gameLine].Command != "game") play.Game.InstallInto(Engine.Current);
         try
         {
             if (lines.Count == 0)
@@ -102,7 +102,7 @@ public sealed class PlayRunner
         List<string>? changed = null;
         for (int i = 0; i < line.Args.Count; i++)
         {
-            if (!PlayValues.TrySubstitute(line.Args[i], out var value, out error)) return false;
+            if (!play.Types.TrySubstitute(line.Args[i], out var value, out error)) return false;
             if (value == line.Args[i]) continue;
             changed ??= line.Args.ToList();
             changed[i] = value;
@@ -124,7 +124,7 @@ public sealed class PlayRunner
             play.Game = game;
             unwatch = game.WatchEvents?.Invoke(onEvent);
         }
-        game.RegisterScenes?.Invoke(Engine.Current.Scenes);
+        game.InstallInto(Engine.Current);
         var error = game.Start();
         if (error != null) return error;
         play.StepFrame();

@@ -41,6 +41,20 @@ public class BattleTests : DinoTest
         Assert.True(host.StepUntil(() => !m.isBattle || ResultShown, 20), "the exchange ends");
     }
 
+    [Fact]
+    public void The_fight_banner_drops_in_clear_of_the_hint()
+    {
+        OpenBattle(0);
+        host.Player.Tap(Buttons[0]);
+        host.StepSeconds(0.6f);
+        var fight = SceneObject.Find("fight")!;
+        Assert.True(fight.ActiveInHierarchy);
+        var banner = fight.GetComponent<UiRect>()!.ScreenRect;
+        var hint = SceneObject.Find("hintPill")!.GetComponent<UiRect>()!.ScreenRect;
+        bool overlap = banner.X < hint.X + hint.W && hint.X < banner.X + banner.W && banner.Y < hint.Y + hint.H && hint.Y < banner.Y + banner.H;
+        Assert.False(overlap, $"the banner {banner} covers the hint {hint}");
+    }
+
     public static TheoryData<int, int, int, float, float, Vector2> Difficulties => new()
     {
         // level, wins needed, losses that end it, enemy life, enemy scale, enemy position
@@ -196,7 +210,9 @@ public class BattleTests : DinoTest
     [Fact]
     public void The_battle_choice_fills_its_records_afresh_each_time_it_is_shown()
     {
-        Assert.True(host.LoadScene(BattleSelectScene.Name));
+        Assert.True(host.LoadScene("PlayScene"));
+        host.StepSeconds(1.5f);
+        host.Player.Tap("btnBattle");
         host.Step();
         var select = SceneObject.FindFirst<BattleSelectManager>()!;
         Assert.Equal("Played 0  Won 0  Lost 0", select.easyRecord!.Content);

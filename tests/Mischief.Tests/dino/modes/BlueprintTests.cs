@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mischief.Dino.Modes;
 using Mischief.Dino.Scenes;
+using Mischief.TestSupport;
 using Stagehand.Core;
 using Stagehand.Services;
 using Stagehand.UI;
@@ -147,8 +148,6 @@ public class BlueprintTests : DinoTest
     public void The_idle_blueprint_allocates_nothing_per_frame()
     {
         Open(4);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepSeconds(3);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() => host.StepSeconds(3)));
     }
 }

@@ -3,7 +3,9 @@ using Mischief.Dino.Modes;
 using Mischief.Dino.Scenes;
 using Stagehand.Core;
 using Stagehand.Input;
+using Stagehand.Rendering;
 using Stagehand.Skeleton;
+using Stagehand.UI;
 
 namespace Mischief.Tests.Dino.Modes;
 
@@ -122,6 +124,86 @@ public class HomeSceneTests : DinoTest
         Assert.Equal("N_stand", Anim(mc));
     }
 
+    public enum Way { ArrowKey, ArrowButton, Stick }
+
+    /// <summary>Holds the way of walking in that direction until <see cref="LetGo"/>.</summary>
+    void Hold(Way way, bool right)
+    {
+        switch (way)
+        {
+            case Way.ArrowKey: host.KeyDown(right ? Key.Right : Key.Left); break;
+            case Way.ArrowButton: host.Player.Press(right ? "btnRight" : "btnLeft"); break;
+            case Way.Stick:
+                var centre = host.Player.CenterOf("FixedJoystick");
+                host.Player.PressAt(centre);
+                host.Step();
+                host.Player.MoveTo(centre + new Vector2(right ? 120 : -120, 0), 4);
+                break;
+        }
+    }
+
+    void LetGo(Way way)
+    {
+        if (way == Way.ArrowKey) { host.KeyUp(Key.Right); host.KeyUp(Key.Left); }
+        else host.Player.Release();
+        host.Step(2);
+    }
+
+    // The panel's left edge and the dino's reach ahead of its feet (its head), in reference pixels.
+    const float PanelLeft = Screen.Width + MotionController.PanelShownX - 85, Reach = 200;
+
+    [Theory]
+    [InlineData(Way.ArrowKey, true)]
+    [InlineData(Way.ArrowButton, true)]
+    [InlineData(Way.Stick, true)]
+    [InlineData(Way.ArrowKey, false)]
+    [InlineData(Way.ArrowButton, false)]
+    [InlineData(Way.Stick, false)]
+    public void Walking_half_a_minute_keeps_the_dino_in_view_and_clear_of_the_panel_while_the_land_passes(Way way, bool right)
+    {
+        var mc = Home();
+        var bg = SceneObject.FindFirst<BGScroll>()!;
+        var cam = mc.mainCamera!;
+        var tile = bg.Tiles[2];
+        float tileOnScreen = cam.WorldToScreen(tile.Position).X;
+        Hold(way, right);
+        float fromX = mc.sk!.Transform.Position.X;
+        for (int second = 1; second <= 30; second++)
+        {
+            host.StepSeconds(1);
+            float x = mc.DinoScreenX;
+            Assert.True(x - Reach > 0 && x + Reach < PanelLeft, $"after {second} s the dino stands at {x} px");
+        }
+        Assert.Equal(MotionState.MOVE, mc.currentState);
+        Assert.Equal(right, mc.direction);
+        Assert.True(right ? mc.sk.Transform.Position.X > fromX + 100 : mc.sk.Transform.Position.X < fromX - 100);
+        // The land went by: tiles were carried over to the front, and the one watched is no longer where it was on the screen.
+        Assert.True(bg.CarriedOver >= 10, $"{bg.CarriedOver} tiles carried over");
+        Assert.NotEqual(tileOnScreen, cam.WorldToScreen(tile.Position).X, 0);
+        var (minX, _, maxX, _) = cam.WorldBounds;
+        Assert.Contains(bg.Tiles, t => t.Position.X - BGScroll.INCREASEDSITANCE / 2 <= minX && t.Position.X + BGScroll.INCREASEDSITANCE / 2 >= minX);
+        Assert.Contains(bg.Tiles, t => t.Position.X - BGScroll.INCREASEDSITANCE / 2 <= maxX && t.Position.X + BGScroll.INCREASEDSITANCE / 2 >= maxX);
+        LetGo(way);
+        Assert.Equal(MotionState.IDLE, mc.currentState);
+    }
+
+    [Theory]
+    [InlineData("btnLeft", "btnRight")]
+    [InlineData("btnRight", "btnLeft")]
+    public void The_arrow_held_lights_and_the_other_stays_plain_until_let_go(string held, string other)
+    {
+        var mc = Home();
+        var j = mc.joystick!;
+        Sprite? Look(string name) => SceneObject.Find(name)!.GetComponent<Image>()!.Sprite;
+        host.Player.Press(held);
+        host.Step();
+        Assert.Equal(j.leftImage, Look(held));
+        Assert.Equal(j.nomalImage, Look(other));
+        host.Player.Release();
+        host.Step();
+        Assert.Equal(j.nomalImage, Look(held));
+    }
+
     [Fact]
     public void A_dino_walking_up_stops_at_the_top_with_the_smallest_scale_and_stays_still()
     {
@@ -164,6 +246,23 @@ public class HomeSceneTests : DinoTest
         Assert.Equal(MotionController.PanelShownX, mc.rightUI!.AnchoredPosition.X, 1);
     }
 
+    // The button's word gives the form: trans1 the truck in the robot skin, trans2 the skin1 form, any
+    // other the skin2 form; the labels name the colour of the skin they put on.
+    [Theory]
+    [InlineData("btnTrans1", "Truck", "R_", "skin3")]
+    [InlineData("btnTrans2", "Green", "S1_", "skin1")]
+    [InlineData("btnTrans3", "Blue", "S2_", "skin2")]
+    public void Each_form_button_puts_on_the_form_its_label_names(string button, string label, string mode, string skin)
+    {
+        var mc = Home();
+        Assert.Equal(label, SceneObject.Find(button + "Text")!.GetComponent<Text>()!.Content);
+        host.Player.Tap(button);
+        Assert.True(host.StepUntil(() => mc.currentState == MotionState.IDLE && mc.mode == mode, 8));
+        Assert.Equal(skin, mc.skinName);
+        Assert.Equal(skin, mc.sk!.Skeleton!.Skin?.Name);
+        Assert.Equal(mode + "stand", Anim(mc));
+    }
+
     [Fact]
     public void Adding_parts_while_walking_stops_first_and_a_tap_on_the_dino_fits_them()
     {
@@ -178,6 +277,27 @@ public class HomeSceneTests : DinoTest
         mc.PressDino();
         Assert.False(mc.addPartsGuideMsg.ActiveSelf);
         Assert.True(host.StepUntil(() => mc.currentState == MotionState.IDLE, 2));
+    }
+
+    [Fact]
+    public void Home_plays_its_own_tune_whatever_played_before_and_the_battle_choice_and_the_parts_theirs()
+    {
+        Assert.True(host.LoadScene("Title"));
+        host.Step();
+        Assert.Equal("bgTitle", Sound.bgm!.Name);
+        var mc = Home();
+        Assert.Equal(PlayScene.HomeMusic, Sound.bgm!.Name);
+        Assert.True(Sound.bgmSource!.IsPlaying);
+        host.StepSeconds(1);
+        host.Player.Tap("btnBattle");
+        host.Step();
+        Assert.Equal("bgTitle", Sound.bgm!.Name);
+        host.Player.Tap("btnClose");
+        host.Step();
+        Assert.Equal(PlayScene.HomeMusic, Sound.bgm!.Name);
+        mc.PlayAddPartsMotion();
+        Assert.True(host.StepUntil(() => mc.currentState == MotionState.ADDPARTS, 5));
+        Assert.Equal("bgCombine", Sound.bgm!.Name);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Stagehand.Storage;
 
 namespace Mischief.Tests.Dino.Save;
 
+[Collection(WallClock.Name)]
 public class GameDataManagerTests : GameTest
 {
     static string SavePath => Path.Combine(App.DataFolder, "PlayData.es3");
@@ -196,7 +197,7 @@ public class GameDataManagerTests : GameTest
 
         var lines = new List<string>();
         var runner = new Stagehand.Hosting.Play.PlayRunner(host, Games.ForPlayScripts(), lines.Add);
-        Assert.True(runner.Run("game dino\nload BattleSelectScene\nexpect text easyRecord == \"Played 2147483647  Won 2147483647  Lost 2147483647\""), string.Join("\n", lines));
+        Assert.True(runner.Run("game dino\nload PlayScene\nwait-until field MotionController.currentState == IDLE 3\nwait 1\npress btnBattle\nexpect text easyRecord == \"Played 2147483647  Won 2147483647  Lost 2147483647\""), string.Join("\n", lines));
     }
 
     [Fact]
@@ -208,7 +209,10 @@ public class GameDataManagerTests : GameTest
         var runner = new Stagehand.Hosting.Play.PlayRunner(host, Games.ForPlayScripts(), lines.Add);
         Assert.True(runner.Run("""
             game dino
-            load BattleSelectScene
+            load PlayScene
+            wait-until field MotionController.currentState == IDLE 3
+            wait 1
+            press btnBattle
             expect text hardRecord == "Played 0  Won 0  Lost 0"
             expect log is damaged
             expect file PlayData.es3.damaged-*
@@ -218,7 +222,7 @@ public class GameDataManagerTests : GameTest
             press btnExit
             press btnGiveUp
             wait-until scene PlayScene 10
-            load BattleSelectScene
+            wait 0.1
             expect text hardRecord == "Played 1  Won 0  Lost 1"
             """), string.Join("\n", lines));
         Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(App.DataFolder, "PlayData.es3.damaged-*"))));

@@ -3,6 +3,7 @@ using Mischief.Dino.Save;
 
 namespace Mischief.Tests.Dino.Save;
 
+[Collection(WallClock.Name)]
 public class NTPConnectorTests : GameTest
 {
     const uint Seconds2020 = 3_786_825_600; // 1900-01-01 to 2020-01-01
@@ -102,6 +103,7 @@ public class NTPConnectorTests : GameTest
     {
         using var silent = new FakeNtpServer(null);
         var c = Connector(silent.Port);
+        c.ReceiveTimeoutMs = 20; // ten of them to wait through
         int answers = 0;
         var sw = Stopwatch.StartNew();
         c.RequestNetworkTime(_ => answers++);
@@ -109,13 +111,13 @@ public class NTPConnectorTests : GameTest
         Assert.True(sw.ElapsedMilliseconds < 100, $"the request blocked for {sw.ElapsedMilliseconds} ms");
         Assert.True(c.IsQuerying);
 
-        // Ten receive timeouts of 200 ms; every failure reaches the log on the main thread.
-        Assert.True(WaitReal(() => answers > 0, 3000));
+        // Every failure reaches the log on the main thread.
+        Assert.True(WaitReal(() => answers > 0, 2000));
         Assert.Equal(2, answers);
         Assert.False(c.Initialized);
         Assert.Equal(NTPConnector.MaxAttempts, silent.Requests);
         Assert.Equal(NTPConnector.MaxAttempts, host.Log.Count);
-        Assert.True(sw.Elapsed.TotalSeconds < 3, $"ten timeouts took {sw.Elapsed.TotalSeconds:F2} s");
+        Assert.True(sw.Elapsed.TotalSeconds < 2, $"ten timeouts of 20 ms took {sw.Elapsed.TotalSeconds:F2} s");
 
         using var good = new FakeNtpServer(FakeNtpServer.Reply(Seconds2020, 0));
         c.Port = good.Port;
@@ -143,8 +145,15 @@ public class NTPConnectorTests : GameTest
     {
         using var server = LocalNtpServer.Start();
         var c = Connector(server.Port);
+        // The server tells this machine's own clock, so its answer falls between these two readings of it
+        // (less the milliseconds' fraction the client drops, and a little for the server's own reading).
+        var before = DateTime.UtcNow;
         c.GetNetworkTime();
+        var after = DateTime.UtcNow;
         Assert.True(c.Initialized, string.Join("\n", host.Log));
-        Assert.InRange((c.ServerTime - DateTime.Now).Duration().TotalSeconds, 0, 5);
+        Assert.Equal(DateTimeKind.Local, c.ServerTime.Kind);
+        var told = c.ServerTime.ToUniversalTime();
+        var slack = TimeSpan.FromMilliseconds(50);
+        Assert.InRange(told, before - slack, after + slack);
     }
 }

@@ -128,8 +128,8 @@ public sealed class GameController : Component
                     break;
             }
         }
-        // The player's own dino voices its cry and its strike itself.
-        if (e.Name.StartsWith("SE", StringComparison.Ordinal) && !(standIn != null && standIn.Voices(entry.Name))) loader?.PlaySound(e.Name);
+        // The player's own dino voices its own motions.
+        if (e.Name.StartsWith("SE", StringComparison.Ordinal) && !(standIn != null && standIn.Voices(entry.Name, e.Name))) loader?.PlaySound(e.Name);
     }
 
     // ---- the turn ----

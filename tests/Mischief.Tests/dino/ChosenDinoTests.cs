@@ -98,7 +98,8 @@ public class ChosenDinoTests : DinoTest
         var dino = PlayerOf(HandSignBattleScene.Name);
         // Every draw but a 0 loses the turn.
         game.probability = [0, 0, 100];
-        Assert.True(host.StepUntil(() => game.bs == BattleState.IDLE && game.actionButtons.All(b => b.Interactable), 6));
+        // after the entrance and Pebble's two opening lines
+        Assert.True(host.StepUntil(() => game.bs == BattleState.IDLE && game.actionButtons.All(b => b.Interactable), 10));
         host.Player.Tap("btnPaper");
         Assert.True(host.StepUntil(() => game.scene!.Player!.IsPlaying(game.loseMotion + 1), 5));
         int hits = Heard("SE_DINO_HIT");

@@ -58,8 +58,8 @@ public static class NewBattleScene
             f.si = hub;
             f.playerText = playerName;
             f.enemyText = enemyName;
-            f.koSizes = [Size("dino54", 150, true), Size("dino42", 170, false), Size("dino61", 220, false), Size("dino16", 170, false)];
-            f.enSizes = [Size("dino54", 190, true), Size("dino42", 210, false), Size("dino61", 250, false), Size("dino16", 230, false)];
+            f.koSizes = [Size("dino54", 140, true), Size("dino42", 160, false), Size("dino61", 200, false), Size("dino16", 160, false)];
+            f.enSizes = [Size("dino54", 170, true), Size("dino42", 190, false), Size("dino61", 220, false), Size("dino16", 210, false)];
         }));
 
         var enemyIcon = Icon(canvas, "enemyIcon", new Vector2(-300, 90));
@@ -134,8 +134,8 @@ public static class NewBattleScene
     }
 
     const float EnemyDrawScale = 0.6f;
-    // Under the gauges' outer halves, clear of the fight banner that drops between them.
-    const float NameX = 490, NameY = 240, NameHeight = 46;
+    // Below the exit and settings buttons and the fight banner's drop, outside the behaviour icons.
+    const float NameX = 490, NameY = 95, NameHeight = 46;
 
     static SizeStruct Size(string dino, float width, bool player) =>
         new(dino, new Vector2(width, NameHeight), new Vector2(player ? NameX : -NameX, NameY));

@@ -97,9 +97,9 @@ public class BattleMotionsTests : DinoTest
         Assert.True(m.playerSk!.Player!.IsPlaying(BattleManager.Defeat));
         var hip = m.playerSk.Skeleton!.FindBone("hip")!;
         host.StepSeconds(3);
-        // It stays down: on its back, lower than it stands.
+        // It stays down: over on its back, lower than it stands.
         Assert.True(m.playerSk.Player.IsPlaying(BattleManager.Defeat));
-        Assert.InRange(hip.Rotation - hip.Setup.Rotation, 60, 100);
+        Assert.InRange(hip.Rotation - hip.Setup.Rotation, 150, 190);
         Assert.True(hip.Y < hip.Setup.Y - 0.3f, $"the hip is at {hip.Y}");
         Assert.Contains("SE_DINO_FALL", Played);
         Assert.DoesNotContain(host.Log, l => l.Contains("has no animation"));

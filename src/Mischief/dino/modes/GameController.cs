@@ -368,10 +368,11 @@ public sealed class GameController : Component
 
     IEnumerator Messages(List<DinoMsgInfo> list, MessageKind kind)
     {
+        var wait = new WaitSeconds(MessageSeconds);
         for (currentMsgNum = 0; currentMsgNum < list.Count; currentMsgNum++)
         {
             MsgObject?.initialzeMsg(list[currentMsgNum]);
-            yield return new WaitSeconds(MessageSeconds);
+            yield return wait;
             MsgObject?.parent?.SetActive(false);
         }
         currentMsgNum = 0;

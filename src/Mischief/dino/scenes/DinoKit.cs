@@ -70,6 +70,7 @@ public static class DinoKit
             f.th = "Noto Sans Thai";
             f.my = "Noto Sans Myanmar";
             f.bitmapTitle1_koen = f.bitmapTitle2_koen = f.bitmapSelect_koen = "Noto Sans CJK KR";
+            f.bitmapTitle1_an = f.bitmapTitle2_an = f.bitmapSelect_an = "Noto Sans";
             var look = new FontMaterial(Leaf);
             f.bitmapTitle1M_koen = f.bitmapTitle2M_koen = f.bitmapSelectM_koen = look;
             f.bitmapTitle1M_an = f.bitmapTitle2M_an = f.bitmapSelectM_an = look;

@@ -2,6 +2,7 @@ using Mischief.Dino.Hub;
 using Mischief.Dino.Modes;
 using Mischief.Dino.Scenes;
 using Stagehand.Core;
+using Stagehand.Hosting;
 using Stagehand.Skeleton;
 
 namespace Mischief.Tests.Dino;
@@ -12,6 +13,7 @@ public class DinoDataTests : DinoTest
     public static TheoryData<string> Dinos()
     {
         var data = new TheoryData<string>();
+        using var lister = new HeadlessHost(); // the list comes through an engine's assets
         foreach (var f in Assets.List(DinoAssets.Path(DinoBase.Folder.TrimEnd('/')), "*.json")) data.Add(Path.GetFileNameWithoutExtension(f));
         return data;
     }

@@ -23,7 +23,7 @@ public static class TextShapes
     const int InkAlpha = 96;
     // Outline ink is much darker than any face the texts sit on.
     const float DarkLuma = 90;
-    const int WallTolerance = 24;
+    const int WallTolerance = 12;
 
     /// <summary>
     /// What runs out of its shape: every shown text under <paramref name="root"/> (itself included) against the

@@ -70,12 +70,13 @@ public static class TextShapes
             // Drawn whole, also where it is laid out past its box.
             float pad = MathF.Max(block.BoxWidth, block.BoxHeight);
             var (w, h, pixels) = TextRasterizer.Render(block, block.BoxWidth, block.BoxHeight, s, pad);
-            int outside = 0;
+            int outside = 0, ink = 0;
             float left = float.MaxValue, right = float.MinValue, top = float.MaxValue, bottom = float.MinValue;
             for (int y = 0; y < h; y++)
                 for (int x = 0; x < w; x++)
                 {
                     if (pixels[(y * w + x) * 4 + 3] * text.Color.A < InkAlpha) continue;
+                    ink++;
                     var screen = new System.Numerics.Vector2(box.X - pad + (x + 0.5f) / s, box.Y - pad + (y + 0.5f) / s);
                     var p = area.ToPixel(screen);
                     if (open.Contains(p)) continue;
@@ -84,7 +85,9 @@ public static class TextShapes
                     left = MathF.Min(left, local.X); right = MathF.Max(right, local.X);
                     top = MathF.Min(top, local.Y); bottom = MathF.Max(bottom, local.Y);
                 }
-            if (outside > 0)
+            // A text that draws nothing would pass for one that fits.
+            if (ink == 0) yield return $"{name} in {window}: draws no glyph";
+            else if (outside > 0)
                 yield return $"{name} at {text.ShownFontSize} in {window}: {outside} glyph pixels out of its shape {shape.Name} " +
                     $"(x {left:0}–{right:0}, y {top:0}–{bottom:0} of its {area.ShapeRect.W:0}×{area.ShapeRect.H:0})";
         }

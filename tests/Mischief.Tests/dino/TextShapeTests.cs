@@ -51,6 +51,22 @@ public class TextShapeTests : DinoTest
     }
 
     [ShippedFontsFact]
+    public void A_label_across_the_cards_lip_or_off_its_side_is_caught()
+    {
+        Assert.True(host.LoadScene("NewBattleScene"));
+        host.StepSeconds(1);
+        var card = SceneObject.Find("btnAttack")!;
+        Assert.Empty(TextShapes.Faults("fits", card));
+        var label = SceneObject.Find("btnAttack/txtAttack")!.GetComponent<Stagehand.UI.Text>()!;
+        var at = label.UiRect.AnchoredPosition;
+        // Across the bottom edge of the face, onto the lip; then over its right side.
+        label.UiRect.AnchoredPosition = at with { Y = -48 };
+        Assert.Contains(TextShapes.Faults("low", card), f => f.Contains("txtAttack \"Attack\"") && f.Contains("out of its shape"));
+        label.UiRect.AnchoredPosition = at with { X = 40 };
+        Assert.Contains(TextShapes.Faults("aside", card), f => f.Contains("txtAttack \"Attack\""));
+    }
+
+    [ShippedFontsFact]
     public void The_home_buttons_hold_their_labels()
     {
         var faults = InEveryLanguage("PlayScene", HomeButtons);

@@ -92,9 +92,11 @@ public static class NewBattleScene
             int num = i;
             var b = Ui.Picture(canvas, "btn" + names[i], new Vector2(-190 + i * 190, -275), Art + "btn_behavior");
             b.SceneObject.AddComponent<Button>(x => x.TargetGraphic = b).Clicked.AddListener(() => manager.SelectBehavior(num));
-            var icon = Ui.Image(b.Transform, "icon", new Vector2(0, 18), new Vector2(72, 72), behaviors[i].icon);
+            // The card's face ends above its lip: the icon sits high on it and the label, with its shadow, in
+            // the band below, narrow enough to clear the face's rounded corners.
+            var icon = Ui.Image(b.Transform, "icon", new Vector2(0, 30), new Vector2(60, 60), behaviors[i].icon);
             icon.RaycastTarget = false;
-            DinoKit.TermLabel(hub, b.Transform, "txt" + names[i], "Battle/" + names[i], new Vector2(0, -40), new Vector2(150, 36), 26, DinoKit.Bark);
+            DinoKit.TermLabel(hub, b.Transform, "txt" + names[i], "Battle/" + names[i], new Vector2(-1.5f, -23), new Vector2(138, 36), 26, DinoKit.Bark);
         }
 
         var exitPopup = BattleKit.Window(hub, canvas, "exitPopup", "panel_small", new Vector2(580, 340), "Battle/GiveUpTitle");

@@ -68,8 +68,9 @@ public static class PanelKit
             var row = Ui.Picture(bg, "bar" + i, new Vector2(0, 130 - 116 * i), "sprites/panels/bar").Transform;
             // The box for the button or the lock, only while the row is still to unlock (bar x 356-524, y 16-100).
             Ui.Picture(row, "slot", new Vector2(170, 2), "sprites/panels/bar_slot").RaycastTarget = false;
-            // Hints stay readable in a small window; the longest fit the row at the smallest wrapped size.
-            Widgets.Paragraph(row, "Text", new Vector2(-82, 0), new Vector2(340, 104), 22, Brown, align: TextAlign.MiddleLeft);
+            // Hints stay readable in a small window; the longest fit the row at the smallest wrapped size,
+            // left of the row's divider (its text part is x 24 to 356, y 14 to 104 of the 540×120 picture).
+            Widgets.Paragraph(row, "Text", new Vector2(-80, 1), new Vector2(332, 90), 22, Brown, align: TextAlign.MiddleLeft);
             var ad = Widgets.SpriteButton(row, "btnOpenTip", "panels/btn_ad", new Vector2(196, 0), null);
             ad.Clicked.AddListener(() => RewardedAd.Request(done => GameManager.getInstance().completeMethod(done, "rewarded")));
             Ui.Picture(row, "locked", new Vector2(196, 0), "sprites/panels/locked").RaycastTarget = false;

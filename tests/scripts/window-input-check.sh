@@ -103,7 +103,7 @@ scrub() {  # the mop into the bar, then one long stroke back and forth over the 
 }
 tilt() {  # L held tilts the book off the shelf; the keyboard picks it up and gives it to the girl
   xdotool keydown l; sleep 2; xdotool keyup l; sleep 1
-  for i in 1 2 3 4 5; do xdotool key Tab; sleep 0.15; done
+  for i in 1 2 3 4; do xdotool key Tab; sleep 0.15; done
   for k in Return 1 Tab Return; do xdotool key $k; sleep 0.15; done
   sleep 5
 }

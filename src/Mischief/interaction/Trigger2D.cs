@@ -27,8 +27,12 @@ public sealed class Trigger2D : Component
                 root.Call("beCollided", SceneObject);
                 break;
             case "packupon":
+                root.Call("beCollided", other);
+                break;
             case "tree1":
                 root.Call("beCollided", other);
+                // It settles in the middle of its place rather than wherever it first touched it.
+                other.Transform.MoveX(Transform.Position.X, 0.25f);
                 break;
         }
     }

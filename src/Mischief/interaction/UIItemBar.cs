@@ -21,12 +21,15 @@ public sealed class UIItemBar : Component
     public SceneContainer? sceneContainer;
 
     readonly List<Collider2D> hits = new();
+    // Each slot's box as the scene laid it out, before a picture resized it.
+    readonly Vector2[] slotBoxes = new Vector2[maxSlot];
     static GameData Data => GameData.getInstance();
 
     protected override void OnStarted()
     {
         slots.Clear();
         for (int i = 0; i < Transform.ChildCount && slots.Count < maxSlot; i++) slots.Add(Transform.GetChild(i));
+        for (int i = 0; i < slots.Count; i++) slotBoxes[i] = slots[i].SceneObject.GetComponent<Image>()?.UiRect.Size ?? Vector2.Zero;
         specialCam = SceneObject.Find(StageNames.DragCamera);
         specialSp = SceneObject.Find(StageNames.DragImage);
         sceneContainer = SceneObject.Find(StageNames.Container)?.GetComponent<SceneContainer>();
@@ -52,9 +55,19 @@ public sealed class UIItemBar : Component
             img.Enabled = true;
             img.Sprite = items[i].GetComponent<ItemInteractable>()?.Icon;
             img.SizeToPicture();
+            FitInto(img, slotBoxes[i]);
             img.Color = Color.White;
             scales[i] = 1;
         }
+    }
+
+    /// <summary>An icon bigger than its slot's box is drawn smaller, keeping its shape, so it never sticks out of the slot.</summary>
+    static void FitInto(Image img, Vector2 box)
+    {
+        var size = img.UiRect.Size;
+        if (box.X <= 0 || box.Y <= 0 || size.X <= 0 || size.Y <= 0) return;
+        float f = MathF.Min(box.X / size.X, box.Y / size.Y);
+        if (f < 1) img.UiRect.Size = size * f;
     }
 
     int IndexOf(SceneObject slot) => slots.IndexOf(slot.Transform);
@@ -89,14 +102,19 @@ public sealed class UIItemBar : Component
         specialSp.Transform.Position = PointerOn(specialCam);
     }
 
-    /// <summary>The finger let go of a slot's item: a drop on one of its targets sends the target's event.</summary>
+    /// <summary>
+    /// The finger let go of a slot's item: a drop on one of its targets sends the target's event. While
+    /// the input is locked the drop is refused, but the item still goes back into its slot: a reaction
+    /// that locked the stage mid-drag must not leave it hanging under the finger with its slot empty.
+    /// </summary>
     public void dropItem(SceneObject g)
     {
-        if (Data.isLock) return;
         int index = IndexOf(g);
-        if (SlotImage(g.Transform) is { } img) img.Enabled = true;
+        bool holdsItem = index >= 0 && index < Data.itemPicked.Count;
+        // An empty slot stays empty: its picture may still be the last item it held.
+        if (SlotImage(g.Transform) is { } img) img.Enabled = holdsItem;
         if (specialSp?.GetComponent<SpriteRenderer>() is { } sr) sr.Enabled = false;
-        if (index < 0 || index >= Data.itemPicked.Count) return;
+        if (Data.isLock || !holdsItem) return;
 
         var world = PointerOn(SceneObject.Find(StageNames.MainCamera));
         PhysicsQueries.CollidersAtPoint(new Vector2(world.X, world.Y), hits);

@@ -99,9 +99,10 @@ public sealed class LevelMenu : Component, IPageTurner
                 btn.GetComponent<Button>()?.Clicked.AddListener(clickLevel, btn);
                 if (btn.Transform.Find("lock")?.SceneObject.GetComponent<Image>() is { } lockImage) lockImage.Enabled = false;
             }
-            else if (number != null)
+            else
             {
-                number.Enabled = false;
+                if (number != null) number.Enabled = false;
+                btn.GetComponent<Button>()?.Clicked.AddListener(clickLocked, btn);
             }
         }
 
@@ -237,6 +238,26 @@ public sealed class LevelMenu : Component, IPageTurner
         fadeIn(tbtn.Name);
         Sound.playSfx("click");
     }
+
+    /// <summary>
+    /// A locked stage button answers a press too: its padlock rattles and the "locked" sound plays, so the
+    /// player sees it is shut rather than broken. Nothing else happens.
+    /// </summary>
+    public void clickLocked(SceneObject tbtn)
+    {
+        if (isMoving) return;
+        Sound.playSfx("locked");
+        var padlock = tbtn.Transform.Find("lock")?.SceneObject.GetComponent<UiRect>();
+        if (padlock == null || rattling.Contains(padlock)) return;
+        rattling.Add(padlock);
+        // Out and back an even number of times: it ends where it was.
+        padlock.AnchorMoveX(padlock.AnchoredPosition.X + 6, LockRattleSeconds / 8).WithLoops(8, LoopType.Yoyo)
+            .OnComplete(() => rattling.Remove(padlock));
+    }
+
+    const float LockRattleSeconds = 0.35f;
+    // Padlocks shaking now: a press while one shakes does not start a second shake from its offset.
+    readonly HashSet<UiRect> rattling = new();
 
     public void continueLevel()
     {

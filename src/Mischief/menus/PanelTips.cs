@@ -19,6 +19,10 @@ public sealed class PanelTips : Component
     public List<Button> tipButtons = new();
     public List<SceneObject> locked = new();
     public SceneObject? panelNoTip;
+    /// <summary>Each row's box for its button or lock, shown only while the row is still to unlock.</summary>
+    public List<SceneObject> slots = new();
+    // Each row's text box as laid out beside the slot, and as wide as the row once the hint shows.
+    readonly List<(Vector2 Pos, Vector2 Size)> narrowText = new(), wideText = new();
     bool bound;
     bool closing;
 
@@ -44,12 +48,22 @@ public sealed class PanelTips : Component
         PanelText.Set(bg.Transform.Find("Header"), "Text 1", "tipTitle");
         PanelText.Set(bg.Transform.Find("Header"), "Text 2", "tipTitle");
         startPos = bg.Transform.LocalPosition;
-        tipTexts.Clear(); tipButtons.Clear(); locked.Clear();
+        tipTexts.Clear(); tipButtons.Clear(); locked.Clear(); slots.Clear(); narrowText.Clear(); wideText.Clear();
         for (int i = 0; i < Rows; i++)
         {
             var row = bg.Transform.Find("bar" + i);
             if (row == null) continue;
-            if (row.Find("Text")?.SceneObject.GetComponent<Text>() is { } text) tipTexts.Add(text);
+            if (row.Find("Text")?.SceneObject.GetComponent<Text>() is { } text)
+            {
+                tipTexts.Add(text);
+                var box = text.UiRect;
+                narrowText.Add((box.AnchoredPosition, box.Size));
+                float rowWidth = row.SceneObject.GetComponent<UiRect>()?.Size.X ?? box.Size.X;
+                // The same margin at both ends as the text keeps at its left.
+                float margin = rowWidth / 2 + box.AnchoredPosition.X - box.Size.X / 2;
+                wideText.Add((new Vector2(0, box.AnchoredPosition.Y), new Vector2(rowWidth - 2 * margin, box.Size.Y)));
+            }
+            if (row.Find("slot")?.SceneObject is { } slot) slots.Add(slot);
             if (row.Find("btnOpenTip")?.SceneObject.GetComponent<Button>() is { } button)
             {
                 button.Clicked.AddListener(clickTipDetail, button.SceneObject);
@@ -74,7 +88,15 @@ public sealed class PanelTips : Component
             if (i < count) text = Localization.Get(TipsKey + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             else if (i == count) { text = Localization.Get("tipAds"); button = true; }
             else { text = Localization.Get("tipLocked"); mark = true; }
-            if (i < tipTexts.Count) tipTexts[i].Content = text;
+            if (i < tipTexts.Count)
+            {
+                tipTexts[i].Content = text;
+                // An unlocked hint has the whole row: no empty box is left beside it.
+                var (pos, size) = i < count ? wideText[i] : narrowText[i];
+                tipTexts[i].UiRect.AnchoredPosition = pos;
+                tipTexts[i].UiRect.Size = size;
+            }
+            if (i < slots.Count) slots[i].SetActive(i >= count);
             if (i < tipButtons.Count) tipButtons[i].SceneObject.SetActive(button);
             if (i < locked.Count) locked[i].SetActive(mark);
         }

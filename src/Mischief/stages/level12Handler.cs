@@ -7,8 +7,9 @@ namespace Mischief.Stages;
 
 /// <summary>
 /// Stage 12: a book lies on a high shelf and the girl below wants it. Tilting the device slides it
-/// along the shelf; it must drop on the floor away from her, not on her head nor down the stairwell,
-/// and then be picked up and handed to her. Touching her loses too.
+/// along the shelf; it must come down within reach away from her (the floor zone takes the floor and the
+/// low shelf), not on her head nor down the stairwell, and then be picked up and handed to her.
+/// Touching her loses too.
 /// </summary>
 public sealed class level12Handler : StageScript
 {

@@ -70,7 +70,24 @@ public sealed class level15Handler : StageScript
         }
         drawOrder();
         buildHintLine();
-        yanpos?.Transform.MoveX(-15, 20).WithEase(Ease.Linear).WithLoops(-1, LoopType.Restart);
+        driftLine();
+    }
+
+    /// <summary>
+    /// The line of geese drifts left at a steady pace (that of 20 s to x −15) and starts again only once
+    /// its last group has flown off the screen, so no goose vanishes in mid-sky.
+    /// </summary>
+    void driftLine()
+    {
+        if (yanpos == null) return;
+        var line = yanpos.Transform;
+        float start = line.Position.X, speed = (start + 15) / 20;
+        if (speed <= 0) return;
+        float reach = 0;
+        foreach (var sr in yanpos.GetComponentsInChildren<SpriteRenderer>())
+            reach = MathF.Max(reach, sr.WorldBounds.Max.X - start);
+        float end = MathF.Min(-15, -StageWorld.PageWidth / 2 - reach - 0.5f);
+        line.MoveX(end, (start - end) / speed).WithEase(Ease.Linear).WithLoops(-1, LoopType.Restart);
     }
 
     static void collect(SceneObject? parent, List<SceneObject> into)

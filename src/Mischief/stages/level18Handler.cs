@@ -14,6 +14,8 @@ namespace Mischief.Stages;
 public sealed class level18Handler : StageScript
 {
     public SceneObject? girlplayfire, girlfallback, girlrun, girlback, girlrelease;
+    /// <summary>The room's doorway: having got away, she runs on out through it, and back in from it.</summary>
+    public SceneObject? doorway;
     public SceneObject? fireBig, fires, Extinguisher, smoke;
 
     public SceneObject[] fires_2 = Array.Empty<SceneObject>();
@@ -151,6 +153,25 @@ public sealed class level18Handler : StageScript
         Unlock();
         girlEscaped = true;
         foreach (var f in fires_2) SetCollider(f, true);
+        runOut();
+    }
+
+    TweenHandle? runningOut;
+
+    /// <summary>Out of harm's way she does not stop in mid-stride: she runs on through the doorway and is gone.</summary>
+    void runOut()
+    {
+        if (girlrun == null || doorway == null || girlrun.GetComponent<SpriteRenderer>() is not { } sr) return;
+        float to = doorway.Transform.Position.X, from = girlrun.Transform.Position.X;
+        float seconds = MathF.Abs(from - to) * RunSeconds / RunDistance;
+        runningOut = girlrun.Transform.MoveX(to, seconds).WithEase(Ease.Linear).OnComplete(() =>
+        {
+            runningOut = sr.FadeTo(0, 0.2f).OnComplete(() =>
+            {
+                showHide(girlrun, false);
+                sr.Color = Color.White;
+            });
+        });
     }
 
     // ---- spraying ----
@@ -200,9 +221,16 @@ public sealed class level18Handler : StageScript
     void comeBack()
     {
         if (girlrun == null || girlback == null) { win(); return; }
+        // Back in from wherever she had got to (gone out of the doorway, or still on her way to it).
+        runningOut?.Kill();
         var p = girlrun.Transform.Position;
         girlrun.Transform.Position = new Vector3(p.X, girlback.Transform.Position.Y, p.Z);
-        if (girlrun.GetComponent<SpriteRenderer>() is { } sr) sr.FlipX = false;
+        showHide(girlrun, true);
+        if (girlrun.GetComponent<SpriteRenderer>() is { } sr)
+        {
+            sr.FlipX = false;
+            sr.Color = Color.White;
+        }
         girlrun.Transform.MoveX(girlback.Transform.Position.X, RunSeconds).WithEase(Ease.Linear).OnComplete(() =>
         {
             showHide(girlback, true);

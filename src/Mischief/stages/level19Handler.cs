@@ -35,6 +35,8 @@ public sealed class level19Handler : StageScript
     public const float RunSpeed = 10f;
 
     static readonly string[] CrackSounds = { "crack0", "crack1" };
+    /// <summary>Height of a section's first crack, and how much higher each next one opens.</summary>
+    const float FirstCrackY = -1.6f, CrackRise = 0.75f;
 
     readonly Transform?[] locs = new Transform?[Sections];
     // The cracks, made once at set-up from the first template; each tick dresses the next in a drawn one.
@@ -102,7 +104,9 @@ public sealed class level19Handler : StageScript
         var c = NextCrack(template);
         if (c != null)
         {
-            c.Transform.Position = new Vector3(LocX(section) + GameRandom.Range(-1f, 1f), -2, 0);
+            // Each section's cracks climb its wall one above the other, clear of the item bar along the
+            // bottom, so they can be counted.
+            c.Transform.Position = new Vector3(LocX(section) + GameRandom.Range(-1f, 1f), FirstCrackY + damage[section] * CrackRise, 0);
             c.Transform.LocalEulerAngles = new Vector3(0, 0, GameRandom.Range(0, 360));
         }
         damage[section]++;

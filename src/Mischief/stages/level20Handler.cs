@@ -17,6 +17,8 @@ public sealed class level20Handler : StageScript
     public SceneObject? girlback, nextArea, cover, girldizzy, girlcry, girlcryOver, girlhug, newBG, girlslap1, girlslap2;
     /// <summary>Her speech bubbles above her head, so her words read without sound too.</summary>
     public SceneObject? kindBubble, evilBubble;
+    /// <summary>She turns round with a wicked grin: the dream was not hers to leave.</summary>
+    public SceneObject? girlevil;
 
     public int cGirl;
     public int cIndex;
@@ -121,13 +123,30 @@ public sealed class level20Handler : StageScript
         if (nPush != Pushes) return;
         after(2, () =>
         {
-            if (isWrong)
-            {
-                sfx("evil0");
-                fail();
-            }
+            if (isWrong) turnsEvil();
             else endTheDream();
         });
+    }
+
+    /// <summary>
+    /// A push came after evil words: she stops walking off and turns round, grinning, where she was
+    /// pushed; her laugh, then the failure. Seen, not only heard.
+    /// </summary>
+    void turnsEvil()
+    {
+        StopRoutine(nameof(girlFwRepeat));
+        showHide(girlback, false);
+        Bubbles(false, false);
+        if (girlevil?.GetComponent<SpriteRenderer>() is { } face && girlback != null)
+        {
+            girlevil.Transform.Position = new Vector3(girlback.Transform.Position.X, GirlY, 0);
+            girlevil.Transform.LocalScale = startScale;
+            face.Color = new Color(1, 1, 1, 0);
+            showHide(girlevil, true);
+            face.FadeTo(1, 0.3f);
+        }
+        sfx("evil0");
+        fail();
     }
 
     /// <summary>She fades and turns up smaller and higher, as if walking off into the distance.</summary>
@@ -247,10 +266,11 @@ public sealed class level20Handler : StageScript
         if ((a - lowPassValue).LengthSquared() >= shakeDetectionThreshold)
         {
             DebugLog.Line("Shake event detected at time " + ((float)Time.GameTime).ToString(CultureInfo.InvariantCulture));
-            shakeTime++;
+            // Only shakes of the dizzy girl wake her: one in the dream or the dark is no shake of hers.
+            if (isDizzy) shakeTime++;
         }
-        // Shakes count from the start of the stage; any three or more wake her once she is dizzy, so
-        // shaking early never leaves her dizzy for good. A failing stage (she slapped) never wakes her.
+        // Three shake frames of hers wake her (more, in one burst, still do). A failing stage (she
+        // slapped) never wakes her.
         if (isDizzy && shakeTime >= WakingShakes && !endCutScene && !Ending)
         {
             endCutScene = true;

@@ -1,5 +1,6 @@
 using Mischief.Core;
 using Mischief.Interaction;
+using Stagehand.Rendering;
 namespace Mischief.Stages;
 
 /// <summary>
@@ -186,7 +187,11 @@ public sealed class level2Handler : StageScript
         jumpHeight = 3;
         jumpElapsed = 0;
         jumping = true;
-        catSmile.Transform.MoveTo(braDrop.Transform.Position + new Vector3(0, 0.5f, 0), 0.6f);
+        var target = braDrop.Transform.Position + new Vector3(0, 0.5f, 0);
+        catSmile.Transform.MoveTo(target, 0.6f);
+        // The arc's frame sinks with the leap, so the cat comes down where the glide ends, not in mid-air.
+        catSmile.Transform.Parent?.MoveY(target.Y, jumpTime).WithEase(Ease.Linear);
+        catSmile.GetComponent<FrameAnimator>()?.SetTrigger("leap");
         StartRoutine(dropTheBra(), nameof(dropTheBra));
     }
 
@@ -197,15 +202,24 @@ public sealed class level2Handler : StageScript
         var p = catSmile.Transform.LocalPosition;
         catSmile.Transform.LocalPosition = new Vector3(p.X, MathF.Sin(jumpElapsed / jumpTime * MathF.PI) * jumpHeight, 0);
         jumpElapsed += Time.Delta;
-        if (jumpElapsed > jumpTime) jumping = false;
+        if (jumpElapsed > jumpTime)
+        {
+            jumping = false;
+            // On its paws, where it landed.
+            catSmile.Transform.LocalPosition = new Vector3(p.X, 0, 0);
+            catSmile.GetComponent<FrameAnimator>()?.SetTrigger("land");
+        }
     }
 
     IEnumerator dropTheBra()
     {
         yield return Wait.Until(() => !jumping);
         yield return new WaitSeconds(0.5f);
-        if (catSmile != null && catSmile.Transform.ChildCount > 0) catSmile.Transform.GetChild(0).SceneObject.SetActive(false);
+        var inMouth = catSmile != null && catSmile.Transform.ChildCount > 0 ? catSmile.Transform.GetChild(0).SceneObject : null;
+        inMouth?.SetActive(false);
         if (braDrop == null) { fail(); yield break; }
+        // It falls from the cat's mouth.
+        if (inMouth != null) braDrop.Transform.Position = inMouth.Transform.Position;
         braDrop.SetActive(true);
         braDrop.Transform.MoveY(braDrop.Transform.Position.Y - 0.8f, 0.3f).OnComplete(() =>
         {

@@ -17,6 +17,8 @@ public sealed class level3Handler : StageScript
     public SceneObject? bird, worm;
     public SceneObject?[] windows = new SceneObject?[4];
     public SceneObject? window;
+    /// <summary>The padlock on the window's latch, drawn until the key opens it.</summary>
+    public SceneObject? padlock;
     public SceneObject? girlNormal, girlSearch, girlBack, girlBackAngry, girlScare, girlHappy;
     public SceneObject? girlSlap1, girlSlap2;
     public SceneObject? tree, key;
@@ -104,6 +106,7 @@ public sealed class level3Handler : StageScript
             case "touchTree" when nShake <= 4: shakeTree(); break;
             case "unlockWindow":
                 windowUnlock = true;
+                showHide(padlock, false);
                 sfx("unlock");
                 break;
             case "touchWindow": touchWindow(); break;

@@ -14,6 +14,8 @@ public sealed class level4Handler : StageScript
     public SceneObject? plugin, plugout;
     public SceneObject? sofa, tool, toolusing, toolEletric, bigElectric;
     public SceneObject? TVsnow, TVfbi, TVyouka;
+    /// <summary>The crack across the screen, there until the set is mended.</summary>
+    public SceneObject? tvCrack;
     public SceneObject? girlStand, girlRemote, girlHappy, girlUnhappy, girlScare;
     public SceneObject? girlSlap1, girlSlap2;
     public SceneObject? remote;
@@ -119,6 +121,7 @@ public sealed class level4Handler : StageScript
         if (!live)
         {
             TvIsFixed = true;
+            tvCrack?.SetActive(false);
             Unlock();
             return;
         }

@@ -40,6 +40,11 @@ public sealed class level9Handler : StageScript
     public float radius = 5;
     public TweenHandle? loliWalk, loliUpDown, manWalk, manUpDown1, manUpDown2;
 
+    /// <summary>The man has set out on his walk (he does so once).</summary>
+    public bool manSetOut;
+    /// <summary>The coin can no longer be had, so the stage can no longer be won.</summary>
+    public bool coinOutOfReach;
+
     readonly List<Collider2D> burstHits = new();
     // Made once, so a walker setting out on its timer allocates nothing.
     Action? loliLeaves, manLeaves;
@@ -93,6 +98,7 @@ public sealed class level9Handler : StageScript
     public IEnumerator manPassby()
     {
         yield return new WaitSeconds(ManSetsOut);
+        manSetOut = true;
         manWalkAnim();
     }
 
@@ -126,6 +132,8 @@ public sealed class level9Handler : StageScript
 
     void manLeft()
     {
+        // Gone without the hair: nobody else has a coin to give.
+        if (!gotCoin) coinOutOfReach = true;
         showHide(mansidebuld, false);
         showHide(manside, false);
         manWalk?.Kill();
@@ -162,6 +170,8 @@ public sealed class level9Handler : StageScript
             showHide(loliface, false);
             loliWalkAnim();
             StopRoutine(nameof(manPassby));
+            // He was still to come: now he never will, and the coin with him.
+            if (!manSetOut && !gotCoin) coinOutOfReach = true;
         });
     }
 
@@ -203,6 +213,22 @@ public sealed class level9Handler : StageScript
         InputLocked = false; // a press is refused while the lock is set
         item.GetComponent<ItemInteractable>()?.fakeClick();
         if (locked) Lock();
+    }
+
+    /// <summary>
+    /// Once the coin is out of reach the stage is lost, and says so at once: as soon as no reaction holds
+    /// the stage (a page turn, the bar's flash), she turns away cross and sighs, and the failure follows.
+    /// A reaction already on its way to an ending of its own (the worker, the bursting bulb) keeps it.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        if (!coinOutOfReach || gotCoin || Ending || InputLocked) return;
+        LockForEnding();
+        showHide(girlback, false);
+        showHide(girlangryback, true);
+        showHide(angrymark, true);
+        sfx("sigh");
+        fail();
     }
 
     // ---- the room ----

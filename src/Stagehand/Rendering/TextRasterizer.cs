@@ -58,18 +58,26 @@ public static class TextRasterizer
     /// reference pixels (0: the text's own size), at <paramref name="scale"/> device pixels per reference pixel.
     /// Premultiplied RGBA; the drawing colour comes from the draw command's tint.
     /// </summary>
-    public static (int Width, int Height, byte[] Pixels) Render(TextBlock block, float boxWidth, float boxHeight, float scale)
+    public static (int Width, int Height, byte[] Pixels) Render(TextBlock block, float boxWidth, float boxHeight, float scale) =>
+        Render(block, boxWidth, boxHeight, scale, 0);
+
+    /// <summary>
+    /// The same, with <paramref name="margin"/> reference pixels more on every side, so a text laid out past its
+    /// box is drawn whole (what a test measures against the picture around it).
+    /// </summary>
+    internal static (int Width, int Height, byte[] Pixels) Render(TextBlock block, float boxWidth, float boxHeight, float scale, float margin)
     {
         var layout = Layout(block, boxWidth, boxHeight);
         scale = Math.Clamp(scale, 0.1f, 8f);
-        int w = Math.Clamp((int)MathF.Ceiling(layout.BoxWidth * scale), 1, 8192);
-        int h = Math.Clamp((int)MathF.Ceiling(layout.BoxHeight * scale), 1, 8192);
+        int w = Math.Clamp((int)MathF.Ceiling((layout.BoxWidth + 2 * margin) * scale), 1, 8192);
+        int h = Math.Clamp((int)MathF.Ceiling((layout.BoxHeight + 2 * margin) * scale), 1, 8192);
         using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
         {
             canvas.Clear(SKColors.Transparent);
             canvas.Scale(scale);
+            canvas.Translate(margin, margin);
             foreach (var run in layout.Runs)
             {
                 if (run.Glyphs.Length == 0) continue;

@@ -161,7 +161,7 @@ public class TextTableTests
         var sections = english.Keys.Select(k => k[..k.IndexOf('/')]).ToHashSet(StringComparer.Ordinal);
         var asked = new SortedSet<string>(StringComparer.Ordinal);
 
-        // Term paths written in the code, and the home scene's labels, which become Home/ terms.
+        // Term paths written in the code.
         foreach (var (_, text) in Code(Path.Combine(Src, "dino")))
             foreach (Match m in Literal.Matches(text))
             {
@@ -169,12 +169,6 @@ public class TextTableTests
                 int slash = s.IndexOf('/');
                 if (slash > 0 && sections.Contains(s[..slash]) && Regex.IsMatch(s, @"^[A-Za-z]+/\w*[A-Za-z0-9]$")) asked.Add(s);
             }
-        var play = File.ReadAllText(Path.Combine(Src, "dino", "scenes", "PlayScene.cs"));
-        var labels = Regex.Matches(play, @"(?:Board|MotionButton)\([^;\n]*?""btn\w+"",\s*""([^""]+)""").Select(m => m.Groups[1].Value).ToList();
-        labels.Add(Regex.Match(play, @"""addPartsGuideText"",\s*""([^""]+)""").Groups[1].Value);
-        Assert.Equal(15, labels.Count);
-        var home = english.Where(kv => kv.Key.StartsWith("Home/", StringComparison.Ordinal)).Select(kv => kv.Value).ToHashSet();
-        Assert.DoesNotContain(labels, l => !home.Contains(l));
 
         // What the scenes ask for as they run: term texts, the battle's behaviour hints, table labels.
         var table = XDocument.Load(Path.Combine(AssetStore.FindDefaultRoot(), Xml.ResourcePath)).Root!;
@@ -188,6 +182,13 @@ public class TextTableTests
             Assert.True(host.LoadScene(scene));
             host.StepSeconds(1);
             foreach (var t in SceneObject.FindAll<TermText>(includeInactive: true)) if (t.term.Length > 0) asked.Add(t.term);
+            // The home scene's fifteen labels (motion buttons, the panel's boards, the parts guide) are its terms, each with its shadow.
+            if (scene == "PlayScene")
+            {
+                var home = SceneObject.FindAll<TermText>(includeInactive: true).Where(t => t.term.StartsWith("Home/", StringComparison.Ordinal)).ToList();
+                Assert.Equal(30, home.Count);
+                Assert.Equal(english.Keys.Where(k => k.StartsWith("Home/", StringComparison.Ordinal)).Order(), home.Select(t => t.term).Distinct().Order());
+            }
             foreach (var b in SceneObject.FindAll<BattleManager>(includeInactive: true))
                 foreach (var behavior in b.behaviors.Concat(b.enemyBehaviors)) asked.Add(BattleManager.HintTermPrefix + behavior.type);
             foreach (var l in SceneObject.FindAll<LanguageText>(includeInactive: true))

@@ -90,6 +90,31 @@ public class ChosenDinoTests : DinoTest
     }
 
     [Fact]
+    public void In_a_lost_hand_sign_turn_the_dino_braces_and_reels_when_the_blow_lands_with_one_hit_sound()
+    {
+        Assert.True(host.LoadScene(HandSignBattleScene.Name));
+        host.Step();
+        var game = SceneObject.FindFirst<GameController>()!;
+        var dino = PlayerOf(HandSignBattleScene.Name);
+        // Every draw but a 0 loses the turn.
+        game.probability = [0, 0, 100];
+        // after the entrance and Pebble's two opening lines
+        Assert.True(host.StepUntil(() => game.bs == BattleState.IDLE && game.actionButtons.All(b => b.Interactable), 10));
+        host.Player.Tap("btnPaper");
+        Assert.True(host.StepUntil(() => game.scene!.Player!.IsPlaying(game.loseMotion + 1), 5));
+        int hits = Heard("SE_DINO_HIT");
+        host.Step();
+        Assert.True(dino.Player!.IsPlaying("N_stand"), "it waits for the blow");
+        Assert.True(host.StepUntil(() => dino.Player.IsPlaying("BF_hit"), 2));
+        // The enemy's bite has reached it.
+        Assert.InRange(game.scene!.Player!.Current!.AnimationTime, 0.6f, 0.75f);
+        Assert.True(host.StepUntil(() => game.bs == BattleState.IDLE, 5));
+        Assert.Equal(hits + 1, Heard("SE_DINO_HIT"));
+        Assert.True(dino.Player.IsPlaying("N_stand"));
+        Assert.DoesNotContain(host.Log, l => l.Contains("has no animation"));
+    }
+
+    [Fact]
     public void A_skeleton_showing_the_dino_already_is_left_as_it_is_and_another_takes_its_rig_keeping_what_it_plays()
     {
         OpenFixture(0.1f);

@@ -124,6 +124,24 @@ public class LanguageTests : DinoTest
         Assert.Equal(stored, host.Settings.GetInt(LanguageUtil.LANG_KEY));
     }
 
+    // A text that follows the change asks for the language again (which applies the stored choice): it must find the new one.
+    [Theory]
+    [InlineData(Lang.ko, Lang.ko)]
+    [InlineData(Lang.my, Lang.my)]
+    [InlineData(Lang.fr, Lang.fr)]
+    public void A_text_reading_the_language_while_it_changes_sees_the_new_one_and_keeps_it(Lang chosen, Lang expected)
+    {
+        OpenFixture(0.1f);
+        var seen = new List<Lang>();
+        Action read = () => { _ = LanguageUtil.IsKorean; seen.Add(LanguageUtil.CurrentLanguage); };
+        DinoTerms.Current.LanguageChanged += read;
+        try { LanguageUtil.SetLanguageWithInt((int)chosen); }
+        finally { DinoTerms.Current.LanguageChanged -= read; }
+        Assert.NotEmpty(seen);
+        Assert.All(seen, l => Assert.Equal(expected, l));
+        Assert.Equal(expected, LanguageUtil.CurrentLanguage);
+    }
+
     [Fact]
     public void Choosing_my_survives_a_restart()
     {

@@ -58,19 +58,52 @@ public class ItemBarTests : StageTest
     }
 
     [Fact]
-    public void A_drop_on_nothing_or_while_locked_sends_nothing()
+    public void A_drop_on_nothing_or_while_locked_sends_nothing_and_the_item_goes_back_into_its_slot()
     {
-        Pick(0);
+        Pick(0, 1);
+        var slot0 = SceneObject.Find("slot0")!.GetComponent<Image>()!;
+        var dragImage = SceneObject.Find("__specialSp")!.GetComponent<Stagehand.Rendering.SpriteRenderer>()!;
         host.Player.Drag("slot0", new System.Numerics.Vector2(640, 300));
         Assert.Empty(Stage.Events);
-        Assert.Equal(new[] { "stone0" }, Bar);
+        Assert.Equal(new[] { "stone0", "stone1" }, Bar);
 
+        // A reaction locks the stage while the item is under the finger: let go over a target, it is refused.
         host.Player.Press("slot0");
-        Data.isLock = true;
         host.Player.MoveTo(host.Player.CenterOf("box"));
+        Assert.False(slot0.Enabled);
+        Data.isLock = true;
         host.Player.Release();
         Assert.Empty(Stage.Events);
-        Assert.True(SceneObject.Find("__specialSp")!.GetComponent<Stagehand.Rendering.SpriteRenderer>()!.Enabled);
+        Assert.Equal(new[] { "stone0", "stone1" }, Bar);
+        Assert.True(slot0.Enabled);
+        Assert.False(dragImage.Enabled);
+
+        // The stage takes the dragged item away meanwhile (as a script's removeItem does): its slot stays empty.
+        Data.isLock = false;
+        var slot1 = SceneObject.Find("slot1")!.GetComponent<Image>()!;
+        host.Player.Press("slot1");
+        host.Player.MoveTo(new System.Numerics.Vector2(640, 300));
+        Data.itemPicked.RemoveAt(1);
+        SceneObject.Find("items")!.GetComponent<UIItemBar>()!.refreshUI();
+        host.Player.Release();
+        Assert.False(slot1.Enabled);
+        Assert.False(dragImage.Enabled);
+        Assert.Equal(new[] { "stone0" }, Bar);
+    }
+
+    [Fact]
+    public void An_icon_taller_than_its_slot_is_drawn_smaller_in_its_shape_and_a_small_one_at_its_own_size()
+    {
+        var tall = Stagehand.Rendering.Sprite.Load("sprites/level15/pole");
+        SceneObject.Find("stone1")!.GetComponent<ItemInteractable>()!.Icon = tall;
+        Pick(0, 1);
+        var small = SceneObject.Find("slot0")!.GetComponent<Image>()!;
+        var fitted = SceneObject.Find("slot1")!.GetComponent<Image>()!;
+        Assert.Equal(Data.itemPicked[0].GetComponent<ItemInteractable>()!.Icon!.PixelSize, small.UiRect.Size);
+        var box = SceneObject.Find("slot2")!.GetComponent<Image>()!.UiRect.Size; // an empty slot keeps the scene's box
+        Assert.True(tall.PixelSize.Y > box.Y);
+        Assert.Equal(box.Y, fitted.UiRect.Size.Y, 0.01f);
+        Assert.Equal(tall.PixelSize.X / tall.PixelSize.Y, fitted.UiRect.Size.X / fitted.UiRect.Size.Y, 0.01f);
     }
 
     [Fact]

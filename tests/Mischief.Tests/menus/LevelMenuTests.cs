@@ -78,6 +78,35 @@ public class LevelMenuTests : FrontEndTest
     }
 
     [Fact]
+    public void A_locked_tile_pressed_rattles_its_padlock_with_the_locked_sound_and_goes_nowhere()
+    {
+        Open("LevelMenu");
+        var menu = SceneObject.FindFirst<LevelMenu>()!;
+        var tile = menu.gContainer[0].Transform.Children.First(c => c.SceneObject.ActiveSelf && c.SceneObject.Name != "level1");
+        var padlock = tile.Find("lock")!.SceneObject.GetComponent<UiRect>()!;
+        var rest = padlock.AnchoredPosition;
+        Assert.True(((Stagehand.Input.IPointerArea)tile.SceneObject.GetComponent<UiRect>()!).TryGetScreenCenter(out var onTile));
+
+        host.Player.TapAt(onTile);
+        Assert.Single(Played, s => s == "locked");
+        float furthest = 0;
+        for (int i = 0; i < 12; i++)
+        {
+            host.Step();
+            furthest = MathF.Max(furthest, MathF.Abs(padlock.AnchoredPosition.X - rest.X));
+        }
+        Assert.InRange(furthest, 2f, 8f);
+        // A second press while it rattles makes the sound again but no second shake from its offset.
+        host.Player.TapAt(onTile);
+        Wait(0.5f);
+        Assert.Equal(rest, padlock.AnchoredPosition);
+        Assert.Equal(2, Played.Count(s => s == "locked"));
+        Wait(1);
+        Assert.Equal("LevelMenu", GameScenes.ActiveName);
+        Assert.Equal(0, Data.cLevel);
+    }
+
+    [Fact]
     public void A_press_whose_fade_is_ignored_leaves_the_stage_number_alone()
     {
         Open("LevelMenu");

@@ -33,6 +33,7 @@ public class PanelTests : FrontEndTest
         Wait(0.25f);
     }
 
+    static float TextWidth(int i) => SceneObject.Find("bar" + i)!.Transform.Find("Text")!.SceneObject.GetComponent<UiRect>()!.Size.X;
     static string RowText(int i) => SceneObject.Find("bar" + i)!.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!.Content;
 
     [Fact]
@@ -204,6 +205,11 @@ public class PanelTests : FrontEndTest
         Assert.Equal(1, Stored("level1tips"));
         Assert.Equal(Localization.Get("level1tips0"), RowText(0));
         Assert.True(Shown("bar1/btnOpenTip") && !Shown("bar0/btnOpenTip"));
+        // The unlocked hint has its row to itself: no empty box beside it, its text across the row.
+        Assert.True(!Shown("bar0/slot") && Shown("bar1/slot") && Shown("bar2/slot"));
+        var row = SceneObject.Find("bar0")!.GetComponent<UiRect>()!.Size.X;
+        Assert.InRange(TextWidth(0), row - 60, row);
+        Assert.True(TextWidth(1) < row - 150);
 
         Ads.RewardedEnding = AdEnding.ClosedEarly;
         Tap("bar1/btnOpenTip");

@@ -79,6 +79,37 @@ public class Level0Tests : FrontEndTest
         Assert.True(Shown("Intro6"));
     }
 
+    /// <summary>
+    /// The tree, taken by its crown, is let go with the middle of its tub at a fraction of the goal's
+    /// drawn half-width from its centre: anywhere over the drawn goal it arrives and settles in the middle.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.5f, true)]
+    [InlineData(0.9f, true)]
+    [InlineData(1.25f, false)]
+    [InlineData(2f, false)]
+    public void The_tree_arrives_wherever_its_tub_is_let_go_over_the_drawn_goal(float fraction, bool arrives)
+    {
+        EnterTutorial();
+        Tap("btnNext1");
+        Tap("btnRight");
+        Assert.True(WaitFor(() => Shown("Intro3")));
+        Tap("btnNext3");
+        var tree = SceneObject.Find("tree1")!.Transform;
+        var goal = SceneObject.Find("goal")!.GetComponent<Stagehand.Rendering.SpriteRenderer>()!.WorldBounds;
+        float goalX = (goal.Min.X + goal.Max.X) / 2, halfWidth = (goal.Max.X - goal.Min.X) / 2;
+        var crown = tree.Position + new System.Numerics.Vector3(0, 1.1f, 0);
+        float dx = goalX + fraction * halfWidth - tree.Position.X;
+        host.Player.Drag(Stagehand.Hosting.HeadlessHost.WorldToScreen(crown),
+            Stagehand.Hosting.HeadlessHost.WorldToScreen(crown + new System.Numerics.Vector3(dx, 0, 0)));
+        Wait(0.5f);
+        Assert.Equal(arrives, Stage.isCollided);
+        Assert.Equal(arrives, Shown("Intro5"));
+        if (arrives) Assert.Equal(goalX, tree.Position.X, 0.01f);
+        else Assert.Equal(goalX + fraction * halfWidth, tree.Position.X, 0.05f);
+    }
+
     [Fact]
     public void Step_one_keeps_the_input_locked_until_its_button_is_pressed()
     {

@@ -32,6 +32,46 @@ public class Level12Tests : StageTest
         else Assert.Equal(0, moved, 0.001f);
     }
 
+    public enum Outcome { StillUp, InReach, DownTheStairs, OnHerHead }
+
+    /// <summary>
+    /// A full tilt (the arrow key's lean) held for a while, then let go: a natural tilt of one and a half
+    /// to three seconds to the right leaves the book within reach, a much longer one loses it down the
+    /// stairwell, one to the left drops it on her.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 1f, Outcome.StillUp)]
+    [InlineData(1f, 1.5f, Outcome.InReach)]
+    [InlineData(1f, 2f, Outcome.InReach)]
+    [InlineData(1f, 2.5f, Outcome.InReach)]
+    [InlineData(1f, 3f, Outcome.InReach)]
+    [InlineData(1f, 4f, Outcome.DownTheStairs)]
+    [InlineData(1f, 8f, Outcome.DownTheStairs)]
+    [InlineData(0.6f, 3f, Outcome.InReach)]   // a gentler tilt takes longer, and forgives longer
+    [InlineData(0.6f, 5f, Outcome.InReach)]
+    [InlineData(-1f, 1.5f, Outcome.OnHerHead)]
+    [InlineData(-1f, 3f, Outcome.OnHerHead)]
+    public void How_long_the_tilt_is_held_decides_where_the_book_ends(float tilt, float seconds, Outcome outcome)
+    {
+        EnterStage(12);
+        Tilt(tilt);
+        Wait(seconds);
+        Tilt(0);
+        Wait(4);
+        var actual = Stage.hitted ? Outcome.OnHerHead
+            : Data.isFail ? Outcome.DownTheStairs
+            : Stage.grounded ? Outcome.InReach
+            : Outcome.StillUp;
+        Assert.Equal(outcome, actual);
+        if (outcome != Outcome.InReach) return;
+
+        // Within reach it is taken and given to her: the stage is won.
+        Tap("booklv12");
+        Assert.Contains(Book, Data.itemPicked);
+        GiveItem("booklv12", "girllookside");
+        Assert.True(WaitFor(() => Data.isWin, 3));
+    }
+
     [Fact]
     public void A_tilt_beyond_one_g_slides_no_faster_than_full_speed_and_the_test_setting_tilts_right()
     {

@@ -42,6 +42,28 @@ public class Level14Tests : StageTest
         Assert.Single(Played, c => c == "giggle");
     }
 
+    /// <summary>Points on the girl in her sweat suit, as fractions of her drawn picture from its middle.</summary>
+    [Theory]
+    [InlineData(0f, 0.4f)]    // her face
+    [InlineData(-0.35f, -0.4f)] // her knees
+    [InlineData(0.3f, 0f)]    // her arm
+    public void The_bag_dropped_anywhere_on_her_drawn_picture_reaches_her_and_a_touch_there_still_slaps(float fx, float fy)
+    {
+        DressInTheSweatSuit();
+        var girl = SceneObject.Find("girlsweatcough")!.GetComponent<SpriteRenderer>()!.WorldBounds;
+        var middle = (girl.Min + girl.Max) / 2;
+        var at = new System.Numerics.Vector3(middle.X + fx * (girl.Max.X - girl.Min.X), middle.Y + fy * (girl.Max.Y - girl.Min.Y), 0);
+        var screen = Stagehand.Hosting.HeadlessHost.WorldToScreen(at);
+        host.Player.Drag("slot" + Data.itemPicked.FindIndex(o => o.Name == "hotbag"), screen);
+        Assert.True(Shown("girlsweathappy"));
+        Assert.True(WaitFor(() => Data.isWin, 3));
+
+        DressInTheSweatSuit();
+        host.Player.TapAt(screen);
+        Assert.True(Shown("girlslap1"));
+        Assert.True(WaitFor(() => Data.isFail, 3));
+    }
+
     [Fact]
     public void The_bag_with_the_window_open_sighs_once_and_the_countdown_stays_quiet()
     {

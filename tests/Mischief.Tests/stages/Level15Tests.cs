@@ -29,6 +29,34 @@ public class Level15Tests : StageTest
         }
     }
 
+    /// <summary>Over two rounds of the drifting line, a goose on the screen only ever moves a little left.</summary>
+    [Fact]
+    public void The_geese_drift_off_the_screen_before_the_line_starts_again()
+    {
+        GameRandom.Seed(7);
+        EnterStage(15);
+        var geese = Stage.yanpos!.GetComponentsInChildren<Stagehand.Rendering.SpriteRenderer>();
+        var before = geese.Select(g => g.Transform.Position.X).ToArray();
+        bool restarted = false;
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            host.Step();
+            for (int i = 0; i < geese.Count; i++)
+            {
+                float x = geese[i].Transform.Position.X;
+                bool wasSeen = MathF.Abs(before[i]) < 6.4f + 0.3f;
+                if (x > before[i])
+                {
+                    restarted = true;
+                    Assert.False(wasSeen, $"a goose at x {before[i]:0.00} vanished from the screen");
+                }
+                else Assert.InRange(before[i] - x, 0, 0.05f);
+                before[i] = x;
+            }
+        }
+        Assert.True(restarted, "the line never started again");
+    }
+
     [Fact]
     public void Holding_the_device_still_never_shakes_the_bar_loose()
     {

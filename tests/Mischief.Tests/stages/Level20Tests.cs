@@ -15,28 +15,30 @@ public class Level20Tests : StageTest
 
     public enum Pushes { FiveKind, SixthAfterTheDream, EvilFirst, EvilLast }
     public enum Wake { Shake, NoShake, ShakeInTheDark, Touch, ShakeThenTouch }
+    public enum Outcome { Won, Failed, StillDizzy }
 
     /// <summary>
-    /// Every way through the stage ends: shake frames before she turns dizzy (none, too few, exactly
-    /// enough, too many), a push left over once the dream is over, evil words, touching her.
+    /// Every way through the stage ends, or waits for the player: shake frames before she turns dizzy
+    /// (none, a few, many) count for nothing, nor do those in the dark; a push left over once the dream is
+    /// over; evil words; touching her.
     /// </summary>
     [Theory]
-    [InlineData(0, Pushes.FiveKind, Wake.Shake, true)]
-    [InlineData(2, Pushes.FiveKind, Wake.Shake, true)]
-    [InlineData(3, Pushes.FiveKind, Wake.NoShake, true)]   // already enough: she wakes by herself
-    [InlineData(4, Pushes.FiveKind, Wake.Shake, true)]     // past three: shaking must still wake her
-    [InlineData(40, Pushes.FiveKind, Wake.NoShake, true)]
-    [InlineData(0, Pushes.FiveKind, Wake.ShakeInTheDark, true)]
-    [InlineData(0, Pushes.SixthAfterTheDream, Wake.Shake, true)]
-    [InlineData(0, Pushes.FiveKind, Wake.Touch, false)]
-    [InlineData(0, Pushes.FiveKind, Wake.ShakeThenTouch, true)] // once she is waking, a touch is too late
-    [InlineData(0, Pushes.EvilFirst, Wake.Shake, false)]
-    [InlineData(5, Pushes.EvilLast, Wake.Shake, false)]
-    public void Every_reachable_state_of_shakes_and_pushes_reaches_an_ending(int earlyShakes, Pushes pushes, Wake wake, bool wins)
+    [InlineData(0, Pushes.FiveKind, Wake.Shake, Outcome.Won)]
+    [InlineData(2, Pushes.FiveKind, Wake.Shake, Outcome.Won)]
+    [InlineData(3, Pushes.FiveKind, Wake.NoShake, Outcome.StillDizzy)] // shaken in the dream: she does not wake by herself
+    [InlineData(4, Pushes.FiveKind, Wake.Shake, Outcome.Won)]
+    [InlineData(40, Pushes.FiveKind, Wake.NoShake, Outcome.StillDizzy)]
+    [InlineData(0, Pushes.FiveKind, Wake.ShakeInTheDark, Outcome.StillDizzy)]
+    [InlineData(0, Pushes.SixthAfterTheDream, Wake.Shake, Outcome.Won)]
+    [InlineData(0, Pushes.FiveKind, Wake.Touch, Outcome.Failed)]
+    [InlineData(0, Pushes.FiveKind, Wake.ShakeThenTouch, Outcome.Won)] // once she is waking, a touch is too late
+    [InlineData(0, Pushes.EvilFirst, Wake.Shake, Outcome.Failed)]
+    [InlineData(5, Pushes.EvilLast, Wake.Shake, Outcome.Failed)]
+    public void Every_reachable_state_of_shakes_and_pushes_reaches_an_ending(int earlyShakes, Pushes pushes, Wake wake, Outcome outcome)
     {
         EnterStage(20);
         ShakeFrames(earlyShakes);
-        Assert.Equal(earlyShakes, Stage.shakeTime);
+        Assert.Equal(0, Stage.shakeTime);
 
         for (int i = 1; i <= level20Handler.Pushes; i++)
         {
@@ -52,7 +54,7 @@ public class Level20Tests : StageTest
             }
         }
 
-        if (!wins && wake != Wake.Touch)
+        if (pushes is Pushes.EvilFirst or Pushes.EvilLast)
         {
             Assert.True(WaitFor(() => Data.isFail, 4), "five pushes after evil words never failed");
             return;
@@ -83,9 +85,44 @@ public class Level20Tests : StageTest
                 Tap("girldizzy");
                 break;
         }
-        if (wins) Assert.True(WaitFor(() => Data.isWin, 10), "she never woke up");
-        else Assert.True(WaitFor(() => Data.isFail, 3), "touching her never failed");
-        Assert.False(wins ? Data.isFail : Data.isWin);
+        switch (outcome)
+        {
+            case Outcome.Won: Assert.True(WaitFor(() => Data.isWin, 10), "she never woke up"); break;
+            case Outcome.Failed: Assert.True(WaitFor(() => Data.isFail, 3), "touching her never failed"); break;
+            case Outcome.StillDizzy:
+                Wait(10);
+                Assert.False(Stage.endCutScene);
+                Assert.False(Data.isLock);
+                // She waits for shakes of her own, and they still wake her.
+                host.Player.Shake();
+                Assert.True(WaitFor(() => Data.isWin, 10), "she never woke up");
+                break;
+        }
+        Assert.False(outcome == Outcome.Won || outcome == Outcome.StillDizzy ? Data.isFail : Data.isWin);
+    }
+
+    [Fact]
+    public void After_evil_words_her_fifth_push_turns_her_round_grinning_before_the_failure()
+    {
+        EnterStage(20);
+        for (int i = 1; i <= level20Handler.Pushes; i++)
+        {
+            ArriveUntil(kind: i != 1);
+            Tap("girlback");
+            if (i < level20Handler.Pushes) Assert.True(WaitFor(() => !Data.isLock, 3));
+        }
+        float pushedAt = Stage.girlback!.Transform.Position.X;
+        var face = SceneObject.Find("girlevil")!.GetComponent<SpriteRenderer>()!;
+        Assert.True(WaitFor(() => face.Enabled, 2.2f));
+        Assert.DoesNotContain("gamelose", Played);
+        Assert.False(Stage.girlback.GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.Equal(pushedAt, face.Transform.Position.X, 0.01f);
+        Assert.InRange(face.Transform.Position.X - Page * 12.8f, -6.4f, 6.4f); // on the page the camera shows
+        Assert.Contains("evil0", Played);
+        Wait(0.4f);
+        Assert.Equal(1f, face.Color.A, 0.01f);
+        Assert.True(WaitFor(() => Data.isFail, 1.2f));
+        Assert.True(face.Enabled);
     }
 
     [Fact]

@@ -58,6 +58,57 @@ public class Level9Tests : StageTest
         Assert.False(Data.isLock);
     }
 
+    public enum HairGoes { Nowhere, ToTheGirlEarly, ToTheGirlLate, ToTheMan }
+
+    /// <summary>
+    /// The stage is lost the moment the coin can no longer be had (the man sent off for good, or gone by
+    /// without the hair), and not while it still can; a page turn under way only puts the loss off.
+    /// </summary>
+    [Theory]
+    [InlineData(HairGoes.Nowhere, true)]
+    [InlineData(HairGoes.ToTheGirlEarly, true)]
+    [InlineData(HairGoes.ToTheGirlLate, false)] // the man is already on his way: the hair is still for him
+    [InlineData(HairGoes.ToTheMan, false)]
+    public void Once_the_coin_is_out_of_reach_the_stage_is_lost_at_once(HairGoes hair, bool lost)
+    {
+        EnterStage(9);
+        Tap("hair");
+        switch (hair)
+        {
+            case HairGoes.ToTheGirlEarly:
+                Wait(level9Handler.LoliSetsOut + 1.5f);
+                GiveItem("hair", "loliside");
+                Wait(0.9f);
+                Assert.False(Data.isLock);
+                // She walks on just as the page turns: the verdict waits for the camera.
+                Tap("btnRight");
+                Assert.True(Data.isLock);
+                Assert.True(WaitFor(() => Stage.coinOutOfReach, 0.3f));
+                Assert.False(Shown("girlangryback"));
+                Assert.True(WaitFor(() => Shown("girlangryback"), 2));
+                break;
+            case HairGoes.ToTheGirlLate:
+                Wait(level9Handler.ManSetsOut + 1);
+                GiveItem("hair", "loliside");
+                Wait(1.5f);
+                GiveItem("hair", "mansidebuld");
+                break;
+            case HairGoes.ToTheMan:
+                Wait(level9Handler.ManSetsOut + 1);
+                GiveItem("hair", "mansidebuld");
+                break;
+        }
+        // Long enough for the man to have gone by (he is past the wardrobe some 27 s after the start).
+        Wait(30 - (float)Time.SceneTime);
+        Assert.Equal(lost, Stage.coinOutOfReach);
+        Assert.Equal(lost, Data.isFail);
+        Assert.Equal(lost, Played.Contains("sigh"));
+        Assert.Equal(!lost, Stage.gotCoin);
+        Assert.False(Obj("manContainer").ActiveSelf && hair != HairGoes.ToTheGirlEarly);
+    }
+
+    bool Shown(string name) => Obj(name).GetComponent<SpriteRenderer>()!.Enabled;
+
     [Fact]
     public void The_burst_flings_every_shard()
     {

@@ -44,6 +44,9 @@ public sealed class DinoTerms
         run.LanguageChanged?.Invoke();
     }
 
+    /// <summary>Whether the current language's own file has the term (not read in English in its place).</summary>
+    public static bool HasOwn(string term) => Run.Table(TermsLanguage).ContainsKey(term);
+
     public static string Get(string term)
     {
         var run = Run;

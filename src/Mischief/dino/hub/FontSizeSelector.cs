@@ -4,15 +4,21 @@ namespace Mischief.Dino.Hub;
 
 /// <summary>
 /// Places and sizes the player's and the enemy's name labels for the two dinos in play, from the Korean
-/// table or the one for every other language, when it starts.
+/// table or the one for every other language, when it starts and whenever the settings change the language.
 /// </summary>
-public sealed class FontSizeSelector : Component
+public sealed class FontSizeSelector : Component, ILanguageFollower
 {
     public List<SizeStruct> koSizes = new(), enSizes = new();
     public SystemInterface? si;
     public UiRect? enemyText, playerText;
 
-    protected override void OnStarted()
+
+    /// <summary>The language changed in the settings (the hub passes it on).</summary>
+    public void FollowLanguage() => SetSizes();
+
+    protected override void OnStarted() => SetSizes();
+
+    public void SetSizes()
     {
         var loader = si?.LoaderManager;
         if (loader == null) return;

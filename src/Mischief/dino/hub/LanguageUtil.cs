@@ -46,8 +46,9 @@ public static class LanguageUtil
         set
         {
             State.language = value;
-            SetLanguage(value);
+            // Stored before it applies: a text that follows the change reads the language again, and must read this one.
             Settings.SetInt(LANG_KEY, (int)value);
+            SetLanguage(value);
             Settings.Save();
         }
     }
@@ -73,8 +74,8 @@ public static class LanguageUtil
     {
         State.IsSetUp = true;
         State.language = deviceLanguage;
-        Apply(deviceLanguage);
         if (deviceLanguage == SystemLanguage.Unknown) Settings.SetInt(UNKNOWNKEY, State.unknownLanguage);
+        Apply(deviceLanguage);
     }
 
     /// <summary>The settings list's choice, a game language number; anything outside 1 to 18 is English.</summary>

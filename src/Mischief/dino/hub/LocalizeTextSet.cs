@@ -2,10 +2,14 @@ using Stagehand.UI;
 
 namespace Mischief.Dino.Hub;
 
-/// <summary>A text's font size for Korean and for every other language, set when it starts and on <see cref="SetText"/>.</summary>
-public sealed class LocalizeTextSet : Component
+/// <summary>A text's font size for Korean and for every other language, set when it starts, on <see cref="SetText"/> and whenever the settings change the language.</summary>
+public sealed class LocalizeTextSet : Component, ILanguageFollower
 {
     public int krSize = 30, enSize = 30;
+
+
+    /// <summary>The language changed in the settings (the hub passes it on).</summary>
+    public void FollowLanguage() => SetText();
 
     protected override void OnStarted() => SetText();
 

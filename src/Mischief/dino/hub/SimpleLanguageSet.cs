@@ -5,9 +5,10 @@ namespace Mischief.Dino.Hub;
 /// <summary>
 /// A text from the XML table (section <see cref="parentKey"/>, key <see cref="key"/>) in the current
 /// language, placed for that language; the two title names take the title fonts. Set when it starts, with
-/// the persistent font selector. While the table cannot be read the text keeps what it was authored with.
+/// the persistent font selector, and again whenever the settings change the language. While the table cannot be read the
+/// text keeps what it was authored with.
 /// </summary>
-public sealed class SimpleLanguageSet : Component
+public sealed class SimpleLanguageSet : Component, ILanguageFollower
 {
     public const string TitleName1 = "TitleName1", TitleName2 = "TitleName2";
 
@@ -15,8 +16,16 @@ public sealed class SimpleLanguageSet : Component
     public List<TextPosition> textPosition = new();
     public Vector2 defaultPosition;
     public Text? text;
+    /// <summary>A shadow under the title keeps its own colour: it takes the title's font and place, not its look.</summary>
+    public bool keepColor;
 
-    protected override void OnStarted() => LanguageSet(SceneObject.FindFirst<FontsSelector>(includeInactive: true));
+
+    /// <summary>The language changed in the settings (the hub passes it on).</summary>
+    public void FollowLanguage() => Refresh();
+
+    protected override void OnStarted() => Refresh();
+
+    void Refresh() => LanguageSet(SceneObject.FindFirst<FontsSelector>(includeInactive: true));
 
     public void LanguageSet(FontsSelector? fontsSelector)
     {
@@ -29,7 +38,7 @@ public sealed class SimpleLanguageSet : Component
             text.Font = key == TitleName1
                 ? fontsSelector.GetTitle1BitmapFont(current, out material)
                 : fontsSelector.GetTitle2BitmapFont(current, out material);
-            if (material != null)
+            if (material != null && !keepColor)
             {
                 text.Color = material.Face;
                 text.Bold = material.Bold;

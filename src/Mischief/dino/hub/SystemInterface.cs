@@ -41,6 +41,8 @@ public sealed class SystemInterface : UIWindowManage
     public List<LanguageText> texts = new();
     /// <summary>Texts that take the language's font when the scene starts.</summary>
     public List<SetTextFont> nomalTexts = new();
+    /// <summary>Stories, sizes, title names and name places set by the language: set again when the settings change it.</summary>
+    public List<ILanguageFollower> languageFollowers = new();
 
     // ---- held at run time ----
     public readonly Vector2 tweenPos = new(40, 0);

@@ -189,6 +189,7 @@ public sealed class UIManager : UIWindowManage
         {
             foreach (var t in SI.texts) if (t.Exists()) t.TextSet();
             foreach (var t in SI.nomalTexts) if (t.Exists()) t.TextSet(fontSelector);
+            foreach (var f in SI.languageFollowers) if (f is Component c && c.Exists()) f.FollowLanguage();
         }
         fontSelector ??= SceneObject.FindFirst<FontsSelector>(includeInactive: true);
         foreach (var t in uiTexts) if (t.Exists()) t.TextSet(fontSelector);

@@ -35,6 +35,8 @@ public sealed class BattleManager : Component
     public List<RigData> dinoList = new();
     /// <summary>The skin each difficulty's enemy wears ("" for none): one rig can dress three enemies.</summary>
     public List<string> dinoSkins = new();
+    /// <summary>The enemy dino of each difficulty by its data name, for the name labels ("" for none).</summary>
+    public List<string> enemyNames = new();
     public BehaviorType[] behaviors = [];
     public List<BehaviorType> enemyBehaviors = new();
     public SpriteRenderer? bg;
@@ -69,6 +71,9 @@ public sealed class BattleManager : Component
     protected override void OnCreated()
     {
         playerIcon?.SceneObject.SetActive(false);
+        // Named before any label starts, so the enemy's name label reads this battle's enemy.
+        int level = GameValue.battleTargetNum;
+        if (si?.LoaderManager is { } loader && level >= 0 && level < enemyNames.Count) loader.EnemyName = enemyNames[level];
         // The rate texts keep their "{$value}" forms for the fill.
         foreach (var t in new[] { winAttackRate, winSmashRate, winDefenceRate, loseAttackRate, loseSmashRate, loseDefenceRate })
             if (t != null) templates[t] = t.Content;

@@ -34,6 +34,11 @@ public sealed class GameController : Component
     public MessageDialog? MsgObject;
     public List<DinoMsgInfo> MsgList = new(), winMsgList = new(), loseMsgList = new();
     public List<DinoMsgInfo> MsgList2 = new(), winMsgList2 = new(), loseMsgList2 = new();
+    /// <summary>
+    /// Which of the game's dinos (by the loader's name) is which talker: the two talkers go by their own names,
+    /// the game's data by others ("dino42"). A dino named as a talker itself talks as that one too.
+    /// </summary>
+    public Dictionary<string, string> talkers = new(StringComparer.Ordinal);
     /// <summary>The player's own dino standing in for the skeleton's player side, when the scene has one.</summary>
     public HandSignPlayer? standIn;
     /// <summary>The background template the loader names is placed under this (the world when null).</summary>
@@ -128,8 +133,8 @@ public sealed class GameController : Component
                     break;
             }
         }
-        // The player's own dino voices its cry and its strike itself.
-        if (e.Name.StartsWith("SE", StringComparison.Ordinal) && !(standIn != null && standIn.Voices(entry.Name))) loader?.PlaySound(e.Name);
+        // The player's own dino voices its own motions.
+        if (e.Name.StartsWith("SE", StringComparison.Ordinal) && !(standIn != null && standIn.Voices(entry.Name, e.Name))) loader?.PlaySound(e.Name);
     }
 
     // ---- the turn ----
@@ -345,9 +350,12 @@ public sealed class GameController : Component
 
     enum MessageKind { Opening, Victory, Defeat }
 
+    /// <summary>The talker the selected dino is ("" for one that says nothing).</summary>
+    public string Talker => talkers.TryGetValue(dinoName, out var t) ? t : dinoName;
+
     void StartMessages(MessageKind kind)
     {
-        List<DinoMsgInfo>? list = dinoName switch
+        List<DinoMsgInfo>? list = Talker switch
         {
             Ferrosaur => kind switch { MessageKind.Opening => MsgList, MessageKind.Victory => winMsgList, _ => loseMsgList },
             Boltjaw => kind switch { MessageKind.Opening => MsgList2, MessageKind.Victory => winMsgList2, _ => loseMsgList2 },
@@ -360,10 +368,11 @@ public sealed class GameController : Component
 
     IEnumerator Messages(List<DinoMsgInfo> list, MessageKind kind)
     {
+        var wait = new WaitSeconds(MessageSeconds);
         for (currentMsgNum = 0; currentMsgNum < list.Count; currentMsgNum++)
         {
             MsgObject?.initialzeMsg(list[currentMsgNum]);
-            yield return new WaitSeconds(MessageSeconds);
+            yield return wait;
             MsgObject?.parent?.SetActive(false);
         }
         currentMsgNum = 0;

@@ -7,7 +7,8 @@ namespace Mischief.Dino.Modes;
 /// The player's own dino in the hand-sign battle. The battle's one skeleton shows both dinos; its player
 /// side is hidden and the selected dino's rig stands in for it: where that side's root bone stands, facing
 /// the same way, leaning with its hip, and playing its own motion (with its own sounds) for each of the
-/// skeleton's: walking in, standing, crying, striking, taking a hit.
+/// skeleton's: walking in, standing, crying, striking, guarding, and taking a hit when the skeleton's blow
+/// lands (the sound of that blow is its own hit's).
 /// </summary>
 public sealed class HandSignPlayer : Component
 {
@@ -32,8 +33,10 @@ public sealed class HandSignPlayer : Component
     readonly List<Slot> hidden = new();
     string? followed;
     Vector2 lastRoot;
-    Action<AnimationEntry, RigEvent>? onEvent;
+    Action<AnimationEntry, RigEvent>? onEvent, onSceneEvent;
     Action<AnimationEntry>? onCompleted;
+    /// <summary>The skeleton's blow at the player side is still to land.</summary>
+    bool awaitingBlow;
 
     /// <summary>The scene animation the stand-in last answered.</summary>
     public string? Followed => followed;
@@ -49,6 +52,7 @@ public sealed class HandSignPlayer : Component
             foreach (var slot in rig.Slots)
                 if (slot.Name.StartsWith(side, StringComparison.Ordinal)) hidden.Add(slot);
         }
+        if (scene?.Player is { } sp) sp.Event += onSceneEvent ??= OnSceneEvent;
         if (dino?.Player is { } p)
         {
             p.Event += onEvent ??= OnEvent;
@@ -93,13 +97,36 @@ public sealed class HandSignPlayer : Component
         }
         if (animation == null || animation == followed) return;
         followed = animation;
+        awaitingBlow = false;
         var c = controller;
         if (c == null || animation.StartsWith(GameController.STANDMOTION, StringComparison.Ordinal)) Play(Stand, true);
         else if (animation == c.playerCryMotion) Play(Cry, false);
         else if (animation.StartsWith(c.winMotion, StringComparison.Ordinal)) Play(Strike, false);
-        else if (animation.StartsWith(c.loseMotion, StringComparison.Ordinal)) Play(Hit, false);
+        else if (animation.StartsWith(c.loseMotion, StringComparison.Ordinal))
+        {
+            // It braces until the blow lands; a skeleton whose blow makes no sound of its hit's never lands one.
+            Play(Stand, true);
+            awaitingBlow = true;
+        }
         else if (animation == GameController.DRAWMOTION) Play(Guard, false);
         else Play(Stand, true);
+    }
+
+    void OnSceneEvent(AnimationEntry entry, RigEvent e)
+    {
+        if (!awaitingBlow || controller == null || !entry.Name.StartsWith(controller.loseMotion, StringComparison.Ordinal)) return;
+        if (!HasSound(Hit, e.Name)) return;
+        awaitingBlow = false;
+        Play(Hit, false);
+    }
+
+    /// <summary>Whether its own motion of that name raises that sound.</summary>
+    bool HasSound(string motion, string sound)
+    {
+        var animation = dino?.Data?.FindAnimation(motion);
+        if (animation == null || !sound.StartsWith("SE", StringComparison.Ordinal)) return false;
+        foreach (var ev in animation.Events) if (ev.Name == sound) return true;
+        return false;
     }
 
     /// <summary>Its own motion when its rig has it, else it stands: a missing one is no fault of the battle.</summary>
@@ -122,13 +149,19 @@ public sealed class HandSignPlayer : Component
         if (e.Name.StartsWith("SE", StringComparison.Ordinal)) si?.PlaySound(e.Name);
     }
 
-    /// <summary>Whether the skeleton's animation is one the stand-in voices itself: its cry and its strike, when its rig has them.</summary>
-    public bool Voices(string animation)
+    /// <summary>
+    /// Whether a sound of the skeleton's animation is the stand-in's to make: all of its cry and its strike, when
+    /// its rig has them; of a blow it takes or a draw it guards, the sounds its own hit or guard makes.
+    /// </summary>
+    public bool Voices(string animation, string sound)
     {
         var c = controller;
         var data = dino?.Data;
         if (c == null || data == null) return false;
         if (animation == c.playerCryMotion) return data.FindAnimation(Cry) != null;
-        return animation.StartsWith(c.winMotion, StringComparison.Ordinal) && data.FindAnimation(Strike) != null;
+        if (animation.StartsWith(c.winMotion, StringComparison.Ordinal)) return data.FindAnimation(Strike) != null;
+        if (animation.StartsWith(c.loseMotion, StringComparison.Ordinal)) return HasSound(Hit, sound);
+        if (animation == GameController.DRAWMOTION) return HasSound(Guard, sound);
+        return false;
     }
 }

@@ -20,6 +20,8 @@ public sealed class StoryController : Component
             if (story.myName != name) continue;
             TitleText?.SetTerm(GameConst.LOCALLIZE_COMMON_NAME + name);
             StoryText?.SetTerm(GameConst.LOCALLIZE_PRIVATESTORY + name);
+            // The dino's own story in Korean or English, where the text has one, goes over the term's.
+            StoryText?.GetComponent<LanguageText3>()?.TextSet();
             if (background != null) background.Sprite = story.myImage;
         }
     }

@@ -27,7 +27,16 @@ public static class BattleSelectWindow
             float y = 120 - i * 120;
             var row = Ui.Element(t, "row" + Rows[i], new Vector2(0, y), new Vector2(660, 110));
             BattleKit.TextButton(hub, row.Transform, "btn" + Rows[i], Buttons[i], "Battle/" + Rows[i], new Vector2(-190, 0), () => choose(level));
-            records[i] = Widgets.Label(row.Transform, Records[i], new Vector2(140, 0), new Vector2(380, 60), 28, DinoKit.Bark);
+            // The difficulty's enemy by name, from the text table, set again each time the window shows.
+            Widgets.Label(row.Transform, "enemy" + Rows[i], new Vector2(140, 24), new Vector2(380, 44), DinoKit.Look(30, DinoKit.Sun), bind: t =>
+                hub.texts.Add(t.SceneObject.AddComponent<BattleSelectLanguageSelectText>(l =>
+                {
+                    l.si = hub;
+                    l.parentKey = LanguageText.DINOPARENTKEY;
+                    l.key = GameConst.dinoNames[level];
+                    l.Number = level;
+                })));
+            records[i] = Widgets.Label(row.Transform, Records[i], new Vector2(140, -22), new Vector2(380, 48), 28, DinoKit.Bark);
         }
         var closeButton = Widgets.SpriteButton(t, "btnClose", "dino/ui/btn_close", new Vector2(335, 225));
         closeButton.Clicked.AddListener(close);

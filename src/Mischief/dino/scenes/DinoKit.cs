@@ -70,6 +70,7 @@ public static class DinoKit
             f.th = "Noto Sans Thai";
             f.my = "Noto Sans Myanmar";
             f.bitmapTitle1_koen = f.bitmapTitle2_koen = f.bitmapSelect_koen = "Noto Sans CJK KR";
+            f.bitmapTitle1_an = f.bitmapTitle2_an = f.bitmapSelect_an = "Noto Sans";
             var look = new FontMaterial(Leaf);
             f.bitmapTitle1M_koen = f.bitmapTitle2M_koen = f.bitmapSelectM_koen = look;
             f.bitmapTitle1M_an = f.bitmapTitle2M_an = f.bitmapSelectM_an = look;
@@ -103,10 +104,13 @@ public static class DinoKit
         hub.nomalTexts.Add(t.SceneObject.AddComponent<SetTextFont>(f => f.text = t));
     };
 
-    /// <summary>A picture button (a name under "sprites/") with a shadowed label named <paramref name="labelName"/> showing a term.</summary>
+    /// <summary>
+    /// A picture button (a name under "sprites/", at the picture's size unless <paramref name="size"/> is given) with a shadowed
+    /// label named <paramref name="labelName"/> showing a term.
+    /// </summary>
     public static Button TermButton(SystemInterface hub, Transform parent, string name, string sprite, string term, Vector2 at, string labelName, Vector2 labelAt,
-        Vector2 labelSize, float fontSize, Vector2? anchor = null) =>
-        Widgets.TextButton(parent, name, sprite, at, Look(fontSize, Color.White), labelAt, labelSize, bind: Term(hub, term), labelName: labelName, anchor: anchor);
+        Vector2 labelSize, float fontSize, Vector2? anchor = null, Vector2? size = null) =>
+        Widgets.TextButton(parent, name, sprite, at, Look(fontSize, Color.White), labelAt, labelSize, bind: Term(hub, term), labelName: labelName, anchor: anchor, size: size);
 
     /// <summary>A speech bubble (body, both tails, its text) with the component that fills and places it.</summary>
     public static MessageDialog Bubble(SystemInterface hub, Transform canvas, string name, Vector2 at, string kr, string en, MsgDirection direction)

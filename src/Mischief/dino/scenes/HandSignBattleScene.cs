@@ -95,6 +95,8 @@ public static class HandSignBattleScene
         controller.playerStateImage = playerSign;
         controller.enemyStateImage = enemySign;
         controller.MsgObject = bubble;
+        // Pebble speaks the first set of lines, Boltjaw (dino42, as the text table names it) the second.
+        controller.talkers = new() { ["dino54"] = GameController.Ferrosaur, ["dino42"] = GameController.Boltjaw };
         controller.MsgList = [Say("준비됐어? 가위바위보!", "Ready? Rock, paper, scissors!"), Say("난 안 질 거야!", "I won't lose!")];
         controller.winMsgList = [Say("내가 이겼다!", "I won!")];
         controller.loseMsgList = [Say("다음엔 꼭 이길 거야.", "Next time I'll win.")];

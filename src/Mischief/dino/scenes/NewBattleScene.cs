@@ -50,6 +50,18 @@ public static class NewBattleScene
         var hint = Widgets.Label(pill.Transform, "txtHint", Vector2.Zero, new Vector2(450, 50), 30, Color.White);
         hint.SceneObject.AddComponent<SetTextFont>(f => f.text = hint);
 
+        // The two dinos' names under their gauges, each box placed and sized for that dino's name in the language.
+        var playerName = NameLabel(hub, canvas, "playerName", new Vector2(NameX, NameY), battlePlayer: true);
+        var enemyName = NameLabel(hub, canvas, "enemyName", new Vector2(-NameX, NameY), battlePlayer: false);
+        hub.languageFollowers.Add(new SceneObject("NameSizes").AddComponent<FontSizeSelector>(f =>
+        {
+            f.si = hub;
+            f.playerText = playerName;
+            f.enemyText = enemyName;
+            f.koSizes = [Size("dino54", 140, true), Size("dino42", 160, false), Size("dino61", 200, false), Size("dino16", 160, false)];
+            f.enSizes = [Size("dino54", 170, true), Size("dino42", 190, false), Size("dino61", 220, false), Size("dino16", 210, false)];
+        }));
+
         var enemyIcon = Icon(canvas, "enemyIcon", new Vector2(-300, 90));
         var playerIcon = Icon(canvas, "playerIcon", new Vector2(330, 110));
 
@@ -80,9 +92,11 @@ public static class NewBattleScene
             int num = i;
             var b = Ui.Picture(canvas, "btn" + names[i], new Vector2(-190 + i * 190, -275), Art + "btn_behavior");
             b.SceneObject.AddComponent<Button>(x => x.TargetGraphic = b).Clicked.AddListener(() => manager.SelectBehavior(num));
-            var icon = Ui.Image(b.Transform, "icon", new Vector2(0, 18), new Vector2(72, 72), behaviors[i].icon);
+            // The card's face ends above its lip: the icon sits high on it and the label, with its shadow, in
+            // the band below, narrow enough to clear the face's rounded corners.
+            var icon = Ui.Image(b.Transform, "icon", new Vector2(0, 30), new Vector2(60, 60), behaviors[i].icon);
             icon.RaycastTarget = false;
-            DinoKit.TermLabel(hub, b.Transform, "txt" + names[i], "Battle/" + names[i], new Vector2(0, -40), new Vector2(150, 36), 26, DinoKit.Bark);
+            DinoKit.TermLabel(hub, b.Transform, "txt" + names[i], "Battle/" + names[i], new Vector2(-1.5f, -23), new Vector2(138, 36), 26, DinoKit.Bark);
         }
 
         var exitPopup = BattleKit.Window(hub, canvas, "exitPopup", "panel_small", new Vector2(580, 340), "Battle/GiveUpTitle");
@@ -96,7 +110,9 @@ public static class NewBattleScene
 
         manager.si = hub;
         manager.bgList = [Sprite.Load(Art + "bg1"), Sprite.Load(Art + "bg2")];
-        manager.dinoList = [rig, rig, rig];
+        // The three enemies are dinos of the game's data, drawn in their rig, one skin each.
+        manager.enemyNames = [.. GameConst.dinoNames];
+        manager.dinoList = [.. GameConst.dinoNames.Select(n => DinoBase.Load(n) is { } d ? RigData.Load(d.dinoSkeletonData) : rig)];
         manager.dinoSkins = ["skin1", "skin2", "skin3"];
         manager.behaviors = behaviors;
         manager.enemyBehaviors = enemyBehaviors;
@@ -120,6 +136,23 @@ public static class NewBattleScene
     }
 
     const float EnemyDrawScale = 0.6f;
+    // Below the exit and settings buttons and the fight banner's drop, outside the behaviour icons.
+    const float NameX = 490, NameY = 95, NameHeight = 46;
+
+    static SizeStruct Size(string dino, float width, bool player) =>
+        new(dino, new Vector2(width, NameHeight), new Vector2(player ? NameX : -NameX, NameY));
+
+    /// <summary>A box for a dino's name: the shadowed label fills it, so the box's place and size are the name's.</summary>
+    static UiRect NameLabel(SystemInterface hub, Transform canvas, string name, Vector2 at, bool battlePlayer)
+    {
+        var box = Ui.Element(canvas, name, at, new Vector2(200, NameHeight));
+        var look = DinoKit.Look(34, Color.White);
+        var label = Widgets.Label(box.Transform, name + "Text", Vector2.Zero, box.Size, look, bind: t =>
+            hub.texts.Add(t.SceneObject.AddComponent<LanguageText>(l => { l.si = hub; l.battlePlayer = battlePlayer; l.battleEnemy = !battlePlayer; })));
+        label.UiRect.Stretch();
+        SceneObject.Find(name + "TextShadow")?.GetComponent<UiRect>()?.Stretch(look.ShadowDepth, -look.ShadowDepth, -look.ShadowDepth, look.ShadowDepth);
+        return box;
+    }
 
     static RigRenderer Dino(string name, RigData rig, Vector3 at, Vector3 scale)
     {

@@ -51,7 +51,7 @@ public static class PlayScene
         right.UiRect.Place(new Vector2(1, 0.5f), new Vector2(MotionController.PanelShownX, -10), new Vector2(170, 700));
 
         var guide = Ui.Element(canvas, "addPartsGuideMsg", new Vector2(-60, 250), new Vector2(700, 70)).SceneObject;
-        DinoKit.Label(guide.Transform, "addPartsGuideText", "Tap your dino to fit the parts!", Vector2.Zero, new Vector2(700, 70), 40, Color.White);
+        DinoKit.TermLabel(hub, guide.Transform, "addPartsGuideText", "Home/PartsGuide", Vector2.Zero, new Vector2(700, 70), 40, Color.White);
         guide.AddComponent<SceneTween>(t => { t.Kind = SceneTweenKind.Scale; t.EndValue = new Vector3(1.1f, 1.1f, 1); t.Duration = 0.6f; t.Loops = -1; t.LoopType = LoopType.Yoyo; t.Id = "0"; });
         guide.SetActive(false);
 
@@ -81,22 +81,22 @@ public static class PlayScene
         new SceneObject("JoystickKeys").AddComponent<JoystickKeys>(k => k.joystick = joystick);
         Stick(canvas, mc);
 
-        MotionButton(bottom.Transform, "btnCry", "Roar", new Vector2(-120, 60), () => mc.PressHandler("cry"));
-        MotionButton(bottom.Transform, "btnAtk", "Punch", new Vector2(90, 60), () => mc.PressHandler("atk1"));
-        MotionButton(bottom.Transform, "btnDash", "Dash", new Vector2(300, 60), () => mc.PressHandler("dash"));
+        MotionButton(hub, bottom.Transform, "btnCry", "Home/Roar", new Vector2(-120, 60), () => mc.PressHandler("cry"));
+        MotionButton(hub, bottom.Transform, "btnAtk", "Home/Punch", new Vector2(90, 60), () => mc.PressHandler("atk1"));
+        MotionButton(hub, bottom.Transform, "btnDash", "Home/Dash", new Vector2(300, 60), () => mc.PressHandler("dash"));
 
         float y = 225;
-        Board(right.Transform, "btnBattle", "Battle", ref y, mc.ShowBattleSelectWindow);
-        Board(right.Transform, "btnHandSign", "Signs", ref y, () => mc.OpenScene("HandSignBattleScene"));
-        Board(right.Transform, "btnStory", "Story", ref y, mc.MoveStorySceene);
-        Board(right.Transform, "btnAnimation", "Film", ref y, mc.MoveAnimationScene);
-        Board(right.Transform, "btnCombine", "Combine", ref y, () => mc.OpenScene("CombineSelectScene"));
-        Board(right.Transform, "btnBlueprint", "Blueprint", ref y, () => mc.OpenScene("BlueprintScene"));
-        Board(right.Transform, "btnPuzzle", "Puzzle", ref y, () => mc.OpenScene("DinoPuzzle54"));
-        Board(right.Transform, "btnParts", "Parts", ref y, mc.PlayAddPartsMotion);
-        mc.t1BtnImage = Board(right.Transform, "btnTrans1", "Truck", ref y, () => mc.OnClickFormTypeTrans(MotionController.Trans1), "btn_trans");
-        mc.t2BtnImage = Board(right.Transform, "btnTrans2", "Green", ref y, () => mc.OnClickFormTypeTrans(MotionController.Trans2), "btn_trans");
-        mc.t3BtnImage = Board(right.Transform, "btnTrans3", "Blue", ref y, () => mc.OnClickFormTypeTrans(MotionController.Trans3), "btn_trans");
+        Board(hub, right.Transform, "btnBattle", "Home/Battle", ref y, mc.ShowBattleSelectWindow);
+        Board(hub, right.Transform, "btnHandSign", "Home/Signs", ref y, () => mc.OpenScene("HandSignBattleScene"));
+        Board(hub, right.Transform, "btnStory", "Home/Story", ref y, mc.MoveStorySceene);
+        Board(hub, right.Transform, "btnAnimation", "Home/Film", ref y, mc.MoveAnimationScene);
+        Board(hub, right.Transform, "btnCombine", "Home/Combine", ref y, () => mc.OpenScene("CombineSelectScene"));
+        Board(hub, right.Transform, "btnBlueprint", "Home/Blueprint", ref y, () => mc.OpenScene("BlueprintScene"));
+        Board(hub, right.Transform, "btnPuzzle", "Home/Puzzle", ref y, () => mc.OpenScene("DinoPuzzle54"));
+        Board(hub, right.Transform, "btnParts", "Home/Parts", ref y, mc.PlayAddPartsMotion);
+        mc.t1BtnImage = Board(hub, right.Transform, "btnTrans1", "Home/Truck", ref y, () => mc.OnClickFormTypeTrans(MotionController.Trans1), "btn_trans");
+        mc.t2BtnImage = Board(hub, right.Transform, "btnTrans2", "Home/Green", ref y, () => mc.OnClickFormTypeTrans(MotionController.Trans2), "btn_trans");
+        mc.t3BtnImage = Board(hub, right.Transform, "btnTrans3", "Home/Blue", ref y, () => mc.OnClickFormTypeTrans(MotionController.Trans3), "btn_trans");
         // The battle choice: a difficulty opens the battle; coming back from it opens the choice again.
         var battleWindow = BattleSelectWindow.Build(hub, canvas, mc.SetBattleDino, mc.HideBattleSelectWindow);
         mc.battleSelectWindow = battleWindow.SceneObject;
@@ -155,17 +155,18 @@ public static class PlayScene
         ring.SceneObject.AddComponent<FixedJoystick>(f => { f.mc = mc; f.handle = knob.UiRect; });
     }
 
-    static void MotionButton(Transform bottom, string name, string label, Vector2 at, Action press)
+    static void MotionButton(SystemInterface hub, Transform bottom, string name, string term, Vector2 at, Action press)
     {
-        Widgets.TextButton(bottom, name, "dino/ui/btn_green", at, DinoKit.Look(30, Color.White), new Vector2(0, 4), new Vector2(180, 60), label,
-            labelName: name + "Text", anchor: new Vector2(0.5f, 0), size: new Vector2(200, 70)).Clicked.AddListener(press);
+        // The label and its shadow together sit in the middle of the button's face, above its lip.
+        DinoKit.TermButton(hub, bottom, name, "dino/ui/btn_green", term, at, name + "Text", new Vector2(-1.5f, 5.5f), new Vector2(180, 42), 30,
+            anchor: new Vector2(0.5f, 0), size: new Vector2(200, 70)).Clicked.AddListener(press);
     }
 
-    static Image Board(Transform panel, string name, string label, ref float y, Action press, string sprite = "btn_round")
+    static Image Board(SystemInterface hub, Transform panel, string name, string term, ref float y, Action press, string sprite = "btn_round")
     {
-        // Eleven of them share the panel's height under the settings button.
-        var button = Widgets.TextButton(panel, name, "dino/home/" + sprite, new Vector2(0, y), DinoKit.Look(22, Color.White), new Vector2(0, 2), new Vector2(120, 44), label,
-            labelName: name + "Text", size: new Vector2(130, 50));
+        // Eleven of them share the panel's height under the settings button, as wide as the panel's frame lets
+        // them be, so the longer names keep a readable size; the label and its shadow together sit in the middle.
+        var button = DinoKit.TermButton(hub, panel, name, "dino/home/" + sprite, term, new Vector2(0, y), name + "Text", new Vector2(-1.5f, 0.5f), new Vector2(120, 35), 22);
         button.Clicked.AddListener(press);
         y -= 54;
         return (Image)button.TargetGraphic!;

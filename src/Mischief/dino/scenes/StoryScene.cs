@@ -26,6 +26,9 @@ public static class StoryScene
         var story = Widgets.Paragraph(sheet.Transform, "txtStory", new Vector2(0, -30), new Vector2(480, 380), 28, DinoKit.Bark, align: TextAlign.UpperLeft);
         DinoKit.Term(hub, "Story/None")(story);
         var storyTerm = story.SceneObject.GetComponent<TermText>()!;
+        hub.languageFollowers.Add(story.SceneObject.AddComponent<LanguageText3>(l => { l.si = hub; l.translatedTerm = GameConst.LOCALLIZE_PRIVATESTORY + l.dinoName; }));
+        // Hangul sets denser than the Latin story: a size smaller keeps the same lines.
+        hub.languageFollowers.Add(story.SceneObject.AddComponent<LocalizeTextSet>(l => { l.krSize = 26; l.enSize = 28; }));
         var back = Ui.Image(canvas, "btnBack", new Vector2(300, -300), new Vector2(320, 80), color: DinoKit.Leaf, radius: 40);
         DinoKit.TermLabel(hub, back.Transform, "txtBack", "Story/Back", Vector2.Zero, new Vector2(300, 60), 36, Color.White);
         back.SceneObject.AddComponent<Button>(b => b.TargetGraphic = back).Clicked.AddListener(() => hub.LoadScene("PlayScene"));

@@ -28,8 +28,21 @@ public static class TitleScene
 
         var sign = Ui.Picture(canvas, "title", new Vector2(-60, 190), "sprites/dino/title/title_en");
         sign.RaycastTarget = false;
-        // The box holds a line of the full size: the name is never shrunk.
-        DinoKit.Label(sign.Transform, "txtTitle", "Dino", new Vector2(0, 22), new Vector2(600, 182), 128, DinoKit.Leaf);
+        // The box holds a line of the full size in either cut of the title font: the name is never shrunk.
+        // The name comes from the text table in the title font of the language's cut; its shadow follows.
+        var at = new Vector2(0, 22);
+        Widgets.Label(sign.Transform, "txtTitle", at, new Vector2(600, 192), DinoKit.Look(128, DinoKit.Leaf), "Dino", bind: t =>
+        {
+            bool shadow = t.SceneObject.Name.EndsWith("Shadow", StringComparison.Ordinal);
+            hub.languageFollowers.Add(t.SceneObject.AddComponent<SimpleLanguageSet>(l =>
+            {
+                l.parentKey = "Title";
+                l.key = SimpleLanguageSet.TitleName1;
+                l.text = t;
+                l.keepColor = shadow;
+                l.defaultPosition = shadow ? t.UiRect.AnchoredPosition : at;
+            }));
+        });
 
         var touch = Ui.Image(canvas, "touchArea", Vector2.Zero, Screen.Size, color: Color.Clear);
         touch.UiRect.Stretch();

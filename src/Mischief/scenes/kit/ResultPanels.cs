@@ -17,19 +17,27 @@ public static class ResultPanels
     static readonly WindowLook WinLook = Look with { BandName = "winTitle", Title = new LabelLook(52, new Color(1f, 0.6f, 0.15f), new Color(0.55f, 0.3f, 0.12f)) };
     static readonly LabelLook Caption = new(28, Ui.Ink);
 
-    /// <summary>The pause board: its title, resume and the way back to the stage menu, each with its label.</summary>
+    /// <summary>
+    /// The pause board: its title, the way back to the stage menu, a fresh start of the stage and resume,
+    /// each with its label.
+    /// </summary>
     public static SceneObject Pause(Transform canvas, MainScript main)
     {
-        var window = Widgets.Window(canvas, "panelPause", Look, "board", "common/ui/panel", Vector2.Zero, new Vector2(520, 360));
+        var window = Widgets.Window(canvas, "panelPause", Look, "board", "common/ui/panel", Vector2.Zero, new Vector2(560, 360));
         var panel = window.Root;
         var b = window.Frame;
         Widgets.Localized(Widgets.Label(b, "txtPause", new Vector2(0, 110), new Vector2(440, 80), 56, new Color(0.45f, 0.3f, 0.75f)), "paused");
-        var resume = Widgets.SpriteButton(b, "btnPauseClose", "common/ui/btn_next", new Vector2(100, -10));
+        var resume = Widgets.SpriteButton(b, "btnPauseClose", "common/ui/btn_next", new Vector2(160, -10));
         resume.UiRect.SetSize(104, 104);
-        Captioned(resume, -84, "btnContinue");
+        Captioned(resume, -84, "btnContinue", width: 150);
         resume.Clicked.AddListener(g => { main.buttonHandler(g); panel.SetActive(false); }, resume.SceneObject);
+        // The stage starts again at once, as its controller's restart does (time runs again with it).
+        var restart = Widgets.SpriteButton(b, "btnRestart", "common/ui/btn_retry", new Vector2(0, -10));
+        restart.UiRect.SetSize(104, 104);
+        Captioned(restart, -84, "btnRetry", width: 150);
+        restart.Clicked.AddListener(main.buttonHandler, restart.SceneObject);
         // The menu leaves through the fade, which runs on real time while the stage stays paused.
-        Captioned(ResultButton(b, "btnLevel", "common/ui/btn_menu", new Vector2(-100, -10), main, new Vector2(104, 104)), -84, "btnMenu");
+        Captioned(ResultButton(b, "btnLevel", "common/ui/btn_menu", new Vector2(-160, -10), main, new Vector2(104, 104)), -84, "btnMenu", width: 150);
         // Escape resumes, as the resume button does.
         panel.AddComponent<BackKeyButton>(k => k.Button = resume);
         return panel;
@@ -83,6 +91,6 @@ public static class ResultPanels
     }
 
     /// <summary>The button's caption "Text" under it: the key's text, or left for the controller to fill.</summary>
-    static void Captioned(Button button, float y, string? key = null) =>
-        Widgets.Label(button.Transform, "Text", new Vector2(0, y), new Vector2(200, 40), Caption, bind: key == null ? null : t => Widgets.Localized(t, key));
+    static void Captioned(Button button, float y, string? key = null, float width = 200) =>
+        Widgets.Label(button.Transform, "Text", new Vector2(0, y), new Vector2(width, 40), Caption, bind: key == null ? null : t => Widgets.Localized(t, key));
 }

@@ -29,9 +29,11 @@ public static class IntroComicScene
         Bubble(pic3, "bubble", "comic/bubble_left", new Vector2(40, 100), new Vector2(280, 100));
         var pic4 = Panel(canvas, 4, new Vector2(420, -175));
         // The last panel has two speakers and the longest lines: its bubbles are wider, so the text
-        // keeps a readable size in a small window.
-        Bubble(pic4, "bubble0", "comic/bubble_left", new Vector2(-62, 108), new Vector2(270, 112));
-        Bubble(pic4, "bubble1", "comic/bubble", new Vector2(72, 8), new Vector2(250, 112));
+        // keeps a readable size in a small window, and their lines keep to the middle of the round body. The
+        // grinning boy speaks first ("bubble0", with his laugh), his bubble over his head on the right; the
+        // frowning girl answers on the left.
+        Bubble(pic4, "bubble0", "comic/bubble", new Vector2(72, 8), new Vector2(250, 112), (new Vector2(0, 9), new Vector2(184, 58)));
+        Bubble(pic4, "bubble1", "comic/bubble_left", new Vector2(-62, 108), new Vector2(270, 112), (new Vector2(0, 9), new Vector2(214, 58)));
 
         var ding = Ui.Picture(pic0, "dingdong", new Vector2(200, -20), "sprites/comic/dingdong");
         ding.RaycastTarget = false;
@@ -49,10 +51,11 @@ public static class IntroComicScene
         return pic.Transform;
     }
 
-    static void Bubble(Transform panel, string name, string sprite, Vector2 pos, Vector2 size)
+    static void Bubble(Transform panel, string name, string sprite, Vector2 pos, Vector2 size, (Vector2 at, Vector2 size)? text = null)
     {
         var bubble = Ui.Image(panel, name, pos, size, Sprite.Load("sprites/" + sprite));
         bubble.RaycastTarget = false;
-        Widgets.Paragraph(bubble.Transform, "Text", new Vector2(0, 8), new Vector2(size.X - 36, size.Y - 34), 22, Ink);
+        var (textAt, textSize) = text ?? (new Vector2(0, 8), new Vector2(size.X - 36, size.Y - 34));
+        Widgets.Paragraph(bubble.Transform, "Text", textAt, textSize, 22, Ink);
     }
 }

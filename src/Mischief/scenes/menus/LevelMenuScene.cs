@@ -71,12 +71,17 @@ public static class LevelMenuScene
         tile.SceneObject.AddComponent<Button>(b => b.TargetGraphic = tile);
         var number = Widgets.Label(tile.Transform, "Text", new Vector2(0, 14), new Vector2(90, 70), 48, Brown, "0");
         number.BestFit = false;
+        // The stars sit inside the tile's bottom strip (y 90-116 of its 130), clear of its outline.
+        var starSize = new Vector2(28, 26);
         for (int j = 1; j <= 3; j++)
         {
-            var pos = new Vector2(-34 + 34 * (j - 1), j == 2 ? -42 : -46);
-            Ui.Picture(tile.Transform, "starBack" + j, pos, "sprites/menu/star_small_off").RaycastTarget = false;
+            var pos = new Vector2(-32 + 32 * (j - 1), j == 2 ? -36 : -38);
+            var back = Ui.Picture(tile.Transform, "starBack" + j, pos, "sprites/menu/star_small_off");
+            back.RaycastTarget = false;
+            back.UiRect.SetSize(starSize.X, starSize.Y);
             var star = Ui.Picture(tile.Transform, "star" + j, pos, "sprites/menu/star_small_on");
             star.RaycastTarget = false;
+            star.UiRect.SetSize(starSize.X, starSize.Y);
             star.Enabled = false;
         }
         var padlock = Ui.Picture(tile.Transform, "lock", new Vector2(0, 14), "sprites/menu/lock");

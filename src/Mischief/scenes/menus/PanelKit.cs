@@ -78,8 +78,11 @@ public static class PanelKit
         for (int i = 0; i < 3; i++)
         {
             var row = Ui.Picture(bg, "bar" + i, new Vector2(0, 130 - 116 * i), "sprites/panels/bar").Transform;
-            // Hints stay readable in a small window; the longest fit the row at the smallest wrapped size.
-            Widgets.Paragraph(row, "Text", new Vector2(-62, 0), new Vector2(380, 104), 22, Brown, align: TextAlign.MiddleLeft);
+            // The box for the button or the lock, only while the row is still to unlock (bar x 356-524, y 16-100).
+            Ui.Picture(row, "slot", new Vector2(170, 2), "sprites/panels/bar_slot").RaycastTarget = false;
+            // Hints stay readable in a small window; the longest fit the row at the smallest wrapped size,
+            // left of the row's divider (its text part is x 24 to 356, y 14 to 104 of the 540×120 picture).
+            Widgets.Paragraph(row, "Text", new Vector2(-80, 1), new Vector2(332, 90), 22, Brown, align: TextAlign.MiddleLeft);
             var ad = Widgets.SpriteButton(row, "btnOpenTip", "panels/btn_ad", new Vector2(196, 0), null);
             ad.Clicked.AddListener(() => RewardedAd.Request(done => GameManager.getInstance().completeMethod(done, "rewarded")));
             Ui.Picture(row, "locked", new Vector2(196, 0), "sprites/panels/locked").RaycastTarget = false;
@@ -325,8 +328,9 @@ public static class PanelKit
     {
         var size = Sprite.Load("sprites/" + sprite).PixelSize;
         bool icon = sprite is "panels/btn_yes" or "panels/btn_cancel";
-        // The yes and cancel buttons carry their mark on the left; the label takes the rest.
-        return Widgets.TextButton(panel, name, sprite, pos, ButtonLabel, new Vector2(icon ? 24 : 0, 2), new Vector2(size.X - (icon ? 76 : 20), size.Y - 16));
+        // The yes and cancel buttons carry their mark on the left; the label takes the rest, short of the
+        // rounded right end by the same gap as the mark keeps from the label.
+        return Widgets.TextButton(panel, name, sprite, pos, ButtonLabel, new Vector2(icon ? 20 : 0, 2), new Vector2(size.X - (icon ? 92 : 20), size.Y - 16));
     }
 
     static Button? FindButton(SceneObject root, string name) => PanelText.Find(root.Transform, name)?.SceneObject.GetComponent<Button>();

@@ -20,6 +20,9 @@ public static class Level0Scene
     // The bed sits up and left, so the item bar along the bottom leaves it whole.
     const float GoalX = Garden - 3.8f, GoalY = -1.5f;
     const float GirlX = -0.6f, GirlY = -0.85f;
+    // The tub's foot in the tree's picture (3.2 units high, the foot 0.04 above its bottom): a narrow
+    // strip up its lower half, so the tree counts as arrived once the tub's middle is over the goal.
+    const float TubFootWidth = 0.1f, TubFootHeight = 0.46f, TubFootY = -1.56f;
 
     static void Build()
     {
@@ -39,9 +42,10 @@ public static class Level0Scene
         props.Clickable(girl["girlAwkard"], "touchMe");
 
         // The garden: the goal on the flower bed, the tree's footprint over the key, and the tree.
-        props.Picture("goal", "Level0/goal", GoalX, GoalY, order: -50);
-        // A thin gate at the bed's left: the tub's left edge reaches it when the tub stands on the bed.
-        props.Zone("goalZone", GoalX - 1.1f, GoalY + 0.6f, 0.2f, 1.2f);
+        var goal = props.Picture("goal", "Level0/goal", GoalX, GoalY, order: -50);
+        // The zone is the goal as drawn: the tub arrives wherever its foot stands over it.
+        var goalSize = goal.GetComponent<SpriteRenderer>()!.Sprite!.WorldSize;
+        props.Zone("goalZone", GoalX, GoalY, goalSize.X, goalSize.Y);
 
         var key = props.Picture("key", "Level0/key", TreeX, TreeY - 1.45f, order: 1);
         var keyItem = props.Item(key, "Level0/icon_key", "pickKey");
@@ -49,8 +53,12 @@ public static class Level0Scene
         props.DropTarget(keyItem, girl["girlAwkard"], "giveKey");
         props.Picture("tree1fake", "Level0/tree1fake", TreeX, TreeY - 1.5f, order: 2);
 
-        // Sideways only, from where it stands to the bed.
+        // Sideways only, from where it stands to the bed. What reaches the goal is the middle of the tub's
+        // foot (the tree's own collider); a grip over the whole picture lets the finger take it anywhere.
         var tree = props.Picture("tree1", "Level0/tree1", TreeX, TreeY, order: 5);
+        tree.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(TubFootWidth, TubFootHeight); b.Offset = new Vector2(0, TubFootY + TubFootHeight / 2); });
+        var grip = new SceneObject("tree1Grip", tree.Transform);
+        grip.AddComponent<BoxCollider2D>(b => b.Size = tree.GetComponent<SpriteRenderer>()!.Sprite!.WorldSize);
         props.Draggable(tree, lockY: true, min: GoalX - TreeX - 0.1f, max: 0);
 
         // Step 4's demonstration beside the tree; step 7's from the item bar up to the girl, drawn over the bar.

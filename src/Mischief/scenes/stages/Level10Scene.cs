@@ -15,6 +15,8 @@ public static class Level10Scene
 
     const float WindowX = -2.2f, WindowY = 0.9f, GhostY = 1.15f;
     const float GirlX = 3.7f, GirlY = -1.15f;
+    // Her elbow and hair, the left edge of her as drawn relaxing (a little short of it, for a gap).
+    const float GirlLeft = GirlX - 0.9f;
     const float ChairX = 1.0f, ChairY = -1.2f;
 
     static void Build()
@@ -46,9 +48,11 @@ public static class Level10Scene
             .Pose("girlsitground", "common/girl/sitground")
             .Pose("girlsign", "common/girl/relief");
 
-        // The chair slides along the floor, from beside the lamp to past the window's left edge.
+        // The chair slides along the floor, from just short of the girl to past the window's left edge:
+        // it can be parked anywhere but on her.
         var chair = props.Picture("chair", "level10/chair", ChairX, ChairY, order: 6);
-        props.Draggable(chair, lockY: true, min: WindowX - 1.6f - ChairX, max: 3.2f - ChairX);
+        float chairHalf = chair.GetComponent<SpriteRenderer>()!.Sprite!.WorldSize.X / 2;
+        props.Draggable(chair, lockY: true, min: WindowX - 1.6f - ChairX, max: GirlLeft - chairHalf - ChairX);
 
         props.Clickable(girl["girlchill"], "touchMe");
         props.Clickable(closed, "openWindow");

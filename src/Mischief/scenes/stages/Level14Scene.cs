@@ -2,6 +2,7 @@ using Mischief.Interaction;
 using Mischief.Scenes.Kit;
 using Mischief.Stages;
 using Stagehand.Physics;
+using Stagehand.Rendering;
 
 namespace Mischief.Scenes.Stages;
 
@@ -61,9 +62,13 @@ public static class Level14Scene
         Coughs(props, girl["girlsleepcough1"], "sleepcough");
         Coughs(props, girl["girlsweatcough"], "sweatcough");
         props.Hidden("hotbagPlaced", "level14/hotbag", gx + 0.05f, gy - 0.55f, HideBy.Renderer, order: 14);
+        // The bag's place is the whole girl in her sweat suit, as drawn. Over her, the zone takes her
+        // touches too, so touching her still slaps.
         var mask = new SceneObject("hotbagMask", kit.Root.Transform);
-        mask.Transform.Position = new Vector3(gx, gy - 0.3f, 0);
-        mask.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(1.5f, 1.7f); b.IsTrigger = true; });
+        mask.Transform.Position = new Vector3(gx, gy, 0);
+        var suit = girl["girlsweatcough"].GetComponent<SpriteRenderer>()!.Sprite!.WorldSize;
+        mask.AddComponent<BoxCollider2D>(b => { b.Size = suit; b.IsTrigger = true; });
+        props.Clickable(mask, "touchMe");
         // Beside her head: the heart rises to height 1 without covering her face.
         kit.Interface.Heart.Transform.Position = new Vector3(gx + 1.1f, 0.2f, 0);
 

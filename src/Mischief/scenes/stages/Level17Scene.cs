@@ -62,6 +62,7 @@ public static class Level17Scene
         props.Hidden("girlsurround", "common/girl/surrender", GirlX, GirlY, HideBy.Renderer, order: 10, parent: girlAnim.Transform);
         props.Hidden("girlkick", "common/girl/kick", GirlX + 0.3f, GirlY, HideBy.Renderer, order: 10, parent: girlAnim.Transform);
         props.Hidden("surperise", "level17/surprise", GirlX + 0.75f, GirlY + 2.6f, HideBy.Renderer, order: 14);
-        kit.Interface.Heart.Transform.Position = new Vector3(GirlX, GirlY + 0.6f, 0);
+        // Beside her, away from the door, so it rises past her face and not over it.
+        kit.Interface.Heart.Transform.Position = new Vector3(GirlX - 1.6f, GirlY + 0.6f, 0);
     }
 }

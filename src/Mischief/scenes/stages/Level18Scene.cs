@@ -20,6 +20,7 @@ public static class Level18Scene
     const float FireBigX = 2.6f, FireBigY = -0.35f;
     const float RowX = -1.25f, RowStep = 1.0f, RowY = -1.6f;
     const float Hall = StageWorld.PageWidth;
+    const float DoorX = -4.65f;
 
     static void Build()
     {
@@ -45,6 +46,8 @@ public static class Level18Scene
         props.Clickable(girl["girlplayfire"], "touchMe");
         var fallback = props.Hidden("girlfallback", "common/girl/sitground", GirlX, FallbackY, HideBy.Renderer, order: 10);
         props.Clickable(fallback, "tellLeave");
+        // The open door at the left of the room, which she runs out through.
+        new SceneObject("doorway", kit.Root.Transform).Transform.Position = new Vector3(DoorX, GirlY, 0);
         // Parked out of sight; she runs to the left, so she faces left until she comes back.
         var run = props.Picture("girlrun", "common/girl/run", -30, 0, order: 11);
         run.GetComponent<SpriteRenderer>()!.FlipX = true;
@@ -72,6 +75,7 @@ public static class Level18Scene
 
         // The flames over the screen at a failure; nothing shows while the script keeps Fade at 0.
         SceneObject.Find(StageNames.MainCamera)!.AddComponent<FilterFire>(f => f.Fade = 0);
-        kit.Interface.Heart.Transform.Position = new Vector3(GirlX, 0.6f, 0);
+        // Beside her, away from the fireplace, so it rises past her face and not over it.
+        kit.Interface.Heart.Transform.Position = new Vector3(GirlX - 1.6f, 0.2f, 0);
     }
 }

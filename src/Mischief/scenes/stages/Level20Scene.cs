@@ -54,6 +54,9 @@ public static class Level20Scene
             Hide(bubble);
         }
 
+        // Her wicked turn after a push that followed evil words: the same size and spot as her back view.
+        Hide(props.Picture("girlevil", "level20/girlevil", 0, Away, order: 10));
+
         // The way onward: hidden and shut until the dream ends.
         var door = props.Picture("nextArea", "level20/door", DoorX, DoorY, order: 5);
         props.Clickable(door, "nextScene");

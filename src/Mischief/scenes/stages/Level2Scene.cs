@@ -45,15 +45,20 @@ public static class Level2Scene
         var bubble = props.Picture("sleepBubble", "level2/sleep_bubble", 4.15f, -0.55f, order: 7);
         var zzz = props.Hidden("sleepZZZ", "level2/zzz", 5.3f, 0.4f, HideBy.Deactivating, order: 7);
 
-        // The leaping cat jumps in its parent's frame: height 0 is the blanket's height.
+        // The leaping cat jumps in its parent's frame: height 0 is the blanket's height as it takes off,
+        // and the frame sinks with the leap to where it lands, on the floor beside the girl.
         var leap = new SceneObject("catLeap", kit.Root.Transform);
         leap.Transform.Position = new Vector3(4.9f, -0.7f, 0);
         var catSmile = props.Picture("catSmile", "level2/cat_smile", 4.9f, -0.7f, order: 12, parent: leap.Transform);
+        props.Animated(catSmile,
+            Props.Clip("leap", 1, false, "level2/cat_smile"),
+            Props.Clip("land", 1, false, "level2/cat_landed"));
         var mouthBra = props.Picture("braInMouth", "level2/bra", 0, 0, order: 13, parent: catSmile.Transform);
         mouthBra.Transform.LocalPosition = new Vector3(-0.5f, -0.1f, 0);
         mouthBra.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
         catSmile.SetActive(false);
-        var braDrop = props.Hidden("braDrop", "level2/bra", 0.05f, -1.3f, HideBy.Deactivating, order: 11);
+        // Half a unit below the landed cat's middle (its paws on the floor): the bra falls from its mouth.
+        var braDrop = props.Hidden("braDrop", "level2/bra", 0.35f, -1.75f, HideBy.Deactivating, order: 13);
 
         // The girl in her poses on one spot; she runs back in from the left when the bra is touched.
         const float gx = -1.4f, gy = -0.95f;
@@ -67,7 +72,8 @@ public static class Level2Scene
             .Pose("girlBack", "common/girl/back", order: 11)
             .Pose("girlBackAngry", "common/girl/backangry", order: 11);
         var run = props.Hidden("girlrun", "common/girl/run", -8.5f, gy, HideBy.Deactivating, order: 12);
-        kit.Interface.Heart.Transform.Position = new Vector3(gx, -0.3f, 0);
+        // Beside her raised hands, so it rises past her face and not over it.
+        kit.Interface.Heart.Transform.Position = new Vector3(gx + 1.75f, -0.3f, 0);
 
         props.Clickable(door1, "touchCloset1");
         props.Clickable(door2, "touchCloset2");

@@ -37,6 +37,8 @@ public static class Level3Scene
         const float wx = -1.3f, wy = 1.0f;
         var closedLeft = props.Picture("paneClosedLeft", "level3/pane_closed_left", wx - 0.47f, wy, order: 4);
         var closedRight = props.Picture("paneClosedRight", "level3/pane_closed_right", wx + 0.47f, wy, order: 4);
+        // On the right pane's latch until the key opens it.
+        var padlock = props.Picture("padlock", "level3/padlock", wx + 0.16f, wy - 0.26f, order: 5);
         var openLeft = props.Hidden("paneOpenLeft", "level3/pane_open_left", wx - 1.15f, wy, HideBy.Deactivating, order: 4);
         var openRight = props.Hidden("paneOpenRight", "level3/pane_open_right", wx + 1.2f, wy, HideBy.Deactivating, order: 4);
         var window = new SceneObject("window", kit.Root.Transform);
@@ -76,7 +78,8 @@ public static class Level3Scene
             .Pose("girlSlap2", "common/girl/slap2", order: 11)
             .Pose("girlBack", "common/girl/back", order: 11)
             .Pose("girlBackAngry", "common/girl/backangry", order: 11);
-        kit.Interface.Heart.Transform.Position = new Vector3(gx, -0.3f, 0);
+        // Beside her raised hands, so it rises past her face and not over it.
+        kit.Interface.Heart.Transform.Position = new Vector3(gx + 1.75f, -0.3f, 0);
 
         props.Clickable(tree, "touchTree");
         props.Clickable(window, "touchWindow");
@@ -89,6 +92,7 @@ public static class Level3Scene
 
         // This stage takes its references from the scene, not by name.
         (stage.bird, stage.worm, stage.window, stage.tree, stage.key) = (bird, worm, window, tree, key);
+        stage.padlock = padlock;
         stage.windows = new SceneObject?[] { closedLeft, closedRight, openLeft, openRight };
         (stage.girlNormal, stage.girlSearch, stage.girlHappy, stage.girlUnHappy) =
             (girl["girlNormal"], girl["girlSearch"], girl["girlHappy"], girl["girlUnHappy"]);

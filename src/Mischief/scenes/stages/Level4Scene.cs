@@ -37,6 +37,8 @@ public static class Level4Scene
         props.Picture("cabinet", "level4/cabinet", TvX, -1.55f, order: 2);
         var tv = props.Picture("tv", "level4/tv", TvX, TvY, order: 3);
         tv.AddComponent<BoxCollider2D>();
+        // The crack on its screen, under whatever the set shows, until the tool mends it.
+        var crack = props.Picture("tvCrack", "level4/tvcrack", TvX, TvY, order: 3);
         var snow = props.Hidden("TVsnow", "level4/tvsnow1", TvX, TvY, HideBy.Deactivating, order: 4);
         props.Animated(snow, Props.Clip("snow", 12, loop: true, "level4/tvsnow1", "level4/tvsnow2"));
         var fbi = props.Hidden("TVfbi", "level4/tvfbi", TvX, TvY, HideBy.Deactivating, order: 4);
@@ -62,7 +64,8 @@ public static class Level4Scene
             .Pose("girlSlap1", "common/girl/slap1", order: 11)
             .Pose("girlSlap2", "common/girl/slap2", order: 11);
         props.Clickable(girl["girlStand"], "touchgirl");
-        kit.Interface.Heart.Transform.Position = new Vector3(GirlX, GirlY + 0.6f, 0);
+        // Beside her raised hands, so it rises past her face and not over it.
+        kit.Interface.Heart.Transform.Position = new Vector3(GirlX + 1.75f, GirlY + 0.6f, 0);
 
         // The remote on the cabinet: pointed at the set by the player (kept when nothing happens), or handed to her.
         var remote = props.Picture("remote", "level4/remote", TvX + 1.35f, -0.95f, order: 5);
@@ -74,6 +77,7 @@ public static class Level4Scene
         (stage.plugin, stage.plugout, stage.sofa, stage.tool) = (plugin, plugout, sofa, tool);
         (stage.toolusing, stage.toolEletric, stage.bigElectric) = (toolusing, sparks, flash);
         (stage.TVsnow, stage.TVfbi, stage.TVyouka) = (snow, fbi, youka);
+        stage.tvCrack = crack;
         (stage.girlStand, stage.girlRemote, stage.girlHappy) = (girl["girlStand"], girl["girlRemote"], girl["girlHappy"]);
         (stage.girlUnhappy, stage.girlScare) = (girl["girlUnhappy"], girl["girlScare"]);
         (stage.girlSlap1, stage.girlSlap2) = (girl["girlSlap1"], girl["girlSlap2"]);

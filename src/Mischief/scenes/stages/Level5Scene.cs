@@ -76,7 +76,8 @@ public static class Level5Scene
         props.Hidden("girlbacktouch", "common/girl/backtouch", GirlX, GirlY, HideBy.Renderer, order: 10, parent: spot.Transform);
         props.Hidden("angrymark", "level5/angrymark", GirlX + 1.7f, GirlY + 2.35f, HideBy.Renderer, order: 12);
         props.Clickable(girl["girlstand"], "touchMe");
-        kit.Interface.Heart.Transform.Position = new Vector3(GirlX, GirlY + 0.6f, 0);
+        // Beside her, away from the calendar, so it rises past her face and not over it.
+        kit.Interface.Heart.Transform.Position = new Vector3(GirlX - 1.7f, GirlY + 0.6f, 0);
 
         // The calendar: four pages over a background the script tints with each page's colour.
         var calendar = props.Picture("calendar", "level5/calendar", CalendarX, CalendarY, order: 1);

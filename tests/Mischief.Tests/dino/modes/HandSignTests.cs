@@ -10,13 +10,75 @@ public class HandSignTests : DinoTest
     GameController Game => SceneObject.FindFirst<GameController>()!;
     static readonly string[] Buttons = ["btnRock", "btnScissors", "btnPaper"];
 
-    void Open()
+    /// <summary>Opens the battle for the dino selected, or for another dino of the game's data.</summary>
+    void Open(string? dino = null)
     {
+        if (dino != null)
+        {
+            Assert.True(host.LoadScene("Fixture"));
+            host.Step();
+            SceneObject.FindFirst<Mischief.Dino.Hub.SystemInterface>()!.SelectDino(dino);
+        }
         Assert.True(host.LoadScene(HandSignBattleScene.Name));
         host.Step();
     }
 
     bool ButtonsOn => Game.actionButtons.All(b => b.Interactable);
+
+    /// <summary>Until the buttons come: the entrance, then the selected dino's opening lines (Pebble has two, 3 s each).</summary>
+    const float Opening = 2 + 2 * GameController.MessageSeconds + 1;
+
+    string Said => Game.MsgObject!.languageText!.GetComponent<Text>()!.Content;
+
+    // Pebble and Boltjaw (the game's dino42) talk; a dino without lines opens the battle at once.
+    [Theory]
+    [InlineData(null, "Ready? Rock, paper, scissors!", "I won't lose!")]
+    [InlineData("dino42", "Fast as lightning!", null)]
+    [InlineData("dino16", null, null)]
+    public void The_selected_dino_says_its_opening_lines_before_the_buttons_come(string? dino, string? first, string? second)
+    {
+        Open(dino);
+        var g = Game;
+        Assert.True(host.StepUntil(() => g.bs == BattleState.IDLE, 5));
+        host.Step();
+        if (first == null)
+        {
+            Assert.True(ButtonsOn);
+            Assert.False(g.MsgObject!.SceneObject.ActiveSelf);
+            return;
+        }
+        Assert.True(g.MsgObject!.SceneObject.ActiveSelf);
+        Assert.Equal(first, Said);
+        Assert.False(ButtonsOn);
+        if (second != null)
+        {
+            host.StepSeconds(GameController.MessageSeconds);
+            Assert.Equal(second, Said);
+            Assert.True(g.MsgObject.SceneObject.ActiveSelf);
+        }
+        host.StepSeconds(GameController.MessageSeconds - 0.1f);
+        Assert.False(ButtonsOn);
+        host.StepSeconds(0.2f);
+        Assert.True(ButtonsOn);
+        Assert.False(g.MsgObject.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pebble_says_its_victory_line_before_the_result()
+    {
+        Open();
+        var g = Game;
+        Assert.True(host.StepUntil(() => ButtonsOn, Opening));
+        for (int i = 0; i < 3; i++)
+        {
+            g.Completed();
+            Assert.True(host.StepUntil(() => (g.bs == BattleState.IDLE && ButtonsOn) || g.MsgObject!.SceneObject.ActiveSelf, 10));
+        }
+        Assert.Equal("I won!", Said);
+        Assert.True(g.scene!.Player!.IsPlaying("BT_stand2"));
+        Assert.False(g.resultWindow!.ActiveSelf);
+        Assert.True(host.StepUntil(() => g.resultWindow!.ActiveSelf, GameController.MessageSeconds + 0.5f));
+    }
 
     [Theory]
     [InlineData(0, ResultState.WIN, 1)]
@@ -69,7 +131,7 @@ public class HandSignTests : DinoTest
         Open();
         var g = Game;
         Assert.False(ButtonsOn);
-        Assert.True(host.StepUntil(() => ButtonsOn, 5));
+        Assert.True(host.StepUntil(() => ButtonsOn, Opening));
         Assert.Equal(BattleState.IDLE, g.bs);
         // Several stand loops later the entrance has not come back.
         host.StepSeconds(5);
@@ -94,7 +156,7 @@ public class HandSignTests : DinoTest
     {
         Open();
         var g = Game;
-        Assert.True(host.StepUntil(() => ButtonsOn, 5));
+        Assert.True(host.StepUntil(() => ButtonsOn, Opening));
         for (int turn = 0; turn < 3; turn++)
         {
             host.Player.Tap(Buttons[turn]);
@@ -109,9 +171,10 @@ public class HandSignTests : DinoTest
     [Fact]
     public void Three_lost_enemy_hearts_end_in_the_result_and_further_presses_do_nothing()
     {
-        Open();
+        // A dino without lines: the result comes at once.
+        Open("dino16");
         var g = Game;
-        Assert.True(host.StepUntil(() => ButtonsOn, 5));
+        Assert.True(host.StepUntil(() => ButtonsOn, Opening));
         for (int i = 0; i < 3; i++)
         {
             g.Completed();

@@ -48,7 +48,8 @@ public partial class HomeMotionsTests : DinoTest
         if (endsMotion) Assert.Contains(animation.Events, e => e.Name == "motionEnd");
     }
 
-    static int MovingBones(RigData data, RigAnimation animation)
+    /// <summary>How many bones the animation really moves (keys that all hold one value move nothing).</summary>
+    internal static int MovingBones(RigData data, RigAnimation animation)
     {
         var rig = new Rig(data);
         var first = new (float X, float Y, float R, float SX, float SY)[rig.Bones.Count];

@@ -61,7 +61,7 @@ public class HomeSceneTests : DinoTest
     }
 
     [Theory]
-    [InlineData("MoveEventStart", 0, 0f, MotionState.MOVEMOTION, -3.5f)]
+    [InlineData("MoveEventStart", 0, 0f, MotionState.MOVEMOTION, -0.6f)]
     [InlineData("MoveEventStartWithOffset", 0, 0f, MotionState.MOVEMOTION, -1f)]
     [InlineData("MoveEventMoveCamera", 0, 2f, MotionState.OUTMOTION, 0f)]
     [InlineData("MoveOutEventStart", 0, 0f, MotionState.OUTMOTION, 0f)]
@@ -114,7 +114,7 @@ public class HomeSceneTests : DinoTest
         Assert.True(mc.direction);
         Assert.Equal(-2.7f, mc.sk!.Transform.Position.Y, 3); // the scene's joystick does not climb
         var cam = mc.mainCamera!.Transform.Position.X;
-        Assert.True(mc.sk.Transform.Position.X > 40);
+        Assert.True(mc.sk.Transform.Position.X > 25);
         var bg = SceneObject.FindFirst<BGScroll>()!;
         Assert.Contains(bg.Tiles, t => t.Position.X > cam);
         Assert.Contains(bg.Tiles, t => t.Position.X < cam);
@@ -122,6 +122,29 @@ public class HomeSceneTests : DinoTest
         host.Step(2);
         Assert.Equal(MotionState.IDLE, mc.currentState);
         Assert.Equal("N_stand", Anim(mc));
+    }
+
+    // A pace the eye can follow: between a third and a half of the screen's width a second, the truck the faster.
+    [Theory]
+    [InlineData(null, "N_")]
+    [InlineData("btnTrans1", "R_")]
+    [InlineData("btnTrans2", "S1_")]
+    public void Each_form_walks_between_a_third_and_a_half_of_the_screen_a_second(string? form, string mode)
+    {
+        var mc = Home();
+        if (form != null)
+        {
+            host.Player.Tap(form);
+            Assert.True(host.StepUntil(() => mc.mode == mode && mc.currentState == MotionState.IDLE, 8));
+        }
+        host.KeyDown(Key.Right);
+        host.StepSeconds(0.5f);
+        float from = mc.sk!.Transform.Position.X;
+        host.StepSeconds(2);
+        float perSecond = (mc.sk.Transform.Position.X - from) / 2;
+        float screen = mc.mainCamera!.HalfWidth * 2;
+        Assert.InRange(perSecond, screen / 3, screen / 2);
+        host.KeyUp(Key.Right);
     }
 
     public enum Way { ArrowKey, ArrowButton, Stick }

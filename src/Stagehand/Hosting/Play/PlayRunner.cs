@@ -218,16 +218,26 @@ public sealed class PlayRunner
                 return null;
             }
             case "wheel":
-                if (a.Count is < 1 or > 3 || !PlayDriver.TryFloat(a[0], out var steps) || !float.IsFinite(steps)) return "usage: wheel STEPS [X Y]";
+            {
+                const string usage = "usage: wheel STEPS [X Y | NAME]";
+                if (a.Count is < 1 or > 3 || !PlayDriver.TryFloat(a[0], out var steps) || !float.IsFinite(steps)) return usage;
                 if (a.Count == 3)
                 {
-                    if (!PlayDriver.TryFloat(a[1], out var wx) || !PlayDriver.TryFloat(a[2], out var wy)) return "usage: wheel STEPS [X Y]";
+                    if (!PlayDriver.TryFloat(a[1], out var wx) || !PlayDriver.TryFloat(a[2], out var wy)) return usage;
                     InputState.FeedPointerMove(new Vector2(wx, wy));
                 }
-                else if (a.Count == 2) return "usage: wheel STEPS [X Y]";
+                else if (a.Count == 2)
+                {
+                    // Over the named thing's centre, as a mouse would rest there.
+                    var over = play.Resolve(a[1], includeInactive: false, dropFor: null, out var whereErr);
+                    if (over == null) return whereErr;
+                    if (!PlayDriver.TryCenter(over, out var at, out whereErr)) return whereErr;
+                    InputState.FeedPointerMove(at);
+                }
                 InputState.FeedWheel(steps);
                 play.StepFrame();
                 return null;
+            }
             case "back":
                 InputState.FeedBack();
                 play.StepFrame();

@@ -21,6 +21,8 @@ public sealed class CommandLine
     /// <summary>Log how long the start took to the first drawn frame.</summary>
     public bool Timings { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>Print the game's debug notes on the terminal too, not only its warnings.</summary>
+    public bool Verbose { get; private set; }
     /// <summary>A play script to replay (headless unless <see cref="PlayInWindow"/>).</summary>
     public string? Play { get; private set; }
     public int? Seed { get; private set; }
@@ -36,7 +38,7 @@ public sealed class CommandLine
 
     public const string Usage =
         "usage: mischief [--game escape|dino|samples] [--scene NAME] [--screenshot FILE.png --after SECONDS] [--headless] [--data-dir DIR]\n" +
-        "                [--window WIDTHxHEIGHT] [--bench-sprites] [--timings] [--record FILE [--seed N]]\n" +
+        "                [--window WIDTHxHEIGHT] [--bench-sprites] [--timings] [--record FILE [--seed N]] [--verbose]\n" +
         "       mischief --play FILE [--seed N] [--data-dir DIR] [--window]\n" +
         "       mischief --bench [SCENE ...]\n" +
         "  --game NAME        start that game: escape (the default), dino or samples (the engine's sample scenes)\n" +
@@ -47,6 +49,7 @@ public sealed class CommandLine
         "  --data-dir DIR     keep settings and saves in DIR instead of the user's data folder\n" +
         "  --window WxH       open the window at that size (default 1280x720)\n" +
         "  --bench-sprites    time 500 sprites through the engine against a bare drawing loop\n" +
+        "  --verbose          print the game's debug notes as well as its warnings\n" +
         "  --timings          log the time to the first drawn frame and the worst frames of each scene change\n" +
         "  --play FILE        replay a play script (headless; --window shows it), pass or fail\n" +
         "  --seed N           seed the game's random draws (--play, --record, the window)\n" +
@@ -118,6 +121,7 @@ public sealed class CommandLine
                     break;
                 case "--bench-sprites": o.BenchSprites = true; break;
                 case "--timings": o.Timings = true; break;
+                case "--verbose": o.Verbose = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default:
                     return (null, $"unknown option '{a}'");

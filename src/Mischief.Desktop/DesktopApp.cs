@@ -71,6 +71,7 @@ public static class DesktopApp
             options = MachineOptions.For(w, rasterCache: true);
         }
 
+        string? stalled = null;
         // Ctrl+C and a polite kill end the run like closing the window, so the settings are saved.
         using (var host = new WindowHost(window, renderer, audio, settings, o.Seed, options))
         {
@@ -78,8 +79,12 @@ public static class DesktopApp
             game.InstallInto(host.Engine);
             // Music and effects are made from their recipes ahead, not in a scene's first frame.
             if (!o.Headless) SoundWarmUp.Start(host.Engine.Assets, game.SoundFolders);
-            foreach (var line in host.Engine.Log.Lines) Console.Error.WriteLine(line);
-            host.Engine.Log.Written += line => Console.Error.WriteLine(line);
+            // Warnings always reach the terminal; the game's notes on what it is doing only with --verbose.
+            var log = host.Engine.Log;
+            var shown = o.Verbose || o.Timings ? LogLevel.Debug : LogLevel.Warning;
+            for (int i = 0; i < log.Lines.Count; i++)
+                if (log.Levels[i] >= shown) Console.Error.WriteLine(log.Lines[i]);
+            log.WrittenAt += (line, level) => { if (level >= shown) Console.Error.WriteLine(line); };
             var app = host.Engine.App;
             app.DataFolder = dataDir;
             Console.CancelKeyPress += (_, e) => { e.Cancel = true; app.Quit(); };
@@ -106,9 +111,12 @@ public static class DesktopApp
                 recorder?.Finish();
                 recording?.Dispose();
             }
+            if (host.TimedEndProblem != null) stalled = $"mischief: --after {o.After}: {host.TimedEndProblem}.";
         }
         (audio as IDisposable)?.Dispose();
-        return 0;
+        if (stalled == null) return 0;
+        Console.Error.WriteLine(stalled);
+        return 1;
     }
 
     static PlayRecorder StartRecording(WindowHost host, IWindow window, StreamWriter file, CommandLine o)

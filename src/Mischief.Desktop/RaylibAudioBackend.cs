@@ -40,7 +40,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-        DebugLog.Line("No sound device could be opened; the game runs silent.");
+        DebugLog.Warning("No sound device could be opened; the game runs silent.");
         return new SilentAudioBackend();
     }
 

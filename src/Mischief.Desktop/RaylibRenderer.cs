@@ -209,10 +209,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             // A bad folder must not throw out of every following frame.
-            DebugLog.Line($"Screenshot folder for {path} could not be made: {ex.Message}");
+            DebugLog.Warning($"Screenshot folder for {path} could not be made: {ex.Message}");
         }
         Raylib.UnloadImage(image);
-        DebugLog.Line(ok ? $"Screenshot saved to {path}." : $"Screenshot could not be saved to {path}.");
+        if (ok) DebugLog.Line($"Screenshot saved to {path}.");
+        else DebugLog.Warning($"Screenshot could not be saved to {path}.");
         capturePath = null;
         CaptureSaved = ok;
         CaptureDone = true;
@@ -246,7 +247,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (w <= 0 || h <= 0) return;
         float px = c.Size.X < 0 ? 1 - c.Pivot.X : c.Pivot.X, py = c.Size.Y < 0 ? 1 - c.Pivot.Y : c.Pivot.Y;
         var color = Premultiply(c.Tint);
-        if (c.Radius <= 0)
+        if (c.Radius <= 0 && c.Outline <= 0)
         {
             Raylib.DrawRectanglePro(new Rectangle(c.Position.X, c.Position.Y, w, h), new Vector2(px * w, py * h), c.Rotation, color);
             return;
@@ -255,7 +256,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.Translatef(c.Position.X, c.Position.Y, 0);
         if (c.Rotation != 0) Rlgl.Rotatef(c.Rotation, 0, 0, 1);
         float roundness = Math.Clamp(2 * c.Radius / MathF.Min(w, h), 0, 1);
-        Raylib.DrawRectangleRounded(new Rectangle(-px * w, -py * h, w, h), roundness, 12, color);
+        var box = new Rectangle(-px * w, -py * h, w, h);
+        if (c.Outline > 0)
+        {
+            // Raylib draws the line outside the box; it is kept inside, as the command says.
+            float t = MathF.Min(c.Outline, MathF.Min(w, h) / 2);
+            var inner = new Rectangle(box.X + t, box.Y + t, w - 2 * t, h - 2 * t);
+            float innerRound = Math.Clamp(2 * MathF.Max(0, c.Radius - t) / MathF.Max(1, MathF.Min(inner.Width, inner.Height)), 0, 1);
+            if (c.Radius > 0) Raylib.DrawRectangleRoundedLinesEx(inner, innerRound, 12, t, color);
+            else Raylib.DrawRectangleLinesEx(box, t, color);
+        }
+        else Raylib.DrawRectangleRounded(box, roundness, 12, color);
         Rlgl.PopMatrix();
     }
 
@@ -331,7 +342,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (entry == null && !program.FailureLogged)
         {
             program.FailureLogged = true;
-            DebugLog.Line($"Sprites drawn through {program.FailReason}; they are drawn plainly.");
+            DebugLog.Warning($"Sprites drawn through {program.FailReason}; they are drawn plainly.");
         }
         return entry;
     }

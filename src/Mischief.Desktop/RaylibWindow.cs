@@ -8,7 +8,8 @@ namespace Mischief.Desktop;
 
 /// <summary>
 /// The game's window: 1280×720 unless asked otherwise, resizable, F11 for full screen. The mouse is the pointer (and
-/// the first touch), Escape is the back key. The frame rate is held at 60 frames per second. Raylib reads the
+/// the first touch), its wheel scrolls, Escape is the back key, the first gamepad plays too; over something
+/// pressable the cursor becomes a hand. The frame rate is held at 60 frames per second. Raylib reads the
 /// buttons and keys once a frame, so a click or tap shorter than a frame is caught on the side: presses from the
 /// key queue, mouse clicks from the X server's raw button events where there are any.
 /// </summary>
@@ -74,8 +75,25 @@ public sealed class RaylibWindow : IWindow
         (KeyboardKey.Zero, Key.Digit0), (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Three, Key.Digit3),
         (KeyboardKey.Four, Key.Digit4), (KeyboardKey.Five, Key.Digit5), (KeyboardKey.Six, Key.Digit6), (KeyboardKey.Seven, Key.Digit7),
         (KeyboardKey.Eight, Key.Digit8), (KeyboardKey.Nine, Key.Digit9),
-        (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.S, Key.S), (KeyboardKey.F9, Key.F9),
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.S, Key.S), (KeyboardKey.F9, Key.F9),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift), (KeyboardKey.H, Key.H),
+        (KeyboardKey.I, Key.I), (KeyboardKey.J, Key.J), (KeyboardKey.K, Key.K), (KeyboardKey.L, Key.L),
     ];
+
+    static readonly (GamepadButton, PadButton)[] PadMap =
+    [
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X), (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder), (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.LeftThumb, PadButton.LeftStick), (GamepadButton.RightThumb, PadButton.RightStick),
+        (GamepadButton.MiddleRight, PadButton.Start), (GamepadButton.MiddleLeft, PadButton.Select),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp), (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft), (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+    ];
+    readonly bool[] padDown = new bool[PadMap.Length];
+    bool padWas;
+    Vector2 leftWas, rightWas;
+    bool handShown, cursorHidden;
 
     public void FollowSize()
     {
@@ -87,6 +105,10 @@ public sealed class RaylibWindow : IWindow
     {
         FollowSize();
         PumpKeys();
+        PumpPad();
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) InputState.FeedWheel(wheel);
+        FollowCursor();
 
         var p = Screen.WindowToReference(Raylib.GetMousePosition());
         if (rawButtons != null)
@@ -106,6 +128,49 @@ public sealed class RaylibWindow : IWindow
             if (Raylib.IsMouseButtonReleased(MouseButton.Left)) InputState.FeedPointerUp(p);
         }
         lastPointer = p;
+    }
+
+    /// <summary>The first gamepad's buttons when they change, its sticks every frame they are off the middle.</summary>
+    void PumpPad()
+    {
+        bool there = Raylib.IsGamepadAvailable(0);
+        if (!there)
+        {
+            if (padWas) { Stagehand.Core.Engine.Current.Input.FeedPadConnected(false); Array.Clear(padDown); }
+            padWas = false;
+            return;
+        }
+        padWas = true;
+        for (int i = 0; i < PadMap.Length; i++)
+        {
+            bool down = Raylib.IsGamepadButtonDown(0, PadMap[i].Item1);
+            if (down == padDown[i]) continue;
+            padDown[i] = down;
+            InputState.FeedPad(PadMap[i].Item2, down);
+        }
+        var left = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        var right = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+        if (left != leftWas) InputState.FeedStick(PadStick.Left, left);
+        if (right != rightWas) InputState.FeedStick(PadStick.Right, right);
+        leftWas = left;
+        rightWas = right;
+    }
+
+    /// <summary>A hand over something pressable; no cursor while the pad moves the pointer (the game draws the pad's own).</summary>
+    void FollowCursor()
+    {
+        if (!Stagehand.Core.Engine.IsRunning) return;
+        var engine = Stagehand.Core.Engine.Current;
+        bool hand = engine.FindSystem<PointerRouter>()?.Hovered != null && engine.Input.PointerSource == PointerSource.Mouse;
+        if (hand != handShown)
+        {
+            handShown = hand;
+            Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
+        bool hide = engine.Input.PointerSource == PointerSource.Pad;
+        if (hide == cursorHidden) return;
+        cursorHidden = hide;
+        if (hide) Raylib.HideCursor(); else Raylib.ShowCursor();
     }
 
     /// <summary>Presses come from Raylib's queue of keys pressed since the last frame, so a tap inside one frame is kept.</summary>

@@ -16,7 +16,7 @@ public static class FadeMask
     {
         if (IsUp(mask)) return false;
         if (GameScenes.IsRegistered(sceneName)) return true;
-        DebugLog.Line($"Scene '{sceneName}' is not built yet; staying here.");
+        DebugLog.Warning($"Scene '{sceneName}' is not built yet; staying here.");
         return false;
     }
 

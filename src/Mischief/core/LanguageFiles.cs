@@ -43,7 +43,7 @@ public sealed class LanguageFiles
             if (problems[i] == null) { files[i] = new TextAsset(Names[i], texts[i]!); continue; }
             int other = Array.FindIndex(problems, p => p == null);
             var instead = other < 0 ? "its texts show their keys" : $"{Names[i]} texts are shown in {Names[other]}";
-            DebugLog.Line($"Language file '{folder}/{Names[i]}.txt' {problems[i]}; {instead}.");
+            DebugLog.Warning($"Language file '{folder}/{Names[i]}.txt' {problems[i]}; {instead}.");
             files[i] = new TextAsset(Names[i], other < 0 ? "" : texts[other]!);
         }
         return new LanguageFiles(files);

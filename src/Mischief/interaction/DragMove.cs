@@ -5,7 +5,7 @@ using Stagehand.Rendering;
 namespace Mischief.Interaction;
 
 /// <summary>Lets the finger drag an object, freely or along one axis between limits.</summary>
-public sealed class DragMove : Component, IPressReceiver, IDragReceiver, IReleaseReceiver
+public sealed class DragMove : Component, IPressReceiver, IDragReceiver, IReleaseReceiver, IPressHint, IDragHint
 {
     public Camera? mainCam;
     /// <summary>Limits along the free axis, relative to the start position; both 0 means none.</summary>
@@ -16,6 +16,10 @@ public sealed class DragMove : Component, IPressReceiver, IDragReceiver, IReleas
     public bool canDrag = true;
     public bool startDrag;
     public Vector3 offsetPos;
+
+    // Shown as pressable (and taken by the keys) only while it can be dragged and the stage takes input.
+    bool IPressHint.AnswersPress => canDrag && !GameData.getInstance().isLock;
+    bool IDragHint.TakesDrags => canDrag;
 
     protected override void OnStarted()
     {

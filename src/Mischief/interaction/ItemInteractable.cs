@@ -9,7 +9,7 @@ namespace Mischief.Interaction;
 /// A scene object the player can press: its press and release become events for the stage script, and
 /// a pickable one moves into the item bar. It also carries the item's drop targets.
 /// </summary>
-public sealed class ItemInteractable : Component, IPressReceiver, IReleaseReceiver
+public sealed class ItemInteractable : Component, IPressReceiver, IReleaseReceiver, IPressHint
 {
     public const string NotOnThisPage = "Object is interactive with this, but not allowed on this page.";
 
@@ -23,6 +23,10 @@ public sealed class ItemInteractable : Component, IPressReceiver, IReleaseReceiv
 
     protected override void OnStarted() =>
         sceneContainer = SceneObject.Find(StageNames.Container)?.GetComponent<SceneContainer>();
+
+    /// <summary>A press does something: it sends an event or picks the object up, and the stage takes input now.</summary>
+    bool IPressHint.AnswersPress =>
+        !Data.isLock && !Hidden && (pickable || (pickUpInteractive is { } p && (!string.IsNullOrWhiteSpace(p.methodName) || !string.IsNullOrWhiteSpace(p.param))));
 
     public void OnPressed(PointerInfo e) => press();
     public void OnReleased(PointerInfo e) => release();

@@ -1,3 +1,4 @@
+using Stagehand.Input;
 using Mischief.Core;
 using Mischief.Dino.Save;
 using Stagehand.UI;
@@ -6,9 +7,10 @@ namespace Mischief.Interaction;
 
 /// <summary>
 /// The pages of a stage laid side by side: which one the camera shows, and the two arrows that turn to
-/// the neighbouring page. Sits on "sceneContainer" beside the stage script.
+/// the neighbouring page. Sits on "sceneContainer" beside the stage script. The arrow keys, a pad's shoulder
+/// buttons and the mouse wheel press the arrows (only those shown, so a page's arrow rules hold).
 /// </summary>
-public sealed class SceneContainer : Component
+public sealed class SceneContainer : Component, IPageTurner
 {
     const float TurnSeconds = 0.1f;
     const float ManualSeconds = 0.3f;
@@ -55,6 +57,14 @@ public sealed class SceneContainer : Component
         }
         btnLeft?.SceneObject.SetActive(left);
         btnRight?.SceneObject.SetActive(right);
+    }
+
+    bool IPageTurner.TurnPage(int direction)
+    {
+        var arrow = direction < 0 ? btnLeft : btnRight;
+        if (arrow == null || !arrow.IsActiveAndEnabled || !arrow.IsInteractable()) return false;
+        arrow.Press();
+        return true;
     }
 
     public void clickLeft() => Turn(-1);

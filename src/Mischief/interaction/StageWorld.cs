@@ -93,6 +93,8 @@ public sealed class StageWorld
             events.Drag.AddListener(_ => Bar.dragItem(g));
             events.Up.AddListener(_ => Bar.dropItem(g));
         }
+        // Digits take an item out of its slot without a pointer.
+        bar.SceneObject.AddComponent<ItemBarKeys>(k => k.bar = Bar);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Stagehand.Input;
 using System.Globalization;
 using Mischief.Core;
 using Stagehand.Rendering;
@@ -9,7 +10,7 @@ namespace Mischief.Menus;
 /// The stage menu on "Canvas": pages of stage buttons with their stars and locks, page dots, and the
 /// continue, tutorial, comic and title buttons. Pages turn by drag, flick or dot; every way out fades.
 /// </summary>
-public sealed class LevelMenu : Component
+public sealed class LevelMenu : Component, IPageTurner
 {
     const float PageSeconds = 0.3f;
 
@@ -164,6 +165,14 @@ public sealed class LevelMenu : Component
     {
         yield return Wait.EndOfFrame;
         isMoving = false;
+    }
+
+    /// <summary>The arrow keys, a pad's shoulder buttons and the mouse wheel turn the menu's pages as a flick does.</summary>
+    bool IPageTurner.TurnPage(int direction)
+    {
+        if (!canmove) return false;
+        if (direction < 0) GoLeft(); else GoRight();
+        return true;
     }
 
     public void GoRight()

@@ -54,7 +54,7 @@ public sealed class PanelAskSkip : CoinQuestionPanel
         if (Data.cLevel >= GameData.totalLevel) return false;
         var next = MainScript.StageScene(Data.cLevel + 1);
         if (GameScenes.IsRegistered(next)) return true;
-        DebugLog.Line($"Stage scene '{next}' is not built yet; nothing to skip to.");
+        DebugLog.Warning($"Stage scene '{next}' is not built yet; nothing to skip to.");
         return false;
     }
 }

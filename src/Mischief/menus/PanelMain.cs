@@ -17,6 +17,8 @@ public sealed class PanelMain : Component
     public Toggle? toggleMusic, toggleSFX;
     public Image? mask;
     public SceneObject? panelShop, panelFade, panelSetting;
+    /// <summary>The question before the game closes, opened by "btnQuit".</summary>
+    public SceneObject? panelQuit;
     public bool canPop = true;
     /// <summary>The title's short notice: the answer of buttons whose service this computer lacks.</summary>
     public Notice? notice;
@@ -58,6 +60,10 @@ public sealed class PanelMain : Component
             case "btnShop":
                 Sound.playSfx("click");
                 panelShop?.SetActive(true);
+                break;
+            case "btnQuit":
+                Sound.playSfx("click");
+                panelQuit?.SetActive(true);
                 break;
             case "btnGC":
                 Sound.playSfx("click");

@@ -4,8 +4,8 @@ using Stagehand.UI;
 namespace Mischief.Menus;
 
 /// <summary>
-/// The title's settings: music and effect switches, volume and language, each stored the moment it
-/// changes. Opening the panel only shows the stored values: it sets the controls without their change
+/// The title's settings: music and effect switches, volume, language and whether holding H (or a pad's X)
+/// shows the hotspots, each stored the moment it changes. Opening the panel only shows the stored values: it sets the controls without their change
 /// handlers, so opening it stores nothing.
 /// </summary>
 public sealed class PanelSetting : Component
@@ -41,6 +41,7 @@ public sealed class PanelSetting : Component
         Data.isSfxOn = Settings.GetInt("sfx", 0);
         ShowSwitch("ToggleMusic", Data.isSoundOn == 0);
         ShowSwitch("ToggleSfx", Data.isSfxOn == 0);
+        ShowSwitch("ToggleHotspots", Settings.GetInt(Stagehand.Input.InputOverlay.SettingKey, 1) != 0);
 
         int lang = Data.GetSystemLaguage();
         // The chosen one first, then the other off: a group never sees both on.
@@ -67,7 +68,7 @@ public sealed class PanelSetting : Component
         var header = bg?.Find("Header");
         PanelText.Set(header, "Text 1", "settingTitle");
         PanelText.Set(header, "Text 2", "settingTitle");
-        foreach (var key in new[] { "settingMusic", "settingSfx", "settingVolume", "settingLanguage" })
+        foreach (var key in new[] { "settingMusic", "settingSfx", "settingVolume", "settingLanguage", "settingHotspots" })
             if (Part<Text>(key) is { } label) label.Content = Localization.Get(key);
         panelMain?.initView();
     }
@@ -95,6 +96,12 @@ public sealed class PanelSetting : Component
                 Data.isSfxOn = toggle.IsOn ? 0 : 1;
                 if (!toggle.IsOn) Sound.stopAllSFX();
                 Settings.SetInt("sfx", Data.isSfxOn);
+                Settings.Save();
+                break;
+            case "ToggleHotspots":
+                // For purists: the markers stay away however long the key is held.
+                Sound.playSfx("click");
+                Settings.SetInt(Stagehand.Input.InputOverlay.SettingKey, toggle.IsOn ? 1 : 0);
                 Settings.Save();
                 break;
             case "Radio 0":

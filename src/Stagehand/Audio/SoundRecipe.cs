@@ -108,7 +108,7 @@ public sealed class SoundRecipe
         if (current != null) voices.Add(current);
         if (voices.Count == 0) voices.Add(shared);
         if (problems.Count > 0)
-            DebugLog.Line($"Sound recipe '{name}': {problems[0]}{(problems.Count > 1 ? $" (and {problems.Count - 1} more)" : "")}; defaults used there.");
+            DebugLog.Warning($"Sound recipe '{name}': {problems[0]}{(problems.Count > 1 ? $" (and {problems.Count - 1} more)" : "")}; defaults used there.");
         return new SoundRecipe(name, voices);
     }
 
@@ -202,7 +202,7 @@ public sealed class SoundRecipe
         float seconds = ClipSeconds();
         if (TooBig)
         {
-            DebugLog.Line($"Sound recipe '{Name}' is too big to synthesise ({Voices.Count} voices, {seconds:0.#} s); it stays silent.");
+            DebugLog.Warning($"Sound recipe '{Name}' is too big to synthesise ({Voices.Count} voices, {seconds:0.#} s); it stays silent.");
             return new AudioClip(Name, 0.1f, new float[SampleRate / 10], SampleRate);
         }
         int length = Math.Max(1, (int)MathF.Round(seconds * SampleRate));

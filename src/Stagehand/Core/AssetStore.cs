@@ -191,7 +191,7 @@ public sealed class AssetStore
     /// </summary>
     public void Line(string text)
     {
-        if (owner.OnFrameThread) owner.Log.Line(text);
+        if (owner.OnFrameThread) owner.Log.Warning(text);
         else workerLines.Enqueue(text);
     }
 
@@ -201,6 +201,6 @@ public sealed class AssetStore
     /// <summary>Writes the lines that workers left; called on the frame thread at each frame.</summary>
     internal void FlushWorkerLines()
     {
-        while (workerLines.TryDequeue(out var line)) owner.Log.Line(line);
+        while (workerLines.TryDequeue(out var line)) owner.Log.Warning(line);
     }
 }

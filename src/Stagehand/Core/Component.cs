@@ -62,7 +62,7 @@ public abstract class Component
         var e = NamedCalls.InvokeForEnumerator(this, methodName, arg);
         if (e == null)
         {
-            DebugLog.Line($"No routine '{methodName}' on {GetType().Name} of '{Name}'.");
+            DebugLog.Warning($"No routine '{methodName}' on {GetType().Name} of '{Name}'.");
             return null;
         }
         return StartRoutine(e, methodName);

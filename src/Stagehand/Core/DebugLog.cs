@@ -1,14 +1,15 @@
 namespace Stagehand.Core;
 
 /// <summary>
-/// The running engine's debug log: plain lines, no levels, no prefixes. The executable forwards lines to
-/// standard error; tests read <see cref="Lines"/>. A line written while no engine runs (a settings file
+/// The running engine's debug log: plain lines without prefixes, each a debug note (<see cref="Line"/>) or a
+/// problem the game carries on from (<see cref="Warning"/>). The executable forwards warnings to standard
+/// error, and the notes too with <c>--verbose</c>; tests and play scripts read every line. A line written while no engine runs (a settings file
 /// found damaged while the host is being set up) waits on its thread until a host takes it with
 /// <see cref="EngineLog.TakeEarlyLines"/>, or a new headless host drops it to start clean.
 /// </summary>
 public static class DebugLog
 {
-    [ThreadStatic] static List<string>? early;
+    [ThreadStatic] static List<(string Text, LogLevel Level)>? early;
     [ThreadStatic] static List<string>? capture;
 
     /// <summary>Raised for every line of the running engine, after it is kept.</summary>
@@ -18,17 +19,23 @@ public static class DebugLog
         remove { if (Engine.CurrentOrNull is { } e) e.Log.Written -= value; }
     }
 
-    public static IReadOnlyList<string> Lines => Engine.CurrentOrNull?.Log.Lines ?? (IReadOnlyList<string>?)early ?? Array.Empty<string>();
+    public static IReadOnlyList<string> Lines => Engine.CurrentOrNull?.Log.Lines ?? (IReadOnlyList<string>?)early?.Select(e => e.Text).ToList() ?? Array.Empty<string>();
 
-    public static void Line(string text)
+    /// <summary>A note on what the game is doing.</summary>
+    public static void Line(string text) => Write(text, LogLevel.Debug);
+
+    /// <summary>A problem the game carries on from (a damaged file, a missing picture, a failing handler).</summary>
+    public static void Warning(string text) => Write(text, LogLevel.Warning);
+
+    public static void Write(string text, LogLevel level)
     {
-        if (Engine.CurrentOrNull is { } e) e.Log.Line(text);
+        if (Engine.CurrentOrNull is { } e) e.Log.Write(text, level);
         else if (capture != null) capture.Add(text);
         else
         {
-            early ??= new List<string>();
+            early ??= new List<(string, LogLevel)>();
             if (early.Count >= 200) early.RemoveAt(0);
-            early.Add(text);
+            early.Add((text, level));
         }
     }
 
@@ -49,9 +56,9 @@ public static class DebugLog
     internal static void CaptureEarly(List<string>? into) => capture = into;
 
     /// <summary>The lines written on this thread while no engine ran, taken away.</summary>
-    internal static List<string> TakeEarly()
+    internal static List<(string Text, LogLevel Level)> TakeEarly()
     {
-        var taken = early ?? new List<string>();
+        var taken = early ?? new List<(string, LogLevel)>();
         early = null;
         return taken;
     }

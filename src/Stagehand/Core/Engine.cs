@@ -58,6 +58,35 @@ public sealed class Engine
         Assets = new AssetStore(this, Options);
         Persistent = new Scene("Kept across scenes");
         ActiveScene = new Scene("");
+        Input.FirstUse = StartReaders;
+        // The pad first, so that a D-pad step and a Tab in the same frame go through the focus in order.
+        Input.KeysRead = () =>
+        {
+            FindSystem<PadControls>()?.ReadPad();
+            FindSystem<KeyFocus>()?.ReadKeys();
+        };
+    }
+
+    /// <summary>A keyboard, pad or wheel spoke for the first time: the systems that read it join the frame loop.</summary>
+    void StartReaders(DeviceInput.Device device)
+    {
+        switch (device)
+        {
+            case DeviceInput.Device.Keys:
+                GetSystem<KeyTilt>();
+                GetSystem<KeyFocus>();
+                GetSystem<InputOverlay>();
+                break;
+            case DeviceInput.Device.Pad:
+                GetSystem<PadControls>();
+                GetSystem<KeyTilt>();
+                GetSystem<KeyFocus>();
+                GetSystem<InputOverlay>();
+                break;
+            case DeviceInput.Device.Wheel:
+                GetSystem<PointerRouter>();
+                break;
+        }
     }
 
     /// <summary>Makes this engine the current one for the code that runs from here on (on this thread: its frames run here).</summary>
@@ -211,6 +240,13 @@ public sealed class Engine
             if (c != null) return c;
         }
         return null;
+    }
+
+    internal void FindAll<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        foreach (var o in objects)
+            if (!o.destroyed && o.ActiveInHierarchy) o.GetComponents(into);
     }
 
     internal List<T> FindAll<T>(bool includeInactive) where T : class
@@ -368,7 +404,7 @@ public sealed class Engine
     internal void ReportError(Component c, string where, Exception ex)
     {
         ErrorCount++;
-        DebugLog.Line($"{c.GetType().Name} on '{c.SceneObject.Name}' failed in {where}: {ex.GetType().Name}: {ex.Message}");
+        DebugLog.Warning($"{c.GetType().Name} on '{c.SceneObject.Name}' failed in {where}: {ex.GetType().Name}: {ex.Message}");
         if (ThrowOnComponentError) throw new ComponentException($"{c} failed in {where}", ex);
     }
 
@@ -378,7 +414,7 @@ public sealed class Engine
         ErrorCount++;
         var taking = arg == null ? "" : $" taking {arg.GetType().Name}";
         var text = $"No component on '{obj.Name}' has a method '{method}'{taking} for a named call.";
-        DebugLog.Line(text);
+        DebugLog.Warning(text);
         if (ThrowOnComponentError) throw new ComponentException(text, new MissingMethodException(text));
     }
 
@@ -465,7 +501,7 @@ public sealed class Engine
         catch (Exception ex)
         {
             ErrorCount++;
-            DebugLog.Line($"Scene '{name}' failed to build: {ex.GetType().Name}: {ex.Message}");
+            DebugLog.Warning($"Scene '{name}' failed to build: {ex.GetType().Name}: {ex.Message}");
             if (ThrowOnComponentError) throw;
         }
         finally { buildingScene = null; }

@@ -37,7 +37,7 @@ public static class GameScenes
         var resolved = Registry.Resolve(name);
         if (!Registry.TryGetBuilder(resolved, out _))
         {
-            DebugLog.Line($"Scene '{name}' is not registered.");
+            DebugLog.Warning($"Scene '{name}' is not registered.");
             return false;
         }
         var loop = FrameState.Current;
@@ -52,7 +52,7 @@ public static class GameScenes
         var resolved = Registry.Resolve(name);
         if (!Registry.TryGetBuilder(resolved, out _))
         {
-            DebugLog.Line($"Scene '{name}' is not registered.");
+            DebugLog.Warning($"Scene '{name}' is not registered.");
             return null;
         }
         var op = new SceneLoad(resolved);

@@ -15,7 +15,7 @@ internal sealed class RoutineScheduler
         var r = new Routine(owner, body, name);
         if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
         {
-            DebugLog.Line($"Routine '{name ?? body.GetType().Name}' not started: '{owner.Name}' is inactive.");
+            DebugLog.Warning($"Routine '{name ?? body.GetType().Name}' not started: '{owner.Name}' is inactive.");
             r.Stop();
             return r;
         }

@@ -205,6 +205,9 @@ public sealed class SceneObject
 
     public static List<T> FindAll<T>(bool includeInactive = false) where T : class => Engine.Current.FindAll<T>(includeInactive);
 
+    /// <summary>Every component of that type on active objects, added to <paramref name="into"/> (cleared first), with no list made.</summary>
+    public static void FindAll<T>(List<T> into) where T : class => Engine.Current.FindAll(into);
+
     // ---- templates ----
 
     /// <summary>

@@ -91,7 +91,7 @@ public sealed class CrashReport
                 ? $"The game stopped on an error it could not handle ({ex.GetType().Name}: {ex.Message}); the report is {Path}."
                 : $"The game stopped on an error it could not handle; no report could be written:\n{text}";
             // The engine's log belongs to its own thread; from another the line goes straight to the console.
-            if (engine != null && onMainThread) engine.Log.Line(line);
+            if (engine != null && onMainThread) engine.Log.Warning(line);
             else console.WriteLine(line);
         }
         catch (Exception e)

@@ -40,6 +40,13 @@ public sealed class WindowHost : IDisposable, IPlayHost
     public string? ScreenshotPath { get; set; }
     /// <summary>Game seconds after which the run ends (without a screenshot).</summary>
     public double? QuitAfter { get; set; }
+    /// <summary>
+    /// Real seconds beyond <see cref="ScreenshotAfter"/> or <see cref="QuitAfter"/> that the run waits for the game's
+    /// time to get there; a paused game (a panel that stops time) would otherwise never get there.
+    /// </summary>
+    public double TimedEndSlack { get; set; } = 30;
+    /// <summary>Why a timed end was given up (the game's time stood still), or null.</summary>
+    public string? TimedEndProblem { get; private set; }
     /// <summary>Raised once, after the first frame has been presented.</summary>
     public event Action? FirstFramePresented;
     public int Frames { get; private set; }
@@ -69,7 +76,7 @@ public sealed class WindowHost : IDisposable, IPlayHost
                 captureAsked = true;
                 if (!window.CaptureNextFrame(ScreenshotPath))
                 {
-                    DebugLog.Line("This run has no window to take a screenshot of; none was saved.");
+                    DebugLog.Warning("This run has no window to take a screenshot of; none was saved.");
                     ScreenshotPath = null;
                 }
             }
@@ -78,6 +85,14 @@ public sealed class WindowHost : IDisposable, IPlayHost
             if (++Frames == 1) FirstFramePresented?.Invoke();
             if (captureAsked && (window.CaptureDone || ScreenshotPath == null)) break;
             if (QuitAfter is { } q && Time.GameTime >= q - 1e-6) break;
+            double? goal = ScreenshotPath != null && !captureAsked ? ScreenshotAfter : ScreenshotPath == null ? QuitAfter : null;
+            if (goal is { } g && Time.RealTime > g + TimedEndSlack)
+            {
+                TimedEndProblem = $"the game's time reached only {Time.GameTime:0.0} of {g:0.###} s in {Time.RealTime:0} s"
+                                  + (Time.Scale == 0 ? " (the game is paused: a panel stopped its time)" : "")
+                                  + (ScreenshotPath != null ? "; no screenshot was saved" : "");
+                break;
+            }
         }
     }
 
@@ -101,7 +116,7 @@ public sealed class WindowHost : IDisposable, IPlayHost
 
     string? IPlayHost.Screenshot(string path)
     {
-        if (!window.CaptureNextFrame(path)) { DebugLog.Line($"No screenshot could be taken for {path}."); return "this window cannot take screenshots"; }
+        if (!window.CaptureNextFrame(path)) { DebugLog.Warning($"No screenshot could be taken for {path}."); return "this window cannot take screenshots"; }
         for (int i = 0; i < 120 && !window.CaptureDone; i++) ((IPlayHost)this).StepFrame();
         if (!window.CaptureDone) return $"no frame was captured for {path} within 2 s";
         return window.CaptureSaved ? null : $"the screenshot could not be saved to {path}";

@@ -37,6 +37,19 @@ public static class InputState
     public static int TouchCount => Device.TouchCount;
     public static Touch GetTouch(int index) => Device.GetTouch(index);
 
+    /// <summary>What made the pointer's latest event (the mouse, the keyboard's focus, the pad).</summary>
+    public static PointerSource PointerSource => Device.PointerSource;
+    /// <summary>Mouse-wheel steps in this frame: positive away from the player, negative toward.</summary>
+    public static float Wheel => Device.Wheel;
+    /// <summary>The pad button is held down in this frame.</summary>
+    public static bool PadHeld(PadButton button) => Device.PadHeld(button);
+    /// <summary>The pad button went down in this frame.</summary>
+    public static bool PadPressed(PadButton button) => Device.PadPressed(button);
+    /// <summary>Where the stick points in this frame (x right, y down, −1 to 1).</summary>
+    public static Vector2 Stick(PadStick stick) => Device.Stick(stick);
+    /// <summary>Takes this frame's back key, so that nothing later in the frame acts on it too.</summary>
+    public static void UseBack() => Device.UseBack();
+
     /// <summary>The key is held down in this frame.</summary>
     public static bool KeyHeld(Key key) => Device.KeyHeld(key);
     /// <summary>The key went down in this frame.</summary>
@@ -44,9 +57,15 @@ public static class InputState
 
     // ---- fed by hosts ----
 
-    public static void FeedPointerDown(Vector2 screen) => Device.FeedPointerDown(screen);
-    public static void FeedPointerMove(Vector2 screen) => Device.FeedPointerMove(screen);
-    public static void FeedPointerUp(Vector2 screen) => Device.FeedPointerUp(screen);
+    public static void FeedPointerDown(Vector2 screen, PointerSource source = PointerSource.Mouse) => Device.FeedPointerDown(screen, source);
+    public static void FeedPointerMove(Vector2 screen, PointerSource source = PointerSource.Mouse) => Device.FeedPointerMove(screen, source);
+    public static void FeedPointerUp(Vector2 screen, PointerSource source = PointerSource.Mouse) => Device.FeedPointerUp(screen, source);
+    /// <summary>Mouse-wheel steps (positive away from the player).</summary>
+    public static void FeedWheel(float steps) => Device.FeedWheel(steps);
+    /// <summary>A gamepad button went down or up.</summary>
+    public static void FeedPad(PadButton button, bool down) => Device.FeedPad(button, down);
+    /// <summary>Where a stick points (x right, y down, −1 to 1).</summary>
+    public static void FeedStick(PadStick stick, Vector2 value) => Device.FeedStick(stick, value);
     /// <summary>The window lost the pointer while it was held (focus lost, pointer left the window).</summary>
     public static void FeedPointerCancel() => Device.FeedPointerCancel();
     public static void FeedBack() => Device.FeedBack();

@@ -18,6 +18,8 @@ public sealed class PointerInfo
     /// <summary>The object under the pointer now, if any.</summary>
     public SceneObject? Hovered { get; set; }
     public bool Dragging { get; set; }
+    /// <summary>Mouse-wheel steps of this event (positive away from the player).</summary>
+    public float Scroll { get; set; }
     /// <summary>A handler may set this to stop the event from going further.</summary>
     public bool Used { get; set; }
 }

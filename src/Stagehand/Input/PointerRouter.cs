@@ -14,7 +14,9 @@ namespace Stagehand.Input;
 /// from where it went down, then drag on every move; at the release up, click (when released over the
 /// object that would take the click), drop (on what is under the pointer, after a drag) and end-drag.
 /// When a drag is taken by another object than the press, the press ends there (up, and no click).
-/// A cancelled pointer gets up and end-drag only.
+/// A cancelled pointer gets up and end-drag only. The mouse wheel goes to the first scroll receiver under the
+/// pointer (topmost first, each hit's parents upwards), else turns the screen's pages. While the pointer rests, nothing is looked up: what it hovers
+/// (<see cref="Hovered"/>, for the hover looks) is found again only when it moves, presses or a scene loads.
 /// </summary>
 public sealed class PointerRouter : EngineSystem
 {
@@ -37,6 +39,10 @@ public sealed class PointerRouter : EngineSystem
     public SceneObject? LastPressed { get; private set; }
 
     public bool IsDragging => dragging;
+
+    /// <summary>The pressable object under the mouse or the pad's pointer (a button, a clickable scene object), or null.</summary>
+    public SceneObject? Hovered { get; private set; }
+    bool hoverStale = true;
 
     /// <summary>Whether any interface element lies under the pointer now.</summary>
     public bool IsPointerOverInterface
@@ -77,6 +83,84 @@ public sealed class PointerRouter : EngineSystem
         if (pressing && InputState.PointerDelta != Vector2.Zero) Move(pos);
         if (InputState.PointerReleased) Release(pos, cancelled: false);
         else if (InputState.PointerCancelled) Release(pos, cancelled: true);
+        if (InputState.Wheel != 0) Scroll(pos, InputState.Wheel);
+        FollowHover(pos);
+    }
+
+    void FollowHover(Vector2 pos)
+    {
+        bool changed = InputState.PointerDelta != Vector2.Zero || InputState.PointerPressed || InputState.PointerReleased || InputState.PointerCancelled;
+        if (!changed && !hoverStale) return;
+        hoverStale = false;
+        // The keyboard's focus ring shows what it reaches; the pointer it moves hovers nothing.
+        Hovered = InputState.PointerSource == PointerSource.Keys ? null : PressableAt(pos);
+        // A hovered scene object is outlined by the overlay, made the first time it is needed.
+        if (Hovered != null && !overlayMade)
+        {
+            overlayMade = true;
+            Engine.Current.GetSystem<InputOverlay>();
+        }
+    }
+    bool overlayMade;
+
+    /// <summary>Looks again for what the pointer hovers in the next frame (something opened or closed under a resting pointer).</summary>
+    public void RefreshHover() => hoverStale = true;
+
+    /// <summary>The pressable object a press at the point would reach: the first one up from what is hit that takes presses now.</summary>
+    public SceneObject? PressableAt(Vector2 screen) => PressHandlerOf(Pick(screen));
+
+    /// <summary>The object, from <paramref name="start"/> up through its parents, whose press or click does something now.</summary>
+    public static SceneObject? PressHandlerOf(SceneObject? start)
+    {
+        for (var t = start?.Transform; t != null; t = t.Parent)
+        {
+            var list = t.SceneObject.Components;
+            bool handles = false, answers = false;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c is not (IPressReceiver or IClickReceiver) || !c.IsActiveAndEnabled) continue;
+                handles = true;
+                if (c is not IPressHint hint || hint.AnswersPress) answers = true;
+            }
+            if (handles) return answers ? t.SceneObject : null;
+        }
+        return null;
+    }
+
+    /// <summary>The wheel: to the first receiver under the pointer that takes it, else a page turn of the screen.</summary>
+    void Scroll(Vector2 pos, float steps)
+    {
+        data.ScreenPosition = pos;
+        data.WorldPosition = ToWorld(pos);
+        data.Scroll = steps;
+        foreach (var rc in PointerRaycasters.Current.All)
+        {
+            if (!Ask(rc, pos)) continue;
+            for (int h = 0; h < hits.Count; h++)
+            {
+                var target = hits[h].Target;
+                if (!target.Exists() || !target.ActiveInHierarchy) continue;
+                for (var t = target.Transform; t != null; t = t.Parent)
+                {
+                    var list = t.SceneObject.Components;
+                    for (int i = 0; i < list.Count; i++)
+                    {
+                        if (list[i] is not IScrollReceiver r || !list[i].IsActiveAndEnabled) continue;
+                        bool moved;
+                        try { moved = r.OnScrolled(data); }
+                        catch (Exception ex) when (ex is not ComponentException)
+                        {
+                            t.SceneObject.Engine.ReportError(list[i], "its scroll handler", ex);
+                            return;
+                        }
+                        if (moved) return;
+                    }
+                }
+            }
+        }
+        // Nothing under the pointer scrolls: the wheel turns the screen's pages, away = back.
+        PageTurn.Turn(steps > 0 ? -1 : 1);
     }
 
     public override void SceneLoaded(Scene scene)
@@ -85,6 +169,8 @@ public sealed class PointerRouter : EngineSystem
         downObj = upObj = clickObj = dragObj = null;
         dragging = false;
         data.PressTarget = data.Hovered = null;
+        Hovered = null;
+        hoverStale = true;
     }
 
     void Press(Vector2 pos)
@@ -182,7 +268,7 @@ public sealed class PointerRouter : EngineSystem
         try { rc.CastRay(pos, hits); }
         catch (Exception ex)
         {
-            DebugLog.Line($"{rc.GetType().Name} failed to find what is under the pointer: {ex.GetType().Name}: {ex.Message}");
+            DebugLog.Warning($"{rc.GetType().Name} failed to find what is under the pointer: {ex.GetType().Name}: {ex.Message}");
             hits.Clear();
             return false;
         }

@@ -121,6 +121,18 @@ public abstract class Collider2D : Component, IPointerArea
         return screen.X >= 0 && screen.X <= Rendering.Screen.Width && screen.Y >= 0 && screen.Y <= Rendering.Screen.Height;
     }
 
+    public bool TryGetScreenBounds(out RectF box)
+    {
+        box = default;
+        if (!TryGetScreenCenter(out _)) return false;
+        var cam = Camera.Main!;
+        var (min, max) = Bounds;
+        var a = cam.WorldToScreen(new Vector3(min, 0));
+        var b = cam.WorldToScreen(new Vector3(max, 0));
+        box = new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        return true;
+    }
+
     /// <summary>Something about the shape changed: it is rebuilt before the next step or query.</summary>
     protected void Changed() => ShapeDirty = true;
 

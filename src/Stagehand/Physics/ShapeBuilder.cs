@@ -19,14 +19,14 @@ internal static class ShapeBuilder
     {
         if (points.Count < 3)
         {
-            DebugLog.Line($"{owner.GetType().Name} on '{owner.Name}' needs at least 3 points; it has {points.Count}.");
+            DebugLog.Warning($"{owner.GetType().Name} on '{owner.Name}' needs at least 3 points; it has {points.Count}.");
             return false;
         }
         var verts = new Vertices(points.Count);
         foreach (var p in points) verts.Add(p.ToAether());
         if (MathF.Abs(verts.GetSignedArea()) < MinArea)
         {
-            DebugLog.Line($"{owner.GetType().Name} on '{owner.Name}' has no area; it is left out of the physics.");
+            DebugLog.Warning($"{owner.GetType().Name} on '{owner.Name}' has no area; it is left out of the physics.");
             return false;
         }
         for (int i = 0; i < verts.Count; i++) verts[i] = map.Apply(points[i]).ToAether();
@@ -46,7 +46,7 @@ internal static class ShapeBuilder
         }
         if (pieces == null || pieces.Count == 0)
         {
-            DebugLog.Line($"{owner.GetType().Name} on '{owner.Name}': the outline crosses itself; its convex hull is used.");
+            DebugLog.Warning($"{owner.GetType().Name} on '{owner.Name}': the outline crosses itself; its convex hull is used.");
             pieces = new List<Vertices> { GiftWrap.GetConvexHull(verts) };
         }
         int added = 0;
@@ -76,7 +76,7 @@ internal static class ShapeBuilder
         corners[3] = center + new System.Numerics.Vector2(-hx, hy);
         if (hx * hy * 4 < MinArea)
         {
-            DebugLog.Line($"{owner.GetType().Name} on '{owner.Name}' has no area; it is left out of the physics.");
+            DebugLog.Warning($"{owner.GetType().Name} on '{owner.Name}' has no area; it is left out of the physics.");
             return;
         }
         var verts = new Vertices(4);
@@ -90,7 +90,7 @@ internal static class ShapeBuilder
     {
         if (MathF.Abs(radius) < 1e-4f)
         {
-            DebugLog.Line($"{owner.GetType().Name} on '{owner.Name}' has no radius; it is left out of the physics.");
+            DebugLog.Warning($"{owner.GetType().Name} on '{owner.Name}' has no radius; it is left out of the physics.");
             return;
         }
         float r = MathF.Abs(radius) * map.MaxScale;
@@ -102,7 +102,7 @@ internal static class ShapeBuilder
     {
         if (points.Count < 2)
         {
-            DebugLog.Line($"{owner.GetType().Name} on '{owner.Name}' needs at least 2 points; it has {points.Count}.");
+            DebugLog.Warning($"{owner.GetType().Name} on '{owner.Name}' needs at least 2 points; it has {points.Count}.");
             return;
         }
         AVec2 prev = map.Apply(points[0]).ToAether();

@@ -45,6 +45,8 @@ public struct DrawCommand
     public Color Tint;
     /// <summary>Corner radius in pixels (rectangles).</summary>
     public float Radius;
+    /// <summary>Above 0, a rectangle is only its outline, this many pixels thick, inside its box.</summary>
+    public float Outline;
     /// <summary>Who asked for it (the scene object's name), for tests and placeholders.</summary>
     public string Label;
     /// <summary>A pixel program to draw this sprite through (null: plain drawing).</summary>

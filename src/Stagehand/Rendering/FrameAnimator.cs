@@ -58,7 +58,7 @@ public class FrameAnimator : Component
     {
         if (!clips.TryGetValue(clip, out var c))
         {
-            DebugLog.Line($"FrameAnimator on '{Name}' has no clip '{clip}'.");
+            DebugLog.Warning($"FrameAnimator on '{Name}' has no clip '{clip}'.");
             return;
         }
         current = c;

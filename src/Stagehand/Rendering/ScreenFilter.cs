@@ -26,6 +26,6 @@ public abstract class ScreenFilter : Component
     protected internal void SwitchOff(string reason)
     {
         Enabled = false;
-        DebugLog.Line($"Screen filter {GetType().Name} on '{Name}' is switched off: {reason}.");
+        DebugLog.Warning($"Screen filter {GetType().Name} on '{Name}' is switched off: {reason}.");
     }
 }

@@ -13,6 +13,6 @@ internal static class WorkerLog
     /// <summary>Called on the main thread (each drawn frame).</summary>
     public static void Flush()
     {
-        while (pending.TryDequeue(out var line)) DebugLog.Line(line);
+        while (pending.TryDequeue(out var line)) DebugLog.Warning(line);
     }
 }

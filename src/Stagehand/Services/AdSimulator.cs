@@ -122,13 +122,16 @@ public sealed class AdSimulator : EngineSystem, IAdService
         filled.Clear();
 
         if (showing == null) return;
+        // The card is on top of everything: the back key is its, and no panel or scene below hears it.
+        bool back = InputState.BackPressed;
+        if (back) InputState.UseBack();
         if (showing.Kind != AdKind.Rewarded)
         {
-            if (InputState.BackPressed || now - shownAt >= CloseAfter) Close();
+            if (back || now - shownAt >= CloseAfter) Close();
             return;
         }
         if (RewardedEnding == AdEnding.Watched) End(watched: true);
-        else if (RewardedEnding == AdEnding.ClosedEarly || InputState.BackPressed) Close();
+        else if (RewardedEnding == AdEnding.ClosedEarly || back) Close();
         else if (now - shownAt >= RewardedLength) End(watched: true);
         else ShowSecondsLeft((int)Math.Ceiling(RewardedLength - (now - shownAt)));
     }
@@ -145,7 +148,7 @@ public sealed class AdSimulator : EngineSystem, IAdService
         }) { IsBackground = true, Name = "ad service" };
         thread.Start();
         thread.Join();
-        if (failure != null) DebugLog.Line($"An advertising callback failed: {failure.GetType().Name}: {failure.Message}");
+        if (failure != null) DebugLog.Warning($"An advertising callback failed: {failure.GetType().Name}: {failure.Message}");
     }
 
     // ---- the card ----

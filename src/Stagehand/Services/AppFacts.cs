@@ -59,7 +59,7 @@ public sealed class AppFacts
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            DebugLog.Line($"Refused to open '{url}': only http and https addresses are opened.");
+            DebugLog.Warning($"Refused to open '{url}': only http and https addresses are opened.");
             return false;
         }
         try
@@ -70,7 +70,7 @@ public sealed class AppFacts
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             // No browser to start: the caller hears it, so the player can be told.
-            DebugLog.Line($"Could not open {uri.AbsoluteUri}: {ex.Message}");
+            DebugLog.Warning($"Could not open {uri.AbsoluteUri}: {ex.Message}");
             return false;
         }
     }
@@ -101,7 +101,7 @@ public sealed class AppFacts
                         try { m.Invoke(null, null); }
                         catch (TargetInvocationException ex)
                         {
-                            DebugLog.Line($"Start-up hook {type.Name}.{m.Name} failed: {ex.InnerException?.Message}");
+                            DebugLog.Warning($"Start-up hook {type.Name}.{m.Name} failed: {ex.InnerException?.Message}");
                         }
                     }
         }

@@ -74,7 +74,7 @@ public sealed class Rig
             if (skin == null)
             {
                 found = false;
-                DebugLog.Line($"Rig '{Data.Path}' has no skin '{name}'; the default skin is used.");
+                DebugLog.Warning($"Rig '{Data.Path}' has no skin '{name}'; the default skin is used.");
             }
         }
         Skin = skin;

@@ -58,7 +58,7 @@ public sealed class SkeletonPlayer
     {
         var animation = Rig.Data.FindAnimation(name);
         if (animation == null && !Rig.Data.IsPlaceholder)
-            DebugLog.Line($"Rig '{Rig.Data.Path}' has no animation '{name}'; it counts as finished.");
+            DebugLog.Warning($"Rig '{Rig.Data.Path}' has no animation '{name}'; it counts as finished.");
         Rig.SetBonesToSetupPose();
         var entry = new AnimationEntry(name, animation, loop);
         Current = entry;

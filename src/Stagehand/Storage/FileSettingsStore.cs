@@ -48,11 +48,11 @@ public sealed class FileSettingsStore : MemorySettingsStore
         {
             values.Clear();
             var aside = SetAside();
-            DebugLog.Line($"Settings file {Path} is damaged ({ex.Message}); starting from defaults, old file kept as {aside}.");
+            DebugLog.Warning($"Settings file {Path} is damaged ({ex.Message}); starting from defaults, old file kept as {aside}.");
             return;
         }
         if (unusable.Count > 0)
-            DebugLog.Line($"Settings file {Path}: {string.Join(", ", unusable.Select(k => $"'{k}'"))} {(unusable.Count == 1 ? "holds a number" : "hold numbers")} out of range; read as the default.");
+            DebugLog.Warning($"Settings file {Path}: {string.Join(", ", unusable.Select(k => $"'{k}'"))} {(unusable.Count == 1 ? "holds a number" : "hold numbers")} out of range; read as the default.");
     }
 
     /// <summary>Each value is {"int": 3}, {"float": 0.5} or {"string": "x"}; null for a number that does not fit its kind.</summary>
@@ -108,12 +108,12 @@ public sealed class FileSettingsStore : MemorySettingsStore
             if (buffer.WrittenCount > MaxFileBytes) throw new InvalidDataException($"{buffer.WrittenCount} bytes is more than a settings file may hold");
             DataFiles.Write(Path, buffer.WrittenSpan);
             if (skipped.Count > 0)
-                DebugLog.Line($"Settings {string.Join(", ", skipped.Select(k => $"'{k}'"))} not saved: not a finite number.");
+                DebugLog.Warning($"Settings {string.Join(", ", skipped.Select(k => $"'{k}'"))} not saved: not a finite number.");
             return true;
         }
         catch (Exception ex)
         {
-            DebugLog.Line($"Settings could not be saved to {Path}: {ex.Message}");
+            DebugLog.Warning($"Settings could not be saved to {Path}: {ex.Message}");
             return false;
         }
     }

@@ -129,7 +129,7 @@ public static class SaveFileSerializer
     static void SetAside(string path, string why)
     {
         var aside = DamagedFiles.SetAside(path);
-        DebugLog.Line($"Save file {path} is damaged ({why}); starting from zero, old file kept as {aside}.");
+        DebugLog.Warning($"Save file {path} is damaged ({why}); starting from zero, old file kept as {aside}.");
     }
 
     static bool Write(string path, JsonObject entries, SaveFileSettings settings)
@@ -145,7 +145,7 @@ public static class SaveFileSerializer
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or JsonException or NotSupportedException)
         {
-            DebugLog.Line($"Save file {path} could not be written: {ex.Message}");
+            DebugLog.Warning($"Save file {path} could not be written: {ex.Message}");
             return false;
         }
     }

@@ -52,7 +52,7 @@ public sealed class UserFolders
         if (tempRoot != null) return tempRoot;
         var user = environment("USER") is { Length: > 0 } u && u.IndexOfAny(['/', '\\']) < 0 ? u : Environment.UserName;
         tempRoot = Path.Combine(Path.GetTempPath(), $"{AppFolder}-{user}");
-        DebugLog.Line($"No home folder exists for this user; the game's files are kept in {tempRoot}.");
+        DebugLog.Warning($"No home folder exists for this user; the game's files are kept in {tempRoot}.");
         return tempRoot;
     }
 

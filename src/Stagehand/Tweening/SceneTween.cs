@@ -87,7 +87,7 @@ public sealed class SceneTween : Component
         };
         if (tw == null)
         {
-            DebugLog.Line($"SceneTween on '{Name}': nothing to {Kind} on this object.");
+            DebugLog.Warning($"SceneTween on '{Name}': nothing to {Kind} on this object.");
             return null;
         }
         // This component keeps its tween for Play and Restart: never handed to another.

@@ -76,7 +76,7 @@ public sealed class Sequence : Tween
 
     public Sequence InsertCall(float at, Action callback)
     {
-        if (started) { DebugLog.Line("A sequence that has started cannot take more steps."); return this; }
+        if (started) { DebugLog.Warning("A sequence that has started cannot take more steps."); return this; }
         at = MathF.Max(0f, at);
         Add(new Entry { At = at, Callback = callback });
         duration = MathF.Max(duration, at);
@@ -88,18 +88,18 @@ public sealed class Sequence : Tween
 
     bool Adopt(Tween tween)
     {
-        if (started) { DebugLog.Line("A sequence that has started cannot take more steps."); return false; }
+        if (started) { DebugLog.Warning("A sequence that has started cannot take more steps."); return false; }
         if (tween == this || tween.parent != null)
         {
-            DebugLog.Line("A tween can be in one sequence only.");
+            DebugLog.Warning("A tween can be in one sequence only.");
             return false;
         }
         if (tween.speedBased)
         {
-            DebugLog.Line("A speed-based tween in a sequence takes its speed as seconds.");
+            DebugLog.Warning("A speed-based tween in a sequence takes its speed as seconds.");
             tween.speedBased = false;
         }
-        if (tween.loops < 0) DebugLog.Line("An endless tween in a sequence plays once.");
+        if (tween.loops < 0) DebugLog.Warning("An endless tween in a sequence plays once.");
         tween.parent = this;
         tween.playing = true;
         system.ListChanged();

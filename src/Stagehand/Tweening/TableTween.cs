@@ -33,11 +33,11 @@ public static class TableTween
     public static Hashtable Hash(params object?[] pairs)
     {
         var table = new Hashtable();
-        if (pairs.Length % 2 != 0) DebugLog.Line($"TableTween.Hash: an odd number of items; the last one ({pairs[^1]}) is left out.");
+        if (pairs.Length % 2 != 0) DebugLog.Warning($"TableTween.Hash: an odd number of items; the last one ({pairs[^1]}) is left out.");
         for (int i = 0; i + 1 < pairs.Length; i += 2)
         {
             if (pairs[i] is string key) table[key] = pairs[i + 1];
-            else DebugLog.Line($"TableTween.Hash: {pairs[i] ?? "null"} is not a key name; left out.");
+            else DebugLog.Warning($"TableTween.Hash: {pairs[i] ?? "null"} is not a key name; left out.");
         }
         return table;
     }
@@ -222,7 +222,7 @@ public static class TableTween
         }
         if (tw == null)
         {
-            DebugLog.Line($"ValueTo on '{obj.Name}' needs \"from\" and \"to\" of the same kind (numbers, vectors or colours).");
+            DebugLog.Warning($"ValueTo on '{obj.Name}' needs \"from\" and \"to\" of the same kind (numbers, vectors or colours).");
             return null;
         }
         tw.WithTarget(obj);
@@ -327,13 +327,13 @@ public static class TableTween
     static bool Usable(SceneObject? obj, string what)
     {
         if (obj.Exists()) return true;
-        DebugLog.Line($"{what}: no object to tween.");
+        DebugLog.Warning($"{what}: no object to tween.");
         return false;
     }
 
     static Vector3Tween? Nothing(SceneObject obj, string what, string needs)
     {
-        DebugLog.Line($"{what} on '{obj.Name}' needs {needs}; nothing tweened.");
+        DebugLog.Warning($"{what} on '{obj.Name}' needs {needs}; nothing tweened.");
         return null;
     }
 
@@ -389,7 +389,7 @@ public static class TableTween
 
     static Action? Unusable(object what)
     {
-        DebugLog.Line($"A table tween callback must be a method name or an action, not {what.GetType().Name}; left out.");
+        DebugLog.Warning($"A table tween callback must be a method name or an action, not {what.GetType().Name}; left out.");
         return null;
     }
 }

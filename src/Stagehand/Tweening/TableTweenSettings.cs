@@ -110,7 +110,7 @@ public sealed class TableTweenSettings
                 case "onstartparams": s.OnStartParams = v; break;
                 case "onupdateparams": s.OnUpdateParams = v; break;
                 case "oncompleteparams": s.OnCompleteParams = v; break;
-                default: DebugLog.Line($"{what}: unknown key \"{rawKey}\" ignored."); break;
+                default: DebugLog.Warning($"{what}: unknown key \"{rawKey}\" ignored."); break;
             }
         }
         return s;
@@ -119,7 +119,7 @@ public sealed class TableTweenSettings
     enum TransformValue { Position, Scale, Rotation }
 
     static void Bad(string what, string key, string problem) =>
-        DebugLog.Line($"{what}: \"{key}\" is {problem}; its default is used.");
+        DebugLog.Warning($"{what}: \"{key}\" is {problem}; its default is used.");
 
     static float? Number(object? v, string what, string key)
     {

@@ -272,7 +272,7 @@ public abstract class Tween
     /// <summary>Back to the start values and playing again, with the delay unless told otherwise. Works on finished and killed tweens too.</summary>
     public void Restart(bool includeDelay = true)
     {
-        if (parent != null) { DebugLog.Line("A tween inside a sequence restarts only with its sequence."); return; }
+        if (parent != null) { DebugLog.Warning("A tween inside a sequence restarts only with its sequence."); return; }
         // Ended and handed back, but not yet given a new life: it is still this tween, so take it back.
         if (inPool) system.Reclaim(this);
         killed = false;
@@ -313,7 +313,7 @@ public abstract class Tween
     public void Complete(bool withCallbacks = true)
     {
         if (killed || completed) return;
-        if (parent != null) { DebugLog.Line("A tween inside a sequence completes only with its sequence."); return; }
+        if (parent != null) { DebugLog.Warning("A tween inside a sequence completes only with its sequence."); return; }
         if (!withCallbacks) system.Mute();
         try
         {

@@ -125,7 +125,7 @@ public sealed class TweenSystem : EngineSystem
     internal void ReportFailure(Tween t, string where, Exception ex)
     {
         string on = t.ownerObject != null ? $" on '{t.ownerObject.Name}'" : "";
-        DebugLog.Line($"A tween{on} failed in its {where}: {ex.GetType().Name}: {ex.Message}");
+        DebugLog.Warning($"A tween{on} failed in its {where}: {ex.GetType().Name}: {ex.Message}");
         if (Engine.IsRunning && Engine.Current.ThrowOnComponentError) throw new TweenException($"A tween{on} failed in its {where}", ex);
     }
 

@@ -10,7 +10,7 @@ namespace Stagehand.UI;
 /// the interface. Choosing an entry sets <see cref="Value"/> (its index) and closes the list; a click
 /// anywhere else closes it too. Long lists scroll.
 /// </summary>
-public class Dropdown : Pressable, IClickReceiver
+public class Dropdown : Pressable, IClickReceiver, ICloseOnBack
 {
     readonly List<DropdownOption> options = new();
     int value;
@@ -37,6 +37,16 @@ public class Dropdown : Pressable, IClickReceiver
     public Color ChosenItemColor { get; set; } = new(0.85f, 0.92f, 1f);
 
     public bool IsExpanded => list.Exists();
+
+    bool ICloseOnBack.IsOpen => IsExpanded;
+
+    /// <summary>The back key folds an open list away, choosing nothing.</summary>
+    bool ICloseOnBack.CloseOnBack()
+    {
+        if (!IsExpanded) return false;
+        Hide();
+        return true;
+    }
 
     public int Value
     {

@@ -9,7 +9,8 @@ namespace Stagehand.UI;
 /// Runs the interface: at the end of each frame it fits sizes, places layout children and keeps anchored
 /// elements in their parents; it draws every canvas after the world (each element in tree order, later
 /// siblings on top, masked branches clipped); and it is the pointer's first stop, so that an interface
-/// element over the world takes the press. The settled per-frame path allocates nothing.
+/// element over the world takes the press. A control under the mouse grows a little while hovered, over a soft
+/// light (drawn so, its layout and hit area untouched). The settled per-frame path allocates nothing.
 /// </summary>
 public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
 {
@@ -20,7 +21,21 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
     readonly List<PointerHit> probe = new();
     static readonly RectF ScreenBox = new(0, 0, Screen.Width, Screen.Height);
 
-    public InterfaceSystem() => PointerRaycasters.Current.Add(this);
+    /// <summary>How much larger a hovered control is drawn.</summary>
+    public const float HoverGrowth = 0.08f;
+    /// <summary>The soft light behind a hovered control: how far it reaches past its edge, and how strong it is.</summary>
+    const float HaloReach = 9f, HaloAlpha = 0.5f;
+    /// <summary>Real seconds a hovered control takes to grow (and to shrink back).</summary>
+    public const float HoverSeconds = 0.08f;
+    SceneObject? hovered, shrinking;
+    float hoverAmount, shrinkAmount;
+
+    public InterfaceSystem()
+    {
+        PointerRaycasters.Current.Add(this);
+        // Panels are interface: the back key closes the topmost open one first.
+        Engine.Current.GetSystem<BackKeyPanels>();
+    }
 
     public override int Order => SystemOrder.InterfaceSystem;
     /// <summary>Asked before the world's colliders.</summary>
@@ -58,7 +73,30 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
     {
         UpdateLayout();
         for (int i = 0; i < selectables.Count; i++) selectables[i].RefreshState(false);
+        FollowHover();
     }
+
+    /// <summary>The control the pointer hovers, and how far it has grown; nothing moves once both have settled.</summary>
+    void FollowHover()
+    {
+        // Any interface element that takes a press now (a button, a press-and-release control); the router has asked it.
+        var target = Engine.Current.FindSystem<PointerRouter>()?.Hovered;
+        if (target != null && target.GetComponent<UiRect>() == null) target = null;
+        if (target != hovered)
+        {
+            if (hovered != null && hoverAmount > shrinkAmount) { shrinking = hovered; shrinkAmount = hoverAmount; }
+            hovered = target;
+            hoverAmount = 0;
+        }
+        float step = Time.RealDelta / HoverSeconds;
+        if (hovered != null && hoverAmount < 1) hoverAmount = MathF.Min(1, hoverAmount + step);
+        if (shrinking != null && (shrinkAmount = MathF.Max(0, shrinkAmount - step)) == 0) shrinking = null;
+        if (hovered != null && !hovered.IsAlive) hovered = null;
+        if (shrinking != null && !shrinking.IsAlive) shrinking = null;
+    }
+
+    /// <summary>The control drawn grown for the hover now, if any.</summary>
+    public SceneObject? HoverShown => hovered;
 
     public override void ObjectDestroyed(SceneObject obj)
     {
@@ -172,7 +210,7 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
         }
     }
 
-    static void DrawTree(Transform t, Canvas root, float alpha, in Matrix4x4 inv, DrawList list, RectF clip)
+    void DrawTree(Transform t, Canvas root, float alpha, in Matrix4x4 inv, DrawList list, RectF clip)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy) return;
@@ -191,6 +229,38 @@ public sealed class InterfaceSystem : EngineSystem, IPointerRaycaster
         }
         if (alpha <= 0) return;
 
+        float grow = obj == hovered ? hoverAmount : obj == shrinking ? shrinkAmount : 0;
+        if (grow > 0 && rect != null)
+        {
+            // Grown about its own centre: this element and everything inside it.
+            var r0 = rect.Rect;
+            var centre = Vector2.Transform(new Vector2(r0.X + r0.W / 2, r0.Y + r0.H / 2), t.WorldMatrix * inv);
+            float s = 1 + HoverGrowth * (1 - (1 - grow) * (1 - grow));
+            var around = Matrix4x4.CreateTranslation(-centre.X, -centre.Y, 0) * Matrix4x4.CreateScale(s, s, 1) * Matrix4x4.CreateTranslation(centre.X, centre.Y, 0);
+            Halo(list, UiGeometry.ScreenBounds(t.WorldMatrix * inv * around, r0), grow * alpha);
+            DrawPlaced(t, root, alpha, inv * around, list, clip, comps, rect, mask);
+            return;
+        }
+        DrawPlaced(t, root, alpha, inv, list, clip, comps, rect, mask);
+    }
+
+    /// <summary>A soft light just past the control's edge: round behind a round button, rounded behind a wide one.</summary>
+    static void Halo(DrawList list, RectF box, float strength)
+    {
+        float reach = HaloReach * strength;
+        var outer = new RectF(box.X - reach, box.Y - reach, box.W + 2 * reach, box.H + 2 * reach);
+        float shortSide = MathF.Min(outer.W, outer.H);
+        bool round = MathF.Abs(box.W - box.H) < 0.15f * MathF.Max(box.W, box.H);
+        list.Add(new DrawCommand
+        {
+            Kind = DrawKind.Rect, Position = new Vector2(outer.X, outer.Y), Size = new Vector2(outer.W, outer.H),
+            Tint = new Color(1, 1, 0.85f, HaloAlpha * strength), Radius = round ? shortSide / 2 : shortSide * 0.3f, Label = "hover light",
+        });
+    }
+
+    void DrawPlaced(Transform t, Canvas root, float alpha, in Matrix4x4 inv, DrawList list, RectF clip, IReadOnlyList<Component> comps, UiRect? rect, bool mask)
+    {
+        var obj = t.SceneObject;
         Matrix4x4 m4 = default;
         bool placed = false;
         if (rect != null)

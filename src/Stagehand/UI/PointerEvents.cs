@@ -8,7 +8,7 @@ namespace Stagehand.UI;
 /// item bar's slots, a press-and-release button). Because it takes drags, a drag that starts on its object
 /// does not reach a scroll view above it.
 /// </summary>
-public sealed class PointerEvents : Component, IPressReceiver, IReleaseReceiver, IClickReceiver, IDragStartReceiver, IDragReceiver, IDragEndReceiver, IDropReceiver
+public sealed class PointerEvents : Component, IPressReceiver, IReleaseReceiver, IClickReceiver, IDragStartReceiver, IDragReceiver, IDragEndReceiver, IDropReceiver, IPressHint, IDragHint
 {
     UiEvent<PointerInfo> down = new(), up = new(), click = new(), beginDrag = new(), drag = new(), endDrag = new(), drop = new();
 
@@ -21,6 +21,11 @@ public sealed class PointerEvents : Component, IPressReceiver, IReleaseReceiver,
     public UiEvent<PointerInfo> Drag => UiEventBase.Claim(ref drag, this);
     public UiEvent<PointerInfo> EndDrag => UiEventBase.Claim(ref endDrag, this);
     public UiEvent<PointerInfo> Drop => UiEventBase.Claim(ref drop, this);
+
+    /// <summary>Only a press or click that someone listens to does anything.</summary>
+    bool IPressHint.AnswersPress => down.ListenerCount + up.ListenerCount + click.ListenerCount > 0;
+
+    bool IDragHint.TakesDrags => beginDrag.ListenerCount + drag.ListenerCount > 0;
 
     public void OnPressed(PointerInfo e) { if (IsActiveAndEnabled) Down.Raise(e); }
     public void OnReleased(PointerInfo e) { if (IsActiveAndEnabled) Up.Raise(e); }

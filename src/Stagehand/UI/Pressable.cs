@@ -8,7 +8,7 @@ namespace Stagehand.UI;
 /// A control the player can use: it takes input only while it is interactable and every canvas group
 /// above lets it, and shows its state (normal, pressed, disabled) on its target graphic.
 /// </summary>
-public class Pressable : Component, IPressReceiver, IReleaseReceiver
+public class Pressable : Component, IPressReceiver, IReleaseReceiver, IPressHint
 {
     bool interactable = true;
     bool pointerDown;
@@ -43,6 +43,8 @@ public class Pressable : Component, IPressReceiver, IReleaseReceiver
 
     /// <summary>Whether the control takes input: its own flag and the canvas groups above.</summary>
     public bool IsInteractable() => interactable && FadeGroup.AllowsInteraction(Transform);
+
+    bool IPressHint.AnswersPress => IsActiveAndEnabled && IsInteractable();
 
     protected internal override void OnCreated()
     {

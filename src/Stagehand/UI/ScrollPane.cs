@@ -10,10 +10,14 @@ namespace Stagehand.UI;
 /// there (clamped). Everything runs on real time, so a scroll view keeps working while the game is paused.
 /// The content's position is readable and settable (<see cref="ContentPosition"/>,
 /// <see cref="NormalizedPosition"/>), and the drag's start and end are events, so a paged menu can snap
-/// to its pages on top of it.
+/// to its pages on top of it. The mouse wheel over it moves the content a step (down the list, or on to the
+/// right in a list that only scrolls sideways), never past an edge.
 /// </summary>
-public class ScrollPane : Component, IDragStartReceiver, IDragReceiver, IDragEndReceiver
+public class ScrollPane : Component, IDragStartReceiver, IDragReceiver, IDragEndReceiver, IScrollReceiver
 {
+    /// <summary>How far one wheel step moves the content, in canvas units.</summary>
+    public float WheelStep { get; set; } = 80;
+
     Vector2 velocity, pointerStart, contentStart, previous;
     bool dragging, hasPrevious;
     Scrollbar? hookedH, hookedV;
@@ -104,6 +108,27 @@ public class ScrollPane : Component, IDragStartReceiver, IDragReceiver, IDragEnd
         if (!dragging) return;
         dragging = false;
         DragEnded.Raise(velocity);
+    }
+
+    /// <summary>
+    /// The wheel: a step per notch, toward the end of the list when turned toward the player. Taken whenever the
+    /// content is larger than the view along an axis it scrolls, even at the end, so the wheel never reaches past it.
+    /// </summary>
+    public virtual bool OnScrolled(PointerInfo e)
+    {
+        if (!IsActiveAndEnabled || Content == null || dragging) return false;
+        Bounds(out var vMin, out var vMax, out var cMin, out var cMax);
+        bool canV = Vertical && cMax.Y - cMin.Y > vMax.Y - vMin.Y + 0.5f;
+        bool canH = Horizontal && cMax.X - cMin.X > vMax.X - vMin.X + 0.5f;
+        if (!canV && !canH) return false;
+        // Y is up in the view: down the list is the content moving up; sideways, on is the content moving left.
+        float step = e.Scroll * WheelStep;
+        var delta = canV ? new Vector2(0, -step) : new Vector2(step, 0);
+        velocity = Vector2.Zero;
+        var position = Content.AnchoredPosition + delta;
+        position += Offset(position - Content.AnchoredPosition);
+        SetContentPosition(position);
+        return true;
     }
 
     /// <summary>Ends a drag without its end event (the drag was taken over).</summary>

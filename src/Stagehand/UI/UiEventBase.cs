@@ -70,7 +70,7 @@ public abstract class UiEventBase
         catch (Exception ex)
         {
             if (Owner != null && Owner.SceneObject != null) Owner.SceneObject.Engine.ReportError(Owner, "a listener", ex);
-            else DebugLog.Line($"An interface listener failed: {ex.GetType().Name}: {ex.Message}");
+            else DebugLog.Warning($"An interface listener failed: {ex.GetType().Name}: {ex.Message}");
         }
     }
 

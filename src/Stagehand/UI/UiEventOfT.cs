@@ -41,6 +41,6 @@ public sealed class UiEvent<T> : UiEventBase
     void Report(Exception ex)
     {
         if (Owner != null) Owner.SceneObject.Engine.ReportError(Owner, "a listener", ex);
-        else DebugLog.Line($"An interface listener failed: {ex.GetType().Name}: {ex.Message}");
+        else DebugLog.Warning($"An interface listener failed: {ex.GetType().Name}: {ex.Message}");
     }
 }

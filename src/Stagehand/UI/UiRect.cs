@@ -268,5 +268,13 @@ public sealed class UiRect : Component, IPointerArea, IAnchoredPosition
         return true;
     }
 
+    bool IPointerArea.TryGetScreenBounds(out RectF box)
+    {
+        box = default;
+        if (!IsActiveAndEnabled || Canvas is not { IsActiveAndEnabled: true }) return false;
+        box = ScreenRect;
+        return true;
+    }
+
     public override string ToString() => $"UiRect '{Name}' at {AnchoredPosition} size {Size}";
 }

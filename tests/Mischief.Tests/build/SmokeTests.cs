@@ -40,6 +40,12 @@ public class SmokeTests
 
         var unexpected = host.Log.Where(l => !Expected.Any(e => l.StartsWith(e, StringComparison.Ordinal))).ToList();
         Assert.True(unexpected.Count == 0, $"{scene} logged: {string.Join(" | ", unexpected)}");
+        // What a scene says while it runs well is a note for the verbose log, never a warning on the terminal
+        // (the samples' missing picture is one, on purpose).
+        var log = host.Engine.Log;
+        for (int i = 0; i < log.Lines.Count; i++)
+            if (!log.Lines[i].StartsWith("Sprite '", StringComparison.Ordinal))
+                Assert.True(log.Levels[i] == LogLevel.Debug, $"{scene} warned: {log.Lines[i]}");
         Assert.Equal(0, host.Engine.ErrorCount);
         Assert.Empty(MissingStrings());
     }

@@ -79,7 +79,7 @@ public class WindowTests : DinoTest
     }
 
     [Fact]
-    public void The_back_key_opens_and_closes_the_exit_question_pausing_the_scene_with_it()
+    public void The_back_key_closes_an_open_window_first_then_opens_and_closes_the_exit_question_pausing_the_scene_with_it()
     {
         OpenTitle();
         var paused = new List<bool>();
@@ -89,8 +89,12 @@ public class WindowTests : DinoTest
 
         host.Back();
         host.Step();
-        Assert.True(UI.androidExitWindow!.ActiveSelf);
         Assert.False(UI.settingsWindow!.ActiveSelf);
+        Assert.False(UI.androidExitWindow!.ActiveSelf);
+
+        host.Back();
+        host.Step();
+        Assert.True(UI.androidExitWindow!.ActiveSelf);
         Assert.Equal(0, Time.Scale);
 
         host.Back();
@@ -140,7 +144,9 @@ public class WindowTests : DinoTest
         Assert.Equal("설정", TextOf("txtSettingsTitle").Content);
         Assert.Equal(23, host.Settings.GetInt(LanguageUtil.LANG_KEY));
 
-        // A window opened later opens in the language chosen.
+        // A window opened later opens in the language chosen: the first back key closes the settings, the next asks.
+        host.Back();
+        host.Step();
         host.Back();
         host.Step();
         Assert.Equal("게임을 종료할까요?", TextOf("txtExitQuestion").Content);

@@ -203,4 +203,101 @@ public class PlayRecorderTests
         Assert.True(new PlayRunner(host, new PlayGame(""), _ => { }).Run($"wait {written}"));
         Assert.Equal(frames, host.Engine.Clock.FrameCount);
     }
+
+    /// <summary>Where the floor that takes drags was dragged, frame by frame.</summary>
+    public sealed class Trail : Component, IDragReceiver, IClickReceiver
+    {
+        public readonly List<string> Steps = new();
+        public int Clicks;
+        public void OnDragged(PointerInfo e) => Steps.Add($"{e.ScreenPosition.X:F0},{e.ScreenPosition.Y:F0}");
+        public void OnClicked(PointerInfo e) => Clicks++;
+    }
+
+    static PlayGames TrailGames() => new PlayGames().Add(new PlayGame("trail", "trail")
+    {
+        Assembly = typeof(PlayRecorderTests).Assembly,
+        RegisterScenes = scenes => scenes.Register("trail", _ =>
+        {
+            var canvas = Ui.Canvas();
+            Ui.Image(canvas.Transform, "floor", Vector2.Zero, new Vector2(1200, 600)).SceneObject.AddComponent<Trail>();
+            Ui.Button(canvas.Transform, "ok", "OK", new Vector2(0, 320), new Vector2(120, 60));
+            new SceneObject("watch").AddComponent<DeviceWatch>();
+        }),
+    });
+
+    [Fact]
+    public void A_scrubbing_stroke_replays_every_frame_of_its_way_and_pace_not_a_straight_line()
+    {
+        var script = new StringWriter();
+        List<string> played;
+        using (var host = new HeadlessHost())
+        {
+            var games = TrailGames();
+            games.Default.RegisterScenes!(host.Engine.Scenes);
+            host.Engine.GetSystem<PlayRecorder>().Begin(script, games, "trail", scene: null);
+            GameScenes.Load("trail");
+            host.Step(10);
+            // Back and forth over the floor, slower on the way out than on the way back, with a rest between.
+            host.PointerDown(new Vector2(300, 360));
+            host.Step();
+            foreach (var (x, frames) in new[] { (900f, 20), (300f, 8), (300f, 5), (900f, 12), (600f, 3) })
+            {
+                var from = InputState.PointerPosition;
+                for (int i = 1; i <= frames; i++) { host.PointerMove(Vector2.Lerp(from, new Vector2(x, 360), i / (float)frames)); host.Step(); }
+            }
+            host.PointerUp(new Vector2(600, 360));
+            host.Step(5);
+            host.Engine.GetSystem<PlayRecorder>().Finish();
+            played = SceneObject.FindFirst<Trail>()!.Steps.ToList();
+        }
+        // Out in 20 frames, back in 8, a rest of 5, out in 12, half way back in 3; on the screen, since the
+        // press was not at the floor's centre, where a named drag would start.
+        Assert.Contains("swipe 300 360 900 360 0.333 300 360 0.133 300 360 0.083 900 360 0.2 600 360 0.05", script.ToString());
+
+        using var replay = new HeadlessHost();
+        var lines = new List<string>();
+        Assert.True(new PlayRunner(replay, TrailGames(), lines.Add).Run(script.ToString()), string.Join("\n", lines));
+        Assert.Equal(played, SceneObject.FindFirst<Trail>()!.Steps);
+    }
+
+    [Fact]
+    public void Keys_are_written_with_their_holds_the_focus_presses_as_keys_the_tilt_keys_as_tilts_and_pad_buttons_as_pad_lines()
+    {
+        var script = new StringWriter();
+        string played;
+        using (var host = new HeadlessHost())
+        {
+            var games = TrailGames();
+            games.Default.RegisterScenes!(host.Engine.Scenes);
+            host.Engine.GetSystem<PlayRecorder>().Begin(script, games, "trail", scene: null);
+            GameScenes.Load("trail");
+            host.Step(5);
+            void Tap(Key k) { host.KeyDown(k); host.Step(); host.KeyUp(k); host.Step(3); }
+            Tap(Key.Tab);
+            host.KeyDown(Key.Shift); Tap(Key.Tab); host.KeyUp(Key.Shift);
+            host.KeyDown(Key.Enter); host.Step(20); host.KeyUp(Key.Enter); host.Step(3);
+            host.KeyDown(Key.L); host.Step(40); host.KeyUp(Key.L); host.Step(60);
+            InputState.FeedPad(PadButton.RightShoulder, true); host.Step(); InputState.FeedPad(PadButton.RightShoulder, false); host.Step(3);
+            host.Engine.GetSystem<PlayRecorder>().Finish();
+            played = Outcome2();
+        }
+        var commands = PlayScript.Parse(script.ToString()).Select(l => l.Text).Where(l => !l.StartsWith("wait ", StringComparison.Ordinal) && !l.StartsWith("expect", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["seed 1", "game trail", "key Tab", "key Shift+Tab", "key Enter 0.333"], commands.Take(5));
+        Assert.All(commands.Skip(5).SkipLast(1), c => Assert.StartsWith("tilt ", c));
+        Assert.True(commands.Count > 20, "the lean is written in fine steps");
+        Assert.Equal("pad RightShoulder", commands[^1]);
+        Assert.DoesNotContain(commands, c => c.StartsWith("press", StringComparison.Ordinal) || c.StartsWith("key L", StringComparison.Ordinal));
+
+        using var replay = new HeadlessHost();
+        var lines = new List<string>();
+        Assert.True(new PlayRunner(replay, TrailGames(), lines.Add).Run(script.ToString()), string.Join("\n", lines));
+        Assert.Equal(played, Outcome2());
+    }
+
+    static string Outcome2()
+    {
+        var ok = SceneObject.Find("ok")!.GetComponent<Button>()!;
+        var w = SceneObject.FindFirst<DeviceWatch>()!;
+        return $"focus {KeyFocus.Current.Focused?.Name} tilt {w.Tilt.X:F2} digits {w.Digits} backs {w.Backs} pressed {ok.IsPressed}";
+    }
 }

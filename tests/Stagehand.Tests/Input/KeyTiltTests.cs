@@ -7,11 +7,11 @@ namespace Stagehand.Tests.Input;
 public class KeyTiltTests
 {
     [Theory]
-    [InlineData(Key.Left, -1f, 0f)]
-    [InlineData(Key.Right, 1f, 0f)]
-    [InlineData(Key.Up, 0f, 1f)]
-    [InlineData(Key.Down, 0f, -1f)]
-    public void A_held_arrow_leans_the_reading_toward_1g_on_its_side_and_it_eases_back_when_released(Key key, float x, float y)
+    [InlineData(Key.J, -1f, 0f)]
+    [InlineData(Key.L, 1f, 0f)]
+    [InlineData(Key.I, 0f, 1f)]
+    [InlineData(Key.K, 0f, -1f)]
+    public void A_held_tilt_key_leans_the_reading_toward_1g_on_its_side_and_it_eases_back_when_released(Key key, float x, float y)
     {
         using var host = new HeadlessHost();
         host.Engine.GetSystem<KeyTilt>();
@@ -35,7 +35,7 @@ public class KeyTiltTests
     }
 
     [Fact]
-    public void Opposite_arrows_cancel_and_a_tilt_fed_otherwise_stands_while_no_arrow_is_held()
+    public void Opposite_tilt_keys_cancel_and_a_tilt_fed_otherwise_stands_while_none_is_held()
     {
         using var host = new HeadlessHost();
         var tilt = host.Engine.GetSystem<KeyTilt>();
@@ -43,15 +43,35 @@ public class KeyTiltTests
         host.StepSeconds(0.5f);
         Assert.Equal(0.5f, InputState.Acceleration.X, 4);
 
-        host.KeyDown(Key.Left);
-        host.KeyDown(Key.Right);
+        host.KeyDown(Key.J);
+        host.KeyDown(Key.L);
         host.StepSeconds(0.5f);
         Assert.Equal(Vector2.Zero, tilt.Lean);
         Assert.Equal(0.5f, InputState.Acceleration.X, 4);
 
-        host.KeyDown(Key.Up);
+        host.KeyDown(Key.I);
         host.StepSeconds(1);
         Assert.Equal(new Vector2(0, 1), tilt.Lean);
+    }
+
+    [Fact]
+    public void The_arrows_do_not_tilt_and_the_pads_right_stick_leans_like_the_keys_past_its_dead_zone()
+    {
+        using var host = new HeadlessHost();
+        var tilt = host.Engine.GetSystem<KeyTilt>();
+        host.KeyDown(Key.Right);
+        host.StepSeconds(0.5f);
+        Assert.Equal(InputState.Resting, InputState.Acceleration);
+
+        InputState.FeedStick(PadStick.Right, new Vector2(0.1f, 0));
+        host.StepSeconds(0.5f);
+        Assert.Equal(Vector2.Zero, tilt.Lean);
+        InputState.FeedStick(PadStick.Right, new Vector2(0, -1)); // pushed away: the top edge goes down
+        host.StepSeconds(1);
+        Assert.Equal(new Vector2(0, 1), tilt.Lean);
+        InputState.FeedStick(PadStick.Right, Vector2.Zero);
+        host.StepSeconds(1);
+        Assert.Equal(InputState.Resting, InputState.Acceleration);
     }
 
     [Fact]

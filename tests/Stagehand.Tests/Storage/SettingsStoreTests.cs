@@ -67,6 +67,8 @@ public sealed class SettingsStoreTests : IDisposable
         var store = OddEntries.Read(() => new FileSettingsStore(FilePath));
         Assert.Equal(-1, store.GetInt("language", -1));
         Assert.Contains("is damaged", Assert.Single(host.Log));
+        // A problem the player should hear of: shown on the terminal even without --verbose.
+        Assert.Equal(LogLevel.Warning, Assert.Single(host.Engine.Log.Levels));
         OddEntries.AssertKeptAside(kind, FilePath, FileSettingsStore.MaxFileBytes + 1);
 
         store.SetInt("coin", 40);

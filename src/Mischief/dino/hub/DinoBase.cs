@@ -59,7 +59,7 @@ public sealed class DinoBase
         var path = DinoAssets.Path(Folder + name);
         // Read each time where no dino game registered the loader (a bare test host).
         var dino = store.HasLoader<DinoBase>() ? store.Load<DinoBase>(path) : Read(store, path);
-        if (dino == null) DebugLog.Line($"Dino '{name}' has no data at {path}.json; the dino selected before stays.");
+        if (dino == null) DebugLog.Warning($"Dino '{name}' has no data at {path}.json; the dino selected before stays.");
         return dino;
     }
 
@@ -75,7 +75,7 @@ public sealed class DinoBase
         }
         catch (JsonException ex)
         {
-            DebugLog.Line($"Dino data {path}.json is damaged: {ex.Message}");
+            DebugLog.Warning($"Dino data {path}.json is damaged: {ex.Message}");
             return null;
         }
     }

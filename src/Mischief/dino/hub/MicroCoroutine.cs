@@ -34,7 +34,7 @@ public sealed class MicroCoroutine
             try { more = routines[i].MoveNext(); }
             catch (Exception ex)
             {
-                DebugLog.Line($"A micro-routine failed and was stopped: {ex.Message}");
+                DebugLog.Warning($"A micro-routine failed and was stopped: {ex.Message}");
                 more = false;
             }
             if (more) i++;

@@ -85,7 +85,7 @@ public sealed class SoundManager : Component
             if (clipPaths.TryGetValue(name, out var first))
             {
                 // The same sound in two forms (a recorded file beside its recipe) is one clip.
-                if (first != stem) DebugLog.Line($"Sound '{name}' is in {EffectsFolder} twice; '{first}' is used, '{stem}' is not.");
+                if (first != stem) DebugLog.Warning($"Sound '{name}' is in {EffectsFolder} twice; '{first}' is used, '{stem}' is not.");
                 continue;
             }
             clipPaths.Add(name, stem);
@@ -108,7 +108,7 @@ public sealed class SoundManager : Component
                 return clip;
             }
         }
-        if (reported.Add(name)) DebugLog.Line($"Sound '{name}' has no clip in {EffectsFolder}; it plays nothing.");
+        if (reported.Add(name)) DebugLog.Warning($"Sound '{name}' has no clip in {EffectsFolder}; it plays nothing.");
         return null;
     }
 
@@ -185,7 +185,7 @@ public sealed class SoundManager : Component
             default:
                 PlaySound(YESCLICKSOUND);
                 // The caller's operation goes on: an unknown word is a slip in a scene, not a reason to stop the game.
-                DebugLog.Line(UnknownCommandMessage + command);
+                DebugLog.Warning(UnknownCommandMessage + command);
                 break;
         }
     }

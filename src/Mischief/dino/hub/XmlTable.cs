@@ -36,14 +36,14 @@ public sealed class XmlTable
         var watch = Stopwatch.StartNew();
         if (text == null)
         {
-            DebugLog.Line($"The text table \"{Xml.XmlFileName}\" is missing; texts keep their authored content.");
+            DebugLog.Warning($"The text table \"{Xml.XmlFileName}\" is missing; texts keep their authored content.");
             return this;
         }
         document = Xml.Parse(text, out var error);
         ParseMilliseconds = watch.Elapsed.TotalMilliseconds;
         if (document == null)
         {
-            DebugLog.Line($"The text table \"{Xml.XmlFileName}\" could not be read ({error}); texts keep their authored content.");
+            DebugLog.Warning($"The text table \"{Xml.XmlFileName}\" could not be read ({error}); texts keep their authored content.");
             return this;
         }
         Root = document.Root;
@@ -63,7 +63,7 @@ public sealed class XmlTable
     /// <summary>An empty text for a key the table lacks, said once in the log.</summary>
     internal string Missing(string section, string key)
     {
-        if (reported.Add(section + "/" + key)) DebugLog.Line($"The text table has no \"{key}\" in \"{section}\".");
+        if (reported.Add(section + "/" + key)) DebugLog.Warning($"The text table has no \"{key}\" in \"{section}\".");
         return "";
     }
 }

@@ -100,7 +100,7 @@ public sealed class BattleManager : Component
                 t.MoveY(row.position.Y, 0);
             }
         }
-        else DebugLog.Line($"Battle difficulty {level} is not 0 to 2; the enemy keeps its defaults.");
+        else DebugLog.Warning($"Battle difficulty {level} is not 0 to 2; the enemy keeps its defaults.");
 
         playerLife = playerMaxLife;
         enemyLife = enemyMaxLife;

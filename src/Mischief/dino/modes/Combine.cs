@@ -82,7 +82,7 @@ public sealed class Combine : Component
         frames = new SceneObject?[parts.Length];
         for (int i = 0; i < parts.Length; i++) frames[i] = MakeFrame(parts[i], i);
         if (parts.Length == 0)
-            DebugLog.Line($"Dino '{loader?.DinoName}' has no assembly parts for its {(partsTypeStr.Length > 0 ? "robot" : "dino")} form; back to {MOTIONSCENENUMBER}.");
+            DebugLog.Warning($"Dino '{loader?.DinoName}' has no assembly parts for its {(partsTypeStr.Length > 0 ? "robot" : "dino")} form; back to {MOTIONSCENENUMBER}.");
 
         si?.PlaySound(COMBINESTARTSOUND);
         si?.PlaySound(COMBINESTARTVOICE);
@@ -101,7 +101,7 @@ public sealed class Combine : Component
             frame.SetActive(false);
             return frame;
         }
-        DebugLog.Line($"Assembly frame {index + 1} ('{info?.parts}') has no template; it is left out.");
+        DebugLog.Warning($"Assembly frame {index + 1} ('{info?.parts}') has no template; it is left out.");
         return null;
     }
 
@@ -136,7 +136,7 @@ public sealed class Combine : Component
             if (frame == null) continue;
             if (Prepare(frame, info, partsFrameCount)) return;
             // A frame without pieces would wait for ever.
-            DebugLog.Line($"Assembly frame {partsFrameCount} ('{info.parts}') has no pieces; it is left out.");
+            DebugLog.Warning($"Assembly frame {partsFrameCount} ('{info.parts}') has no pieces; it is left out.");
             SceneObject.Destroy(frame);
         }
     }
@@ -201,7 +201,7 @@ public sealed class Combine : Component
             at = new Vector2(p.X, p.Y);
             return true;
         }
-        if (reported.Add(slot)) DebugLog.Line($"Skeleton '{sk?.Data?.Path}' has no point '{slot}'; piece '{name}' cannot be placed.");
+        if (reported.Add(slot)) DebugLog.Warning($"Skeleton '{sk?.Data?.Path}' has no point '{slot}'; piece '{name}' cannot be placed.");
         at = default;
         return false;
     }

@@ -15,7 +15,7 @@ public sealed class TransitionController : Component
     {
         if (queue.Length > MaxQueue)
         {
-            DebugLog.Line($"A transition queue holds at most {MaxQueue} objects; the {queue.Length - MaxQueue} after them are never shown.");
+            DebugLog.Warning($"A transition queue holds at most {MaxQueue} objects; the {queue.Length - MaxQueue} after them are never shown.");
             queue = queue[..MaxQueue];
         }
         Transition();

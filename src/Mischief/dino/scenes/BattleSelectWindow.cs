@@ -38,7 +38,9 @@ public static class BattleSelectWindow
                 })));
             records[i] = Widgets.Label(row.Transform, Records[i], new Vector2(140, -22), new Vector2(380, 48), 28, DinoKit.Bark);
         }
-        Widgets.SpriteButton(t, "btnClose", "dino/ui/btn_close", new Vector2(335, 225)).Clicked.AddListener(close);
+        var closeButton = Widgets.SpriteButton(t, "btnClose", "dino/ui/btn_close", new Vector2(335, 225));
+        closeButton.Clicked.AddListener(close);
+        window.AddComponent<BackKeyButton>(b => b.Button = closeButton);
         return window.AddComponent<BattleSelectManager>(m =>
         {
             m.easyRecord = records[0];

@@ -103,6 +103,10 @@ public static class DinoWindows
             m.alertText = alertText;
         });
         infoVersion.Content = version.Content;
+        // Escape answers the open window as its close or its No does (the exit question's own toggle stays for a screen with none).
+        settings.AddComponent<BackKeyButton>(b => b.Button = toGame);
+        notice.AddComponent<BackKeyButton>(b => b.Button = toSettings);
+        exit.AddComponent<BackKeyButton>(b => b.Button = no);
         return canvas.SceneObject;
     }
 

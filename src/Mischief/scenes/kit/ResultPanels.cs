@@ -38,6 +38,8 @@ public static class ResultPanels
         restart.Clicked.AddListener(main.buttonHandler, restart.SceneObject);
         // The menu leaves through the fade, which runs on real time while the stage stays paused.
         Captioned(ResultButton(b, "btnLevel", "common/ui/btn_menu", new Vector2(-160, -10), main, new Vector2(104, 104)), -84, "btnMenu", width: 150);
+        // Escape resumes, as the resume button does.
+        panel.AddComponent<BackKeyButton>(k => k.Button = resume);
         return panel;
     }
 

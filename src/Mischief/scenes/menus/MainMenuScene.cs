@@ -47,8 +47,14 @@ public static class MainMenuScene
             }
         }
 
+        // The way out, in the top corner away from the title: a desktop game can be closed from its title.
+        var quit = Widgets.SpriteButton(root.Transform, "btnQuit", "title/btn_quit", new Vector2(-62, -62), new Vector2(1, 1));
+        quit.UiRect.SetSize(84, 84);
+        quit.Clicked.AddListener(main.OnClick, quit.SceneObject);
+
         main.panelShop = PanelKit.BuildShop(canvas, "panelShop");
         main.panelSetting = PanelKit.BuildSettings(canvas);
+        PanelKit.BuildQuit(canvas, main);
         main.notice = Notice(canvas);
         main.mask = Widgets.Mask(canvas);
     }

@@ -51,8 +51,20 @@ public static class PanelKit
         // The board's paid hint: the board slides away, then the question takes over the pause.
         var paid = FindButton(p.Tips, "btnAskTip");
         paid?.Clicked.AddListener(() => tips.handOverTo(askTip));
+
+        // Escape answers each as its cross or its cancel does.
+        ClosesOnBack(p.Tips, "btnClose");
+        ClosesOnBack(p.NoTip, "btnClose");
+        ClosesOnBack(p.AskTip, "btnCancel");
+        ClosesOnBack(p.DisplayTip, "btnClose");
+        ClosesOnBack(p.AskSkip, "btnCancel");
+        ClosesOnBack(p.NotEnough, "btnCancel");
         return p;
     }
+
+    /// <summary>The back key presses the panel's own close button while the panel is the topmost open one.</summary>
+    public static void ClosesOnBack(SceneObject panel, string closeButton) =>
+        panel.AddComponent<BackKeyButton>(b => b.Button = FindButton(panel, closeButton));
 
     // ---- hint board ----
 
@@ -166,12 +178,26 @@ public static class PanelKit
         // The close label sits in the header band, just left of the cross and below its highlight.
         Widgets.Label(close.Transform, "Text", new Vector2(-78, -24), new Vector2(90, 30), 20, HeaderInk, align: TextAlign.MiddleRight);
         close.Clicked.AddListener(shop.OnClick2, close.SceneObject);
+        ClosesOnBack(window.Root, "btnClose");
+        return window.Root;
+    }
+
+    // ---- quit (title) ----
+
+    /// <summary>The question before the game closes: its title, the question, Yes and No; Escape answers No.</summary>
+    public static SceneObject BuildQuit(Transform canvas, PanelMain main)
+    {
+        var window = Dialog(canvas, "PanelQuit", 460, "quitTitle", "quitQuestion");
+        var quit = window.Root.AddComponent<PanelQuit>(q => q.panel = window.Frame);
+        DialogButtons(window.Frame, quit.OnClick, ("btnQuitYes", "panels/btn_yes", -120), ("btnQuitNo", "panels/btn_cancel", 120));
+        ClosesOnBack(window.Root, "btnQuitNo");
+        main.panelQuit = window.Root;
         return window.Root;
     }
 
     // ---- settings (title) ----
 
-    /// <summary>The settings panel: music and effect switches, volume and the two languages.</summary>
+    /// <summary>The settings panel: music and effect switches, volume, the two languages and the hotspot markers.</summary>
     public static SceneObject BuildSettings(Transform canvas)
     {
         var window = Widgets.Window(canvas, "PanelSetting", Look, "bg", "panels/settings", new Vector2(0, 700));
@@ -181,8 +207,9 @@ public static class PanelKit
 
         // Labels clear of the board's left edge; the slider's knob stays inside it at full volume.
         float labelX = -105, controlX = 140, sliderX = 100;
-        float[] rows = { 128, 40, -48, -136 };
-        string[] labels = { "settingMusic", "settingSfx", "settingVolume", "settingLanguage" };
+        // Five rows between the header and the bottom edge, on the board's dividers.
+        float[] rows = { 138, 64, -10, -84, -158 };
+        string[] labels = { "settingMusic", "settingSfx", "settingVolume", "settingLanguage", "settingHotspots" };
         for (int i = 0; i < labels.Length; i++)
             Widgets.Label(bg, labels[i], new Vector2(labelX, rows[i]), new Vector2(300, 60), 28, Brown, align: TextAlign.MiddleLeft);
 
@@ -203,9 +230,13 @@ public static class PanelKit
             radio.ValueChanged.AddListener(_ => setting.OnToggle(radio));
         }
 
+        var hotspots = Switch(bg, "ToggleHotspots", new Vector2(controlX, rows[4]));
+        hotspots.ValueChanged.AddListener(_ => setting.OnToggle(hotspots));
+
         var close = Widgets.SpriteButton(bg, "btnNo", "panels/btn_close", new Vector2(282, 232), null);
         close.UiRect.SetSize(64, 64);
         close.Clicked.AddListener(setting.OnClick, close.SceneObject);
+        ClosesOnBack(window.Root, "btnNo");
         return window.Root;
     }
 

@@ -102,6 +102,30 @@ public static class PlayConditions
             }
             case "log":
                 return DebugLog.Contains(Rest());
+            case "focused":
+            {
+                // The thing the key focus ring is on: the focused object, or the place a taken item hovers.
+                var o = play.Resolve(Rest(), includeInactive: true, dropFor: null, out error);
+                if (o == null) return null;
+                var focus = Engine.Current.FindSystem<Input.KeyFocus>();
+                return focus != null && focus.RingShown && (focus.HasTaken ? focus.Place == o : focus.Focused == o);
+            }
+            case "hotspot":
+            {
+                var o = play.Resolve(Rest(), includeInactive: true, dropFor: null, out error);
+                if (o == null) return null;
+                var overlay = Engine.Current.FindSystem<Input.InputOverlay>();
+                if (overlay == null) return false;
+                foreach (var t in overlay.MarkedPressables) if (t.Object == o) return true;
+                foreach (var t in overlay.MarkedDrops) if (t.Object == o) return true;
+                return false;
+            }
+            case "hovered":
+            {
+                var o = play.Resolve(Rest(), includeInactive: true, dropFor: null, out error);
+                if (o == null) return null;
+                return Engine.Current.FindSystem<Input.PointerRouter>()?.Hovered == o;
+            }
             case "file":
                 if (args.Count != 1) { error = "usage: file NAME"; return null; }
                 return PlayDataFiles.Exists(args[0], out error);
@@ -167,6 +191,8 @@ public static class PlayConditions
         if (w.Count >= 2 && w[0] == "setting") return $" (it is '{ReadSetting(w[1])}')";
         if (w.Count >= 2 && w[0] == "text" && ShownText(w[1], play, out _) is { } shown) return $" (it shows '{shown}')";
         if (w.Count >= 1 && w[0] == "scene") return $" (scene is {GameScenes.ActiveName})";
+        if (w.Count >= 1 && w[0] == "focused" && Engine.Current.FindSystem<Input.KeyFocus>() is { } focus)
+            return focus.RingShown ? $" (the ring is on {(focus.HasTaken ? focus.Place : focus.Focused)?.Name ?? "nothing"})" : " (no focus ring shows)";
         if (w.Count == 3 && w[0] == "anim" && play.Resolve(w[1], includeInactive: true, dropFor: null, out _) is { } o
             && (o.GetComponent<IRigView>() ?? o.GetComponentInChildren<IRigView>(includeInactive: true)) is { } view)
             return $" (it plays {view.Player?.Current?.Name ?? "nothing"})";

@@ -148,6 +148,48 @@ public sealed class PlayDriver
         return true;
     }
 
+    // ---- keys and the pad ----
+
+    /// <summary>
+    /// Holds the key for that long in whole frames (at least one: a tap shorter than a frame is held in the frame
+    /// that reads it), then steps the frame that sees it let go, so what the release does (a focused press's
+    /// click) is done when the line ends.
+    /// </summary>
+    public void HoldKey(Key key, float seconds, Key? with = null)
+    {
+        int frames = FramesFor(seconds);
+        if (with is { } held) InputState.FeedKey(held, true);
+        InputState.FeedKey(key, true);
+        if (frames == 1) InputState.FeedKey(key, false);
+        for (int i = 0; i < frames; i++) StepFrame();
+        InputState.FeedKey(key, false);
+        if (with is { } let) InputState.FeedKey(let, false);
+        StepFrame();
+    }
+
+    /// <summary>Holds the pad button for that long, as <see cref="HoldKey"/> holds a key.</summary>
+    public void HoldPad(PadButton button, float seconds)
+    {
+        int frames = FramesFor(seconds);
+        InputState.FeedPad(button, true);
+        if (frames == 1) InputState.FeedPad(button, false);
+        for (int i = 0; i < frames; i++) StepFrame();
+        InputState.FeedPad(button, false);
+        StepFrame();
+    }
+
+    /// <summary>Pushes the stick there; with a duration it is held that long and let go back to the middle, else it stays.</summary>
+    public void PushStick(PadStick stick, Vector2 at, float? seconds)
+    {
+        InputState.FeedStick(stick, at);
+        if (seconds is not { } s) return;
+        for (int i = 0, n = FramesFor(s); i < n; i++) StepFrame();
+        InputState.FeedStick(stick, Vector2.Zero);
+    }
+
+    /// <summary>The whole frames a duration takes, at least one.</summary>
+    public static int FramesFor(float seconds) => Math.Max(1, (int)MathF.Ceiling(seconds / Frame - 1e-3f));
+
     // ---- pointer ----
 
     public void Tap(Vector2 p)
@@ -155,6 +197,30 @@ public sealed class PlayDriver
         InputState.FeedPointerDown(p);
         StepFrame();
         InputState.FeedPointerUp(p);
+        StepFrame();
+    }
+
+    /// <summary>
+    /// Down at <paramref name="from"/>, then each leg in turn: a move a frame at a time to its point over its
+    /// seconds (at least a frame), up at the last point in the frame after the last move.
+    /// </summary>
+    public void Stroke(Vector2 from, IReadOnlyList<(Vector2 To, float Seconds)> path)
+    {
+        if (path.Count == 1) { Stroke(from, path[0].To, path[0].Seconds); return; }
+        InputState.FeedPointerDown(from);
+        StepFrame();
+        var at = from;
+        foreach (var (to, seconds) in path)
+        {
+            int frames = Math.Max(1, (int)MathF.Round(seconds / Frame));
+            for (int i = 1; i <= frames; i++)
+            {
+                InputState.FeedPointerMove(Vector2.Lerp(at, to, i / (float)frames));
+                StepFrame();
+            }
+            at = to;
+        }
+        InputState.FeedPointerUp(at);
         StepFrame();
     }
 

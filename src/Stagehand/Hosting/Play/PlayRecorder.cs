@@ -8,11 +8,13 @@ using Stagehand.Storage;
 namespace Stagehand.Hosting.Play;
 
 /// <summary>
-/// Writes a play script while someone plays: each press, release, drag, swipe, key, tilt, shake and back
-/// key as the command that replays it, naming the object the pointer reached, with waits for the time
-/// between them. Time is counted in frames of 1/60 s as a replay steps them (game seconds while the game
+/// Writes a play script while someone plays: each press, release, drag, swipe, key, pad button, tilt, shake
+/// and back key as the command that replays it, naming the object the pointer reached, with waits for the
+/// time between them. Time is counted in frames of 1/60 s as a replay steps them (game seconds while the game
 /// runs at normal speed; a paused game's time still counts, as its panels still move), and each command
-/// is charged the frames its replay takes, so the replay presses in the frame the player did.
+/// is charged the frames its replay takes, so the replay presses in the frame the player did. A drag keeps
+/// its way and its pace (legs a frame-exact replay follows), not only its two ends. What the keyboard's focus
+/// pressed is written as its keys, and the tilt keys and the pad's right stick as the tilt they made.
 /// Runs before the event system, so it sees what a press reaches before the press changes anything.
 /// Every line is flushed as it is written; <see cref="Finish"/> adds the expectations of the end state.
 /// A recording that cannot be written (a full disk, a place that takes nothing) is given up with one log
@@ -22,13 +24,19 @@ public sealed class PlayRecorder : EngineSystem
 {
     /// <summary>A press held longer than this is written as down, wait, up.</summary>
     public const float LongPress = 0.3f;
-    /// <summary>While the tilt is moving, a new tilt line once it has moved this far (g).</summary>
-    const float TiltStep = 0.25f;
+    /// <summary>While the tilt is moving, a new tilt line once it has moved this far (g): fine enough that a book slides as far.</summary>
+    const float TiltStep = 0.02f;
+    /// <summary>A recorded stroke's legs keep every frame's pointer within this many reference pixels.</summary>
+    const float PathTolerance = 2f;
+    /// <summary>A stroke that strays no further than this from its straight line may be written in the game's own words (an item dragged onto a target).</summary>
+    const float StraightTolerance = 12f;
     static readonly Key[] Keys = Enum.GetValues<Key>();
+    static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
 
     TextWriter? output;
     PlayGame game = new("");
     PlayNamer names = new(new PlayGame(""), PlayTypes.EngineOnly);
+    PlayTypes types = PlayTypes.EngineOnly;
     double elapsed;
     int frame, replayNext;
     Func<bool>? startReady;
@@ -39,6 +47,12 @@ public sealed class PlayRecorder : EngineSystem
     float strokeReach;
     SceneObject? strokeHit;
     string? pressName, dragName;
+    bool dragFromCentre;
+    // Where the pointer was in each frame of the stroke, from the one after the press.
+    readonly List<(int Frame, Vector2 At)> strokePath = new();
+    readonly List<(Vector2 To, int Frames)> legs = new();
+    readonly int[] keyDownAt = new int[Keys.Length];
+    readonly bool[] keyShift = new bool[Keys.Length];
 
     bool shaking;
     int shakeFrame;
@@ -65,6 +79,7 @@ public sealed class PlayRecorder : EngineSystem
         output = to;
         game = games.Find(gameName) ?? new PlayGame(gameName);
         names = new PlayNamer(game, games.Types);
+        types = games.Types;
         Write("# Recorded while playing; replay it with --play.");
         WriteStoredValues();
         Write($"seed {Engine.Current.Random.Seed.ToString(CultureInfo.InvariantCulture)}");
@@ -120,17 +135,48 @@ public sealed class PlayRecorder : EngineSystem
         frame = (int)Math.Round(elapsed * 60);
         var input = Engine.Current.Input;
 
-        foreach (var key in Keys)
-        {
-            if (!input.KeyPressed(key)) continue;
-            if (key == Key.F9) Screenshot();
-            // With the keyboard standing in for the device, S is the shake, written as one.
-            else if (key == Key.S && Engine.Current.FindSystem<KeyTilt>() != null) continue;
-            else Emit($"key {key}", frame, 1);
-        }
+        KeysAndPad(input);
         if (input.BackPressed) Emit("back", frame, 1);
         Motion(input);
         Pointer(input);
+    }
+
+    /// <summary>Keys as "key K" (with how long an arrow, Enter or Space was held), pad buttons as "pad B".</summary>
+    void KeysAndPad(DeviceInput input)
+    {
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var key = Keys[i];
+            if (keyDownAt[i] > 0 && !input.KeyHeld(key))
+            {
+                // A hold that matters (a long press, a taken thing moved): written when let go, from when it went down.
+                int held = Math.Max(1, frame - keyDownAt[i]);
+                keyDownAt[i] = 0;
+                var name = keyShift[i] ? $"Shift+{key}" : key.ToString();
+                Emit(held > 1 ? $"key {name} {Seconds(held)}" : $"key {name}", frame - held, held + 1);
+            }
+            if (!input.KeyPressed(key)) continue;
+            if (key == Key.F9) { Screenshot(); continue; }
+            // The device's stand-ins are written as what they did (the tilt, the shake); H and Shift change nothing alone.
+            if (KeyTilt.IsTiltKey(key) || key is Key.H or Key.Shift) continue;
+            if (key == Key.S && Engine.Current.FindSystem<KeyTilt>() != null) continue;
+            bool shift = input.KeyHeld(Key.Shift);
+            if (key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Enter or Key.Space)
+            {
+                keyDownAt[i] = Math.Max(1, frame);
+                keyShift[i] = shift;
+            }
+            else Emit(shift ? $"key Shift+{key}" : $"key {key}", frame, 2);
+        }
+        for (int i = 0; i < PadButtons.Length; i++)
+        {
+            var b = PadButtons[i];
+            if (!input.PadPressed(b)) continue;
+            // A presses where the pad's pointer is: written as the press it made. B and Start are the back key,
+            // a stick's click the shake, X only shows the hotspots.
+            if (b is PadButton.A or PadButton.B or PadButton.Start or PadButton.LeftStick or PadButton.RightStick or PadButton.X) continue;
+            Emit($"pad {b}", frame, 2);
+        }
     }
 
     public override void EndFrame()
@@ -172,9 +218,12 @@ public sealed class PlayRecorder : EngineSystem
     void Pointer(DeviceInput input)
     {
         var at = input.PointerPosition;
+        // What the keyboard's focus pressed replays from its keys.
+        if (input.PointerPressed && input.PressSource == PointerSource.Keys) { stroking = false; return; }
         if (input.PointerPressed)
         {
             stroking = true;
+            strokePath.Clear();
             strokeCancelled = false;
             strokeFrame = frame;
             strokeFrom = at;
@@ -184,10 +233,14 @@ public sealed class PlayRecorder : EngineSystem
             // Named now: the press may hide or move what it reached.
             pressName = strokeHit == null ? null : NamePress(events!, strokeHit);
             dragName = strokeHit == null ? null : NameDrag(events!, strokeHit);
+            dragFromCentre = dragName != null && PlayDriver.Resolve(game, types, dragName, includeInactive: false, dropFor: null, out _) is { } named
+                             && PlayDriver.TryCenter(named, out var centre, out _) && Vector2.Distance(centre, at) <= 3;
             return;
         }
         if (!stroking) return;
         strokeReach = MathF.Max(strokeReach, Vector2.Distance(at, strokeFrom));
+        if (strokePath.Count == 0 || strokePath[^1].Frame != frame) strokePath.Add((frame, at));
+        else strokePath[^1] = (frame, at);
         if (!input.PointerReleased && !input.PointerCancelled) return;
         stroking = false;
         strokeCancelled = input.PointerCancelled;
@@ -212,17 +265,86 @@ public sealed class PlayRecorder : EngineSystem
         }
         // A replayed stroke: down, its moves a frame each, up in the frame after the last move.
         int moves = Math.Max(2, held - 1);
+        MakeLegs(to, moves);
         var stroke = new PlayStroke(strokeHit, strokeFrom, to, moves / 60f);
-        var seconds = Number(stroke.Seconds);
-        var line = game.NameStroke?.Invoke(stroke, names);
-        if (line == null && dragName != null)
+        // The game's own words follow the ends only: for a stroke that went straight there.
+        var line = Straight(to) ? game.NameStroke?.Invoke(stroke, names) : null;
+        var text = new System.Text.StringBuilder();
+        // A way of many legs follows the screen (what is dragged may follow the finger itself, an item's picture):
+        // by name only when the press was on the named thing's centre, where the replay presses.
+        if (line == null && dragName != null && (legs.Count == 1 || dragFromCentre))
         {
             float ppu = Camera.Main?.PixelsPerUnit ?? 100f;
-            line = $"drag {dragName} {Number((to.X - strokeFrom.X) / ppu)} {Number(-(to.Y - strokeFrom.Y) / ppu)} {seconds}";
+            text.Append("drag ").Append(dragName);
+            foreach (var (p, frames) in legs)
+                text.Append(' ').Append(Number((p.X - strokeFrom.X) / ppu)).Append(' ').Append(Number(-(p.Y - strokeFrom.Y) / ppu)).Append(' ').Append(Seconds3(frames));
+            line = text.ToString();
         }
-        line ??= $"swipe {Number(strokeFrom.X)} {Number(strokeFrom.Y)} {Number(to.X)} {Number(to.Y)} {seconds}";
+        if (line == null)
+        {
+            text.Clear().Append("swipe ").Append(Number(strokeFrom.X)).Append(' ').Append(Number(strokeFrom.Y));
+            foreach (var (p, frames) in legs)
+                text.Append(' ').Append(Number(p.X)).Append(' ').Append(Number(p.Y)).Append(' ').Append(Seconds3(frames));
+            line = text.ToString();
+        }
         Emit(line, strokeFrame, moves + 2);
     }
+
+    /// <summary>
+    /// The stroke as legs the replay walks a frame at a time: the pointer of replayed move k is where it was k frames
+    /// after the press (the last move where it came up); a leg ends where going on straight would miss a frame's place.
+    /// </summary>
+    void MakeLegs(Vector2 to, int moves)
+    {
+        legs.Clear();
+        Span<Vector2> at = moves <= 2048 ? stackalloc Vector2[moves + 1] : new Vector2[moves + 1];
+        at[0] = strokeFrom;
+        int j = 0;
+        var last = strokeFrom;
+        for (int k = 1; k <= moves; k++)
+        {
+            int f = strokeFrame + k;
+            while (j < strokePath.Count && strokePath[j].Frame <= f) last = strokePath[j++].At;
+            at[k] = last;
+        }
+        at[moves] = to;
+        int start = 0;
+        while (start < moves)
+        {
+            int end = start + 1;
+            while (end < moves && Fits(at, start, end + 1)) end++;
+            legs.Add((at[end], end - start));
+            start = end;
+        }
+    }
+
+    static bool Fits(ReadOnlySpan<Vector2> at, int from, int to)
+    {
+        for (int k = from + 1; k < to; k++)
+        {
+            var expected = Vector2.Lerp(at[from], at[to], (k - from) / (float)(to - from));
+            if (Vector2.Distance(expected, at[k]) > PathTolerance) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether every place of the stroke lies near the straight line from its start to its end.</summary>
+    bool Straight(Vector2 to)
+    {
+        var d = to - strokeFrom;
+        float len = d.Length();
+        foreach (var (_, p) in strokePath)
+        {
+            float off = len < 1e-3f ? Vector2.Distance(p, strokeFrom)
+                : MathF.Abs((p.X - strokeFrom.X) * d.Y - (p.Y - strokeFrom.Y) * d.X) / len;
+            float along = len < 1e-3f ? 0 : Vector2.Dot(p - strokeFrom, d) / len;
+            if (off > StraightTolerance || along < -StraightTolerance || along > len + StraightTolerance) return false;
+        }
+        return true;
+    }
+
+    /// <summary>A leg's frames as seconds that a replay rounds back to exactly those frames.</summary>
+    static string Seconds3(int frames) => Number(frames / 60f);
 
     /// <summary>A name whose centre, pressed, reaches the same object: the one reached, or a parent up to the one that takes presses.</summary>
     string? NamePress(PointerRouter events, SceneObject hit)
@@ -267,7 +389,7 @@ public sealed class PlayRecorder : EngineSystem
         if (TakeScreenshot == null || ScreenshotBase == null) return;
         var folder = Path.GetDirectoryName(Path.GetFullPath(ScreenshotBase)) ?? ".";
         var file = $"{Path.GetFileNameWithoutExtension(ScreenshotBase)}-{++screenshots}.png";
-        if (!TakeScreenshot(Path.Combine(folder, file))) { DebugLog.Line($"No screenshot could be taken for {file}."); return; }
+        if (!TakeScreenshot(Path.Combine(folder, file))) { DebugLog.Warning($"No screenshot could be taken for {file}."); return; }
         // Replayed with --window, it is taken again, in the folder the replay runs in.
         Emit($"screenshot {PlayNamer.Quote(file)}", frame, 1);
     }
@@ -300,7 +422,7 @@ public sealed class PlayRecorder : EngineSystem
         {
             var lost = output;
             output = null;
-            DebugLog.Line($"The recording{Describe(lost)} could not be written ({ex.Message}); the game goes on without it, with what was written before kept.");
+            DebugLog.Warning($"The recording{Describe(lost)} could not be written ({ex.Message}); the game goes on without it, with what was written before kept.");
             // Closed here, so that closing it again after the run has nothing left to write and cannot fail.
             try { lost.Dispose(); }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException) { }

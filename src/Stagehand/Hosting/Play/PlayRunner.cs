@@ -169,11 +169,13 @@ public sealed class PlayRunner
             case "drag-to":
                 return DragTo(a);
             case "swipe":
-                if (a.Count is < 4 or > 5 || !PlayDriver.TryFloat(a[0], out var x1) || !PlayDriver.TryFloat(a[1], out var y1) || !PlayDriver.TryFloat(a[2], out var x2) || !PlayDriver.TryFloat(a[3], out var y2))
-                    return "usage: swipe X1 Y1 X2 Y2 [SECONDS]";
-                if (!PlayDriver.TryOptionalSeconds(a, 4, 0.3f, out var swipeSecs)) return "bad SECONDS";
-                play.Stroke(new Vector2(x1, y1), new Vector2(x2, y2), swipeSecs);
+            {
+                const string usage = "usage: swipe X1 Y1 X2 Y2 [SECONDS [X Y SECONDS]...]";
+                if (a.Count < 4 || (a.Count > 5 && (a.Count - 5) % 3 != 0) || !PlayDriver.TryFloat(a[0], out var x1) || !PlayDriver.TryFloat(a[1], out var y1)) return usage;
+                if (TryLegs(a, 2, 0.3f, usage, out var legs) is { } bad) return bad;
+                play.Stroke(new Vector2(x1, y1), legs);
                 return null;
+            }
             case "tilt":
                 if (a.Count != 3 || !PlayDriver.TryFloat(a[0], out var gx) || !PlayDriver.TryFloat(a[1], out var gy) || !PlayDriver.TryFloat(a[2], out var gz)) return "usage: tilt X Y Z";
                 InputState.FeedAcceleration(new Vector3(gx, gy, gz));
@@ -184,12 +186,58 @@ public sealed class PlayRunner
                 play.StepSeconds(shakeSecs);
                 return null;
             case "key":
-                // A tap shorter than a frame: pressed in the next frame, released by its end.
-                if (a.Count != 1 || a[0].Length == 0 || !char.IsLetter(a[0][0]) || !Enum.TryParse<Key>(a[0], out var key)) return $"usage: key {string.Join('|', Enum.GetNames<Key>())}";
-                InputState.FeedKey(key, true);
-                InputState.FeedKey(key, false);
+            {
+                // "Shift+Tab": the key with Shift held around it.
+                var name = a.Count > 0 ? a[0] : "";
+                Key? with = null;
+                if (name.StartsWith("Shift+", StringComparison.Ordinal)) { with = Key.Shift; name = name[6..]; }
+                if (a.Count is < 1 or > 2 || !TryEnum<Key>(name, out var key)) return $"usage: key [Shift+]{string.Join('|', Enum.GetNames<Key>())} [SECONDS]";
+                if (!PlayDriver.TryOptionalSeconds(a, 1, 0, out var keySecs)) return "bad SECONDS";
+                play.HoldKey(key, keySecs, with);
+                return null;
+            }
+            case "pad":
+                if (a.Count is < 1 or > 2 || !TryEnum<PadButton>(a[0], out var button)) return $"usage: pad {string.Join('|', Enum.GetNames<PadButton>())} [SECONDS|down|up]";
+                if (a.Count == 2 && a[1] is "down" or "up")
+                {
+                    // Held across the lines that follow (a stick that moves while A holds), let go by "up".
+                    InputState.FeedPad(button, a[1] == "down");
+                    play.StepFrame();
+                    return null;
+                }
+                if (!PlayDriver.TryOptionalSeconds(a, 1, 0, out var padSecs)) return "bad SECONDS";
+                play.HoldPad(button, padSecs);
+                return null;
+            case "pad-stick":
+            {
+                if (a.Count is < 3 or > 4 || !TryEnum<PadStick>(a[0], out var stick, ignoreCase: true)
+                    || !PlayDriver.TryFloat(a[1], out var sx) || !PlayDriver.TryFloat(a[2], out var sy) || !float.IsFinite(sx) || !float.IsFinite(sy))
+                    return "usage: pad-stick left|right X Y [SECONDS]";
+                if (!PlayDriver.TryOptionalSeconds(a, 3, 0, out var stickSecs)) return "bad SECONDS";
+                play.PushStick(stick, new Vector2(sx, sy), a.Count == 4 ? stickSecs : null);
+                return null;
+            }
+            case "wheel":
+            {
+                const string usage = "usage: wheel STEPS [X Y | NAME]";
+                if (a.Count is < 1 or > 3 || !PlayDriver.TryFloat(a[0], out var steps) || !float.IsFinite(steps)) return usage;
+                if (a.Count == 3)
+                {
+                    if (!PlayDriver.TryFloat(a[1], out var wx) || !PlayDriver.TryFloat(a[2], out var wy)) return usage;
+                    InputState.FeedPointerMove(new Vector2(wx, wy));
+                }
+                else if (a.Count == 2)
+                {
+                    // Over the named thing's centre, as a mouse would rest there.
+                    var over = play.Resolve(a[1], includeInactive: false, dropFor: null, out var whereErr);
+                    if (over == null) return whereErr;
+                    if (!PlayDriver.TryCenter(over, out var at, out whereErr)) return whereErr;
+                    InputState.FeedPointerMove(at);
+                }
+                InputState.FeedWheel(steps);
                 play.StepFrame();
                 return null;
+            }
             case "back":
                 InputState.FeedBack();
                 play.StepFrame();
@@ -209,6 +257,13 @@ public sealed class PlayRunner
                 var own = play.Game.FindCommand(line.Command);
                 return own != null ? own(play, a) : $"unknown command '{line.Command}'";
         }
+    }
+
+    /// <summary>A name of the enumeration, as written (a number is no name).</summary>
+    static bool TryEnum<T>(string text, out T value, bool ignoreCase = false) where T : struct, Enum
+    {
+        value = default;
+        return text.Length > 0 && char.IsLetter(text[0]) && Enum.TryParse(text, ignoreCase, out value) && Enum.IsDefined(value);
     }
 
     static string? Set(IReadOnlyList<string> a)
@@ -314,14 +369,36 @@ public sealed class PlayRunner
 
     string? Drag(IReadOnlyList<string> a)
     {
-        if (a.Count is < 3 or > 4 || !PlayDriver.TryFloat(a[1], out var dx) || !PlayDriver.TryFloat(a[2], out var dy)) return "usage: drag NAME DX DY [SECONDS]";
-        if (!PlayDriver.TryOptionalSeconds(a, 3, 0.5f, out var secs)) return "bad SECONDS";
+        const string usage = "usage: drag NAME DX DY [SECONDS [DX DY SECONDS]...]";
+        if (a.Count < 3 || (a.Count > 4 && (a.Count - 4) % 3 != 0)) return usage;
+        if (TryLegs(a, 1, 0.5f, usage, out var legs) is { } bad) return bad;
         var obj = play.Resolve(a[0], includeInactive: false, dropFor: null, out var err);
         if (obj == null) return err;
         if (!PlayDriver.TryCenter(obj, out var from, out err)) return err;
+        // Each leg's point is in world units from where the drag started, y upwards.
         float ppu = Camera.Main?.PixelsPerUnit ?? 100f;
-        play.Stroke(from, from + new Vector2(dx * ppu, -dy * ppu), secs);
+        for (int i = 0; i < legs.Count; i++) legs[i] = (from + new Vector2(legs[i].To.X * ppu, -legs[i].To.Y * ppu), legs[i].Seconds);
+        play.Stroke(from, legs);
         return null;
+    }
+
+    /// <summary>
+    /// The legs of a stroke from <paramref name="start"/>: "X Y [SECONDS]" and, after a first leg with its seconds,
+    /// more "X Y SECONDS"; the first leg's seconds default to <paramref name="fallback"/>. Null, or why not.
+    /// </summary>
+    /// <remarks>A point that is no number (NaN) stays in: the device drops a move there, as it does a finger's.</remarks>
+    static string? TryLegs(IReadOnlyList<string> a, int start, float fallback, string usage, out List<(Vector2 To, float Seconds)> legs)
+    {
+        legs = new List<(Vector2, float)>();
+        for (int i = start; i < a.Count; i += 3)
+        {
+            if (i + 1 >= a.Count || !PlayDriver.TryFloat(a[i], out var x) || !PlayDriver.TryFloat(a[i + 1], out var y)) return usage;
+            float secs = fallback;
+            if (i + 2 < a.Count && !PlayDriver.TrySeconds(a[i + 2], out secs)) return "bad SECONDS";
+            if (i + 2 >= a.Count && legs.Count > 0) return usage;
+            legs.Add((new Vector2(x, y), secs));
+        }
+        return legs.Count > 0 ? null : usage;
     }
 
     string? DragTo(IReadOnlyList<string> a)

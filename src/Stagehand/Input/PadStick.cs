@@ -1,0 +1,3 @@
+namespace Stagehand.Input;
+
+public enum PadStick { Left, Right }

@@ -38,15 +38,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    readonly List<Texture> uploaded = new();
+    readonly HashSet<Texture> uploaded = new(ReferenceEqualityComparer.Instance);
     readonly SmallerCopies smaller = new();
     readonly List<Texture> toUpload = new();
     readonly Dictionary<TextBlock, TextEntry> texts = new(ReferenceEqualityComparer.Instance);
     readonly List<TextBlock> staleTexts = new();
     readonly List<PixelProgram> programs = new();
     readonly Stack<Rectangle> clips = new();
-    RenderTexture2D targetA, targetB;
-    bool haveTargets;
+    RenderTexture2D targetA, targetB, warmTarget;
+    bool haveTargets, haveWarmTarget;
     bool drawingToTarget;
     int frame;
     string? capturePath;
@@ -65,10 +65,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         CaptureSaved = false;
     }
 
+    /// <summary>Milliseconds a frame may spend getting the next scene's pictures and programs ready.</summary>
+    public const double PrepareBudgetMs = 4;
+
     public void Present(DrawList list)
     {
         frame++;
+        LetGo(list.Retired);
         UploadNewTextures(list);
+        GetReady(list);
         var items = list.Items;
         bool filtered = false;
         for (int i = 0; i < items.Length; i++) if (items[i].Kind == DrawKind.Filter) { filtered = true; break; }
@@ -223,6 +228,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     void DrawSprite(in DrawCommand c)
     {
         if (c.Payload is not Texture t || t.BackendHandle is not Texture2D full) return;
+        t.LastDrawnFrame = frame;
         float w = MathF.Abs(c.Size.X), h = MathF.Abs(c.Size.Y);
         var src = new Rectangle(c.Source.X, c.Source.Y, c.Source.W, c.Source.H);
         // Drawn much smaller than its pixels: a halved copy, or it shimmers.
@@ -383,6 +389,85 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         foreach (var t in toUpload) UploadTexture(t);
         Probe?.Add(FrameProbe.Phase.PictureWait, t1 - t0);
         Probe?.Add(FrameProbe.Phase.Upload, Stopwatch.GetTimestamp() - t1);
+    }
+
+    // ---- the next scene's pictures and programs, ready before it comes; the last scene's let go ----
+
+    void GetReady(DrawList list)
+    {
+        if (list.Upcoming.Count == 0 && list.UpcomingPrograms.Count == 0) return;
+        long t0 = Stopwatch.GetTimestamp();
+        long budget = (long)(PrepareBudgetMs * Stopwatch.Frequency / 1000);
+        // One program a frame: the driver builds its code at the first draw through it, which takes a while.
+        foreach (var p in list.UpcomingPrograms)
+        {
+            if (p.BackendHandle != null || p.Failed) continue;
+            var entry = Program(p);
+            if (entry != null) WarmDraw(entry);
+            break;
+        }
+        foreach (var t in list.Upcoming)
+        {
+            if (Stopwatch.GetTimestamp() - t0 > budget) break;
+            // Only pictures already rasterised: the frame never waits for a worker here.
+            if (t.BackendHandle != null || !t.IsReady || !t.HasPixels) continue;
+            UploadTexture(t);
+            if (t.BackendHandle is Texture2D tex) WarmDraw(tex);
+        }
+        Probe?.Add(FrameProbe.Phase.Prepare, Stopwatch.GetTimestamp() - t0);
+    }
+
+    void EnsureWarmTarget()
+    {
+        if (haveWarmTarget) return;
+        warmTarget = Raylib.LoadRenderTexture(16, 16);
+        Raylib.SetTextureFilter(warmTarget.Texture, TextureFilter.Bilinear);
+        haveWarmTarget = true;
+    }
+
+    // A first draw makes the driver lay the picture out for drawing; done here, it is not paid in the scene's first frame.
+    void WarmDraw(Texture2D tex)
+    {
+        EnsureWarmTarget();
+        Raylib.BeginTextureMode(warmTarget);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, 16, 16), Vector2.Zero, 0, RlColor.White);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    // The same state as a filter's draw (premultiplied blending, a render target's picture), so the driver's code is the one used later.
+    void WarmDraw(ProgramEntry entry)
+    {
+        EnsureWarmTarget();
+        var vp = Screen.Viewport;
+        EnsureTargets((int)MathF.Round(vp.W), (int)MathF.Round(vp.H));
+        Raylib.BeginTextureMode(warmTarget);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginShaderMode(entry.Shader);
+        var tex = targetA.Texture;
+        Raylib.DrawTextureRec(tex, new Rectangle(0, 0, 16, -16), Vector2.Zero, RlColor.White);
+        Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    void LetGo(List<Texture> retired)
+    {
+        foreach (var t in retired)
+        {
+            // Still on screen (a kept object's picture): it stays.
+            if (t.BackendHandle != null && frame - t.LastDrawnFrame <= 2) continue;
+            if (!t.CanRemake) continue;
+            if (t.BackendHandle is Texture2D tex)
+            {
+                smaller.Forget(t);
+                Raylib.UnloadTexture(tex);
+                t.BackendHandle = null;
+                uploaded.Remove(t);
+            }
+            t.ReleasePixels();
+        }
     }
 
     /// <summary>Puts a texture on the GPU now (the benchmark uses it to keep uploads out of its timing).</summary>

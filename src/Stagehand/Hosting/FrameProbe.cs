@@ -25,10 +25,12 @@ public sealed class FrameProbe
         Swap,
         /// <summary>Within <see cref="Present"/>: making smaller copies of pictures drawn well below their size.</summary>
         SmallerCopies,
+        /// <summary>Within <see cref="Present"/>: getting the next scene's pictures and programs ready.</summary>
+        Prepare,
     }
 
-    static readonly string[] Names = ["input", "starts", "fixed", "frame hooks", "routines", "late hooks", "collect", "present", "end of frame", "audio", "destroy", "scene load", "picture wait", "upload", "texts", "swap", "smaller copies"];
-    const int Count = 17;
+    static readonly string[] Names = ["input", "starts", "fixed", "frame hooks", "routines", "late hooks", "collect", "present", "end of frame", "audio", "destroy", "scene load", "picture wait", "upload", "texts", "swap", "smaller copies", "preparing"];
+    const int Count = 18;
 
     readonly long[] ticks = new long[Count];
     long lap, jitAtStart;

@@ -202,7 +202,7 @@ public sealed class AssetStore
     volatile int upcomingCount, leavingCount;
 
     /// <summary>Frames a picture the last scene used waits before it is let go (the reveal's first frames may still show it).</summary>
-    public const int LeaveAfterFrames = 30;
+    public const int LeaveAfterFrames = 60;
 
     /// <summary>The pictures <paramref name="scene"/> asked for when it last ran in this engine; empty when it has not run.</summary>
     public IReadOnlyCollection<Sprite> PicturesOf(string scene)

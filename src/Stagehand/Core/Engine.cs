@@ -464,7 +464,7 @@ public sealed class Engine
         Clock.SceneLoadedAt = Clock.GameTime;
         buildingScene = scene;
         Assets.SceneStarting(name);
-        loadAhead?.SceneStarting();
+        LoadAhead.SceneStarting(name);
         try
         {
             using (DeferLifecycle()) build(scene);

@@ -16,7 +16,12 @@ public sealed class SceneLoadAhead
 {
     readonly Engine engine;
     readonly object gate = new();
-    string? preparing;
+    readonly HashSet<string> preparing = new(StringComparer.Ordinal);
+    string? builtScene;
+    long followAt;
+
+    /// <summary>Frames after a scene is built before the scenes a tap leads to from it are prepared (its reveal goes first).</summary>
+    public const int FollowersAfterFrames = 30;
 
     internal SceneLoadAhead(Engine engine) => this.engine = engine;
 
@@ -32,8 +37,7 @@ public sealed class SceneLoadAhead
         if (!engine.Scenes.TryGetBuilder(resolved, out _) || resolved == engine.ActiveScene.Name) return;
         lock (gate)
         {
-            if (preparing == resolved) return;
-            preparing = resolved;
+            if (!preparing.Add(resolved)) return;
         }
         var known = store.PicturesOf(resolved);
         if (known.Count > 0)
@@ -46,9 +50,21 @@ public sealed class SceneLoadAhead
     }
 
     /// <summary>A scene is being built: what was prepared is used or let go, and the next one may be prepared.</summary>
-    internal void SceneStarting()
+    internal void SceneStarting(string name)
     {
-        lock (gate) preparing = null;
+        lock (gate) preparing.Clear();
+        builtScene = name;
+        followAt = engine.Clock.FrameCount + FollowersAfterFrames;
+    }
+
+    /// <summary>Each frame: a while after a scene was built, the scenes its game says a tap leads to are prepared.</summary>
+    internal void Tick()
+    {
+        if (builtScene == null || engine.Clock.FrameCount < followAt) return;
+        var scene = builtScene;
+        builtScene = null;
+        if (!engine.Assets.MakePixelsEarly || engine.Game is not { } game) return;
+        foreach (var next in game.ScenesAfter(scene)) Prepare(next);
     }
 
     void Rehearse(IGame game, string scene)
@@ -63,7 +79,7 @@ public sealed class SceneLoadAhead
             lock (gate)
             {
                 // Too late: the scene was built (or another is coming) while it was rehearsed.
-                if (preparing != scene) return;
+                if (!preparing.Contains(scene)) return;
                 store.Prepare(sprites);
             }
             store.WarmPrograms(programs);

@@ -90,6 +90,7 @@ public sealed class FrameLoop
         }
         engine.AdmitPendingSystems();
         ApplySceneLoads(frame);
+        engine.LoadAhead.Tick();
         if (probe != null)
         {
             probe.Lap(FrameProbe.Phase.SceneLoad);

@@ -92,12 +92,14 @@ public sealed class SystemInterface : UIWindowManage
     {
         PlaySound("sysClick");
         loadSceneCode = code;
+        GameScenes.Prepare(code);
         Load();
     }
 
     public void NoSoundLoadScene(string code)
     {
         loadSceneCode = code;
+        GameScenes.Prepare(code);
         Load();
     }
 
@@ -129,6 +131,8 @@ public sealed class SystemInterface : UIWindowManage
         PlaySound("sysClick");
         PlaySound(AD_DISABLESOUND);
         loadSceneCode = code;
+        // The interstitial's time is when the scene's pictures get ready.
+        GameScenes.Prepare(code);
         SetLoading(true);
         AdmobManager.i.ShowInterstitial(loadAfterISAD ??= LoadAfterISAD);
     }
@@ -145,6 +149,7 @@ public sealed class SystemInterface : UIWindowManage
         PlaySound("sysClick");
         PlaySound(AD_DISABLESOUND);
         loadSceneCode = sceneName;
+        GameScenes.Prepare(sceneName);
         SetLoading(true);
         ResourcesManager.Instance.AsyLoadData(resourcesName, () =>
         {

@@ -92,6 +92,7 @@ public static class DesktopApp
                 var counters = host.Engine.Counters;
                 host.FirstFramePresented += () => ReportStart(counters);
                 host.Timings = new FrameTimings(DebugLog.Line);
+                host.Engine.LoadAhead.Report = true;
                 if (renderer is RaylibRenderer timed) timed.Probe = host.Loop.Probe;
             }
             App.RunStartupHooks(GameAssembly.Assembly);

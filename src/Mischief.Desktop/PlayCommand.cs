@@ -50,6 +50,7 @@ public static class PlayCommand
             if (o.Timings)
             {
                 host.Timings = new FrameTimings(Console.Error.WriteLine);
+                host.Engine.LoadAhead.Report = true;
                 raylib.Probe = host.Loop.Probe;
             }
             ok = new PlayRunner(host, games, Print).Run(text, EarlierLines(host.Engine, earlyLog));

@@ -79,6 +79,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         for (int i = 0; i < items.Length; i++) if (items[i].Kind == DrawKind.Filter) { filtered = true; break; }
 
         Raylib.BeginDrawing();
+        WarmOnScreen();
         Raylib.ClearBackground(RlColor.Black);
         BeginPicture(filtered);
         for (int i = 0; i < items.Length; i++)
@@ -412,9 +413,27 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             // Only pictures already rasterised: the frame never waits for a worker here.
             if (t.BackendHandle != null || !t.IsReady || !t.HasPixels) continue;
             UploadTexture(t);
-            if (t.BackendHandle is Texture2D tex) WarmDraw(tex);
+            if (t.BackendHandle is Texture2D tex)
+            {
+                WarmDraw(tex);
+                warmOnScreen.Add(tex);
+            }
         }
         Probe?.Add(FrameProbe.Phase.Prepare, Stopwatch.GetTimestamp() - t0);
+    }
+
+    readonly List<Texture2D> warmOnScreen = new();
+
+    // The window's own picture has another pixel format than a render target, and the driver builds its drawing
+    // code for each: the new pictures are drawn once, tiny, before the frame's clear wipes them.
+    void WarmOnScreen()
+    {
+        if (warmOnScreen.Count == 0) return;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (var tex in warmOnScreen)
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, 2, 2), Vector2.Zero, 0, RlColor.White);
+        Raylib.EndBlendMode();
+        warmOnScreen.Clear();
     }
 
     void EnsureWarmTarget()

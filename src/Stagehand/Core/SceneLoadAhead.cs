@@ -21,9 +21,12 @@ public sealed class SceneLoadAhead
     long followAt;
 
     /// <summary>Frames after a scene is built before the scenes a tap leads to from it are prepared (its reveal goes first).</summary>
-    public const int FollowersAfterFrames = 30;
+    public const int FollowersAfterFrames = 2;
 
     internal SceneLoadAhead(Engine engine) => this.engine = engine;
+
+    /// <summary>When set (<c>--timings</c>), each preparation is described in the log: what, how many pictures, how long.</summary>
+    public bool Report { get; set; }
 
     /// <summary>Raised on a worker when a rehearsal has ended (tests wait for it).</summary>
     internal event Action<string>? Rehearsed;
@@ -43,6 +46,7 @@ public sealed class SceneLoadAhead
         if (known.Count > 0)
         {
             store.Prepare(known);
+            if (Report) store.Line($"Scene '{resolved}' prepared ahead: {known.Count} pictures it used before.");
             return;
         }
         if (engine.Game is not { } game) return;
@@ -70,9 +74,11 @@ public sealed class SceneLoadAhead
     void Rehearse(IGame game, string scene)
     {
         var store = engine.Assets;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             var (paths, programs) = Rehearsal(game, scene, engine.Options);
+            var rehearsed = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             var sprites = new List<Sprite>(paths.Count);
             foreach (var p in paths)
                 if (store.Load<Sprite>(p) is { IsPlaceholder: false } s) sprites.Add(s);
@@ -83,6 +89,9 @@ public sealed class SceneLoadAhead
                 store.Prepare(sprites);
             }
             store.WarmPrograms(programs);
+            if (Report)
+                store.WorkerLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"Scene '{scene}' prepared ahead: rehearsed in {rehearsed:F0} ms, {sprites.Count} pictures and {programs.Count} programs handed over after {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms."));
         }
         catch (Exception ex)
         {

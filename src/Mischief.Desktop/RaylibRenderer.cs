@@ -473,6 +473,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     void LetGo(List<Texture> retired)
     {
+        if (retired.Count == 0) return;
         foreach (var t in retired)
         {
             // Still on screen (a kept object's picture): it stays.
@@ -487,6 +488,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             }
             t.ReleasePixels();
         }
+        NativeHeap.GiveBack();
     }
 
     /// <summary>Puts a texture on the GPU now (the benchmark uses it to keep uploads out of its timing).</summary>

@@ -5,7 +5,8 @@ namespace Mischief.Desktop;
 /// <summary>
 /// Keeps the C library's heap from holding on to memory the game has let go of. Pictures are rasterised
 /// on many worker threads, and glibc gives each thread a heap of its own that it seldom hands back: two
-/// heaps are shared instead, and after a scene's pictures are let go, what is free goes back to the system.
+/// heaps are shared instead, and after a scene's pictures are let go, the collector runs in the background and
+/// what is free goes back to the system.
 /// Elsewhere than glibc on Linux it does nothing.
 /// </summary>
 public static class NativeHeap

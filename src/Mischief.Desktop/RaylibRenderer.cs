@@ -399,9 +399,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (list.Upcoming.Count == 0 && list.UpcomingPrograms.Count == 0) return;
         long t0 = Stopwatch.GetTimestamp();
         long budget = (long)(PrepareBudgetMs * Stopwatch.Frequency / 1000);
-        // One program a frame: the driver builds its code at the first draw through it, which takes a while.
+        // One program a frame, and none in the first frames (the start waits for nothing): the driver builds
+        // its code at the first draw through it, which takes a while.
         foreach (var p in list.UpcomingPrograms)
         {
+            if (frame <= 3) break;
             if (p.BackendHandle != null || p.Failed) continue;
             var entry = Program(p);
             if (entry != null) WarmDraw(entry);

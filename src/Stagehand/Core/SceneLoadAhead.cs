@@ -105,6 +105,18 @@ public sealed class SceneLoadAhead
     }
 
     /// <summary>
+    /// Rehearses a game's first scene on a worker while the host is still being set up (its window opening),
+    /// so what the build compiles, loads and reads for the first time is done when the real build comes.
+    /// </summary>
+    public static void RehearseFirst(IGame game, string scene, HostOptions options) =>
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            // Only a head start: a failure here shows again, and is reported, when the scene is built for real.
+            try { Rehearsal(game, scene, options); }
+            catch (Exception) { }
+        }, null);
+
+    /// <summary>
     /// Builds the scene in a scratch engine on this thread and runs its first two frames: the pictures it
     /// loaded and the pixel programs it drew through.
     /// </summary>

@@ -66,20 +66,20 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>Milliseconds a frame may spend getting the next scene's pictures and programs ready.</summary>
-    public const double PrepareBudgetMs = 4;
+    public const double PrepareBudgetMs = 3;
 
     public void Present(DrawList list)
     {
         frame++;
         LetGo(list.Retired);
         UploadNewTextures(list);
-        GetReady(list);
         var items = list.Items;
         bool filtered = false;
         for (int i = 0; i < items.Length; i++) if (items[i].Kind == DrawKind.Filter) { filtered = true; break; }
 
         Raylib.BeginDrawing();
-        WarmOnScreen();
+        // Inside the frame, before its clear: what is got ready is drawn once on screen too, within the budget.
+        GetReady(list);
         Raylib.ClearBackground(RlColor.Black);
         BeginPicture(filtered);
         for (int i = 0; i < items.Length; i++)
@@ -418,24 +418,21 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             if (t.BackendHandle is Texture2D tex)
             {
                 WarmDraw(tex);
-                warmOnScreen.Add(tex);
+                WarmOnScreen(tex);
             }
         }
         Probe?.Add(FrameProbe.Phase.Prepare, Stopwatch.GetTimestamp() - t0);
     }
 
-    readonly List<Texture2D> warmOnScreen = new();
-
     // The window's own picture has another pixel format than a render target, and the driver builds its drawing
-    // code for each: the new pictures are drawn once, tiny, before the frame's clear wipes them.
-    void WarmOnScreen()
+    // code for each: a new picture is drawn once, tiny, before the frame's clear wipes it.
+    static void WarmOnScreen(Texture2D tex)
     {
-        if (warmOnScreen.Count == 0) return;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var tex in warmOnScreen)
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, 2, 2), Vector2.Zero, 0, RlColor.White);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, 2, 2), Vector2.Zero, 0, RlColor.White);
         Raylib.EndBlendMode();
-        warmOnScreen.Clear();
+        // Drawn now, so its cost falls inside the budget and not in the frame's own drawing.
+        Rlgl.DrawRenderBatchActive();
     }
 
     void EnsureWarmTarget()

@@ -79,6 +79,9 @@ public sealed class FrameTimings
             from.Length == 0 ? "(start)" : from, scene, worstBefore, loadFrame, worstAfter, worstAfterAt, slowAfter));
         if (Probe != null)
         {
+            var gc = GC.GetGCMemoryInfo();
+            report(string.Format(CultureInfo.InvariantCulture, "timings:   memory: {0:F0} MiB resident, managed heap {1:F0} MiB ({2:F0} MiB committed)",
+                Environment.WorkingSet / 1048576.0, gc.HeapSizeBytes / 1048576.0, gc.TotalCommittedBytes / 1048576.0));
             report($"timings:   fade-out worst: {beforePhases.Describe()}");
             report($"timings:   load frame: {loadPhases.Describe()}");
             report($"timings:   frame +{worstAfterAt}: {worstPhases.Describe()}");

@@ -5,13 +5,14 @@ namespace Mischief.Desktop;
 /// <summary>
 /// Keeps the C library's heap from holding on to memory the game has let go of. Pictures are rasterised
 /// on many worker threads, and glibc gives each thread a heap of its own that it seldom hands back: two
-/// heaps are shared instead, and after a scene's pictures are let go, the collector runs in the background and
+/// heaps are shared instead, large blocks are mapped on their own, and after a scene's pictures are let go, the collector runs in the background and
 /// what is free goes back to the system.
 /// Elsewhere than glibc on Linux it does nothing.
 /// </summary>
 public static class NativeHeap
 {
     const int ArenaMax = -8; // M_ARENA_MAX
+    const int MmapThreshold = -3; // M_MMAP_THRESHOLD
     static bool available;
 
     [DllImport("libc", EntryPoint = "mallopt")]
@@ -27,6 +28,9 @@ public static class NativeHeap
         try
         {
             MallOpt(ArenaMax, 2);
+            // Large blocks (a picture's pixels, the driver's copy of a texture) get pages of their own, which go back
+            // to the system when freed; left to itself glibc raises this bound as blocks are freed and keeps them.
+            MallOpt(MmapThreshold, 128 * 1024);
             available = true;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }

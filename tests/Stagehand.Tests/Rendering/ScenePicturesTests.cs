@@ -153,4 +153,27 @@ public class ScenePicturesTests
         Assert.Equal(1, asked);
         Assert.False(empty.HasPixels);
     }
+
+    [Fact]
+    public void A_picture_let_go_comes_back_from_the_raster_cache_and_without_it_from_its_file()
+    {
+        using var assets = new TempAssets();
+        var (host, _) = Window(assets);
+        using var __ = host;
+        var lamp = Sprite.Load("sprites/room/lamp").Texture;
+        var first = lamp.LoadPixels()!.ToArray();
+        Assert.Equal(1, host.Engine.Counters.PicturesRasterised);
+
+        lamp.ReleasePixels();
+        Assert.Equal(first, lamp.LoadPixels());
+        Assert.Equal(1, host.Engine.Counters.PicturesRasterised);
+
+        // The cache emptied: drawn again from the file, not from a copy kept in memory.
+        lamp.ReleasePixels();
+        Directory.Delete(assets.CacheFolder, true);
+        assets.Write("sprites/room/lamp.svg", string.Format(Svg, "ffffff"));
+        var again = lamp.LoadPixels()!;
+        Assert.Equal(2, host.Engine.Counters.PicturesRasterised);
+        Assert.Equal([255, 255, 255, 255], again.AsSpan(0, 4).ToArray());
+    }
 }

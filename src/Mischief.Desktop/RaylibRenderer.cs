@@ -401,6 +401,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         long budget = (long)(PrepareBudgetMs * Stopwatch.Frequency / 1000);
         // One program a frame, and none in the first frames (the start waits for nothing): the driver builds
         // its code at the first draw through it, which takes a while.
+        if (list.UpcomingPrograms.Count > 0 && frame > 3 && !shapesWarmed)
+        {
+            // Where programs are built ahead (a splash), the plain kinds of picture are drawn once first.
+            WarmShapes();
+            Probe?.Add(FrameProbe.Phase.Prepare, Stopwatch.GetTimestamp() - t0);
+            return;
+        }
         foreach (var p in list.UpcomingPrograms)
         {
             if (frame <= 3) break;
@@ -433,6 +440,27 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.EndBlendMode();
         // Drawn now, so its cost falls inside the budget and not in the frame's own drawing.
         Rlgl.DrawRenderBatchActive();
+    }
+
+    bool shapesWarmed;
+
+    // The driver builds its drawing code anew for each kind of picture (sides a power of two or not) and each
+    // target; the first picture of a kind drawn costs tens of milliseconds, so each kind is drawn once here.
+    void WarmShapes()
+    {
+        shapesWarmed = true;
+        foreach (var (w, h) in new[] { (16, 16), (16, 12), (12, 16), (12, 12) })
+        {
+            var pixels = new byte[w * h * 4];
+            var tex = Upload(pixels, w, h, premultiplied: true);
+            WarmDraw(tex);
+            WarmOnScreen(tex);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, w, h), new Rectangle(0, 0, 40, 40), new Vector2(20, 20), 30, new RlColor(128, 128, 128, 128));
+            Raylib.EndBlendMode();
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadTexture(tex);
+        }
     }
 
     void EnsureWarmTarget()

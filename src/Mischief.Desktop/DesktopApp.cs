@@ -57,6 +57,8 @@ public static class DesktopApp
         }
         else
         {
+            // The first scene is built once aside while the window opens: its code and files are then warm.
+            SceneLoadAhead.RehearseFirst(game, scene, new HostOptions { AssetsRoot = AssetStore.FindDefaultRoot() });
             var raylib = new RaylibRenderer();
             var w = new RaylibWindow(raylib, width: o.Window.Width, height: o.Window.Height);
             if (!w.IsReady)
@@ -95,8 +97,10 @@ public static class DesktopApp
             if (o.Timings)
             {
                 var counters = host.Engine.Counters;
-                host.FirstFramePresented += () => ReportStart(counters);
                 host.Timings = new FrameTimings(DebugLog.Line);
+                var probe = host.Loop.Probe!;
+                host.FirstFramePresented += () => ReportStart(counters, probe);
+                host.Engine.LoadAhead.Report = true;
                 if (renderer is RaylibRenderer timed) timed.Probe = host.Loop.Probe;
             }
             App.RunStartupHooks(GameAssembly.Assembly);
@@ -128,9 +132,9 @@ public static class DesktopApp
         return recorder;
     }
 
-    static void ReportStart(EngineCounters counters)
+    static void ReportStart(EngineCounters counters, FrameProbe probe)
     {
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        DebugLog.Line($"First frame drawn {since.TotalMilliseconds:F0} ms after the start ({counters.PicturesRasterised} pictures rasterised, the rest from the cache).");
+        DebugLog.Line($"First frame drawn {since.TotalMilliseconds:F0} ms after the start ({counters.PicturesRasterised} pictures rasterised, the rest from the cache); the frame: {probe.Describe()}.");
     }
 }

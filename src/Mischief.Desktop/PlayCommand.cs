@@ -42,7 +42,7 @@ public static class PlayCommand
             }
             ThreadPool.QueueUserWorkItem(_ => TextRasterizer.WarmUp());
             var recorder = new RecordingAudioBackend(RaylibAudioBackend.Open());
-            using var host = new WindowHost(window, raylib, recorder, settings, o.Seed ?? Engine.DefaultSeed, MachineOptions.For(window, rasterCache: false)) { Recorder = recorder };
+            using var host = new WindowHost(window, raylib, recorder, settings, o.Seed ?? Engine.DefaultSeed, MachineOptions.For(window, rasterCache: true)) { Recorder = recorder };
             // A script may play either game: both games' sounds are made ahead, as the game's own start does.
             SoundWarmUp.Start(host.Engine.Assets, Mischief.Games.Names.SelectMany(n => Mischief.Games.Find(n)!.SoundFolders));
             host.Engine.GetSystem<KeyTilt>();
@@ -50,6 +50,7 @@ public static class PlayCommand
             if (o.Timings)
             {
                 host.Timings = new FrameTimings(Console.Error.WriteLine);
+                host.Engine.LoadAhead.Report = true;
                 raylib.Probe = host.Loop.Probe;
             }
             ok = new PlayRunner(host, games, Print).Run(text, EarlierLines(host.Engine, earlyLog));

@@ -1,5 +1,7 @@
 using Mischief.Desktop;
 
+NativeHeap.Limit();
+
 var (options, error) = CommandLine.Parse(args);
 if (options == null)
 {

@@ -38,15 +38,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    readonly List<Texture> uploaded = new();
+    readonly HashSet<Texture> uploaded = new(ReferenceEqualityComparer.Instance);
     readonly SmallerCopies smaller = new();
     readonly List<Texture> toUpload = new();
     readonly Dictionary<TextBlock, TextEntry> texts = new(ReferenceEqualityComparer.Instance);
     readonly List<TextBlock> staleTexts = new();
     readonly List<PixelProgram> programs = new();
     readonly Stack<Rectangle> clips = new();
-    RenderTexture2D targetA, targetB;
-    bool haveTargets;
+    RenderTexture2D targetA, targetB, warmTarget;
+    bool haveTargets, haveWarmTarget;
     bool drawingToTarget;
     int frame;
     string? capturePath;
@@ -65,15 +65,21 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         CaptureSaved = false;
     }
 
+    /// <summary>Milliseconds a frame may spend getting the next scene's pictures and programs ready.</summary>
+    public const double PrepareBudgetMs = 3;
+
     public void Present(DrawList list)
     {
         frame++;
+        LetGo(list.Retired);
         UploadNewTextures(list);
         var items = list.Items;
         bool filtered = false;
         for (int i = 0; i < items.Length; i++) if (items[i].Kind == DrawKind.Filter) { filtered = true; break; }
 
         Raylib.BeginDrawing();
+        // Inside the frame, before its clear: what is got ready is drawn once on screen too, within the budget.
+        GetReady(list);
         Raylib.ClearBackground(RlColor.Black);
         BeginPicture(filtered);
         for (int i = 0; i < items.Length; i++)
@@ -224,6 +230,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     void DrawSprite(in DrawCommand c)
     {
         if (c.Payload is not Texture t || t.BackendHandle is not Texture2D full) return;
+        t.LastDrawnFrame = frame;
         float w = MathF.Abs(c.Size.X), h = MathF.Abs(c.Size.Y);
         var src = new Rectangle(c.Source.X, c.Source.Y, c.Source.W, c.Source.H);
         // Drawn much smaller than its pixels: a halved copy, or it shimmers.
@@ -394,6 +401,132 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         foreach (var t in toUpload) UploadTexture(t);
         Probe?.Add(FrameProbe.Phase.PictureWait, t1 - t0);
         Probe?.Add(FrameProbe.Phase.Upload, Stopwatch.GetTimestamp() - t1);
+    }
+
+    // ---- the next scene's pictures and programs, ready before it comes; the last scene's let go ----
+
+    void GetReady(DrawList list)
+    {
+        if (list.Upcoming.Count == 0 && list.UpcomingPrograms.Count == 0) return;
+        long t0 = Stopwatch.GetTimestamp();
+        long budget = (long)(PrepareBudgetMs * Stopwatch.Frequency / 1000);
+        // One program a frame, and none in the first frames (the start waits for nothing): the driver builds
+        // its code at the first draw through it, which takes a while.
+        if (list.UpcomingPrograms.Count > 0 && frame > 3 && !shapesWarmed)
+        {
+            // Where programs are built ahead (a splash), the plain kinds of picture are drawn once first.
+            WarmShapes();
+            Probe?.Add(FrameProbe.Phase.Prepare, Stopwatch.GetTimestamp() - t0);
+            return;
+        }
+        foreach (var p in list.UpcomingPrograms)
+        {
+            if (frame <= 3) break;
+            if (p.BackendHandle != null || p.Failed) continue;
+            var entry = Program(p);
+            if (entry != null) WarmDraw(entry);
+            break;
+        }
+        foreach (var t in list.Upcoming)
+        {
+            if (Stopwatch.GetTimestamp() - t0 > budget) break;
+            // Only pictures already rasterised: the frame never waits for a worker here.
+            if (t.BackendHandle != null || !t.IsReady || !t.HasPixels) continue;
+            UploadTexture(t);
+            if (t.BackendHandle is Texture2D tex)
+            {
+                WarmDraw(tex);
+                WarmOnScreen(tex);
+            }
+        }
+        Probe?.Add(FrameProbe.Phase.Prepare, Stopwatch.GetTimestamp() - t0);
+    }
+
+    // The window's own picture has another pixel format than a render target, and the driver builds its drawing
+    // code for each: a new picture is drawn once, tiny, before the frame's clear wipes it.
+    static void WarmOnScreen(Texture2D tex)
+    {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, 2, 2), Vector2.Zero, 0, RlColor.White);
+        Raylib.EndBlendMode();
+        // Drawn now, so its cost falls inside the budget and not in the frame's own drawing.
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    bool shapesWarmed;
+
+    // The driver builds its drawing code anew for each kind of picture (sides a power of two or not) and each
+    // target; the first picture of a kind drawn costs tens of milliseconds, so each kind is drawn once here.
+    void WarmShapes()
+    {
+        shapesWarmed = true;
+        foreach (var (w, h) in new[] { (16, 16), (16, 12), (12, 16), (12, 12) })
+        {
+            var pixels = new byte[w * h * 4];
+            var tex = Upload(pixels, w, h, premultiplied: true);
+            WarmDraw(tex);
+            WarmOnScreen(tex);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, w, h), new Rectangle(0, 0, 40, 40), new Vector2(20, 20), 30, new RlColor(128, 128, 128, 128));
+            Raylib.EndBlendMode();
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadTexture(tex);
+        }
+    }
+
+    void EnsureWarmTarget()
+    {
+        if (haveWarmTarget) return;
+        warmTarget = Raylib.LoadRenderTexture(16, 16);
+        Raylib.SetTextureFilter(warmTarget.Texture, TextureFilter.Bilinear);
+        haveWarmTarget = true;
+    }
+
+    // A first draw makes the driver lay the picture out for drawing; done here, it is not paid in the scene's first frame.
+    void WarmDraw(Texture2D tex)
+    {
+        EnsureWarmTarget();
+        Raylib.BeginTextureMode(warmTarget);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, 16, 16), Vector2.Zero, 0, RlColor.White);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    // The same state as a filter's draw (premultiplied blending, a render target's picture), so the driver's code is the one used later.
+    void WarmDraw(ProgramEntry entry)
+    {
+        EnsureWarmTarget();
+        var vp = Screen.Viewport;
+        EnsureTargets((int)MathF.Round(vp.W), (int)MathF.Round(vp.H));
+        Raylib.BeginTextureMode(warmTarget);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginShaderMode(entry.Shader);
+        var tex = targetA.Texture;
+        Raylib.DrawTextureRec(tex, new Rectangle(0, 0, 16, -16), Vector2.Zero, RlColor.White);
+        Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    void LetGo(List<Texture> retired)
+    {
+        if (retired.Count == 0) return;
+        foreach (var t in retired)
+        {
+            // Still on screen (a kept object's picture): it stays.
+            if (t.BackendHandle != null && frame - t.LastDrawnFrame <= 2) continue;
+            if (!t.CanRemake) continue;
+            if (t.BackendHandle is Texture2D tex)
+            {
+                smaller.Forget(t);
+                Raylib.UnloadTexture(tex);
+                t.BackendHandle = null;
+                uploaded.Remove(t);
+            }
+            t.ReleasePixels();
+        }
+        NativeHeap.GiveBack();
     }
 
     /// <summary>Puts a texture on the GPU now (the benchmark uses it to keep uploads out of its timing).</summary>

@@ -79,6 +79,14 @@ sealed unsafe class SmallerCopies : IDisposable
         return levels;
     }
 
+    /// <summary>Lets go of a picture's copies (the picture itself is being let go).</summary>
+    public void Forget(Texture t)
+    {
+        if (copies.Remove(t, out var levels))
+            foreach (var tex in levels) Raylib.UnloadTexture(tex);
+        wanted.Remove(t);
+    }
+
     public void Dispose()
     {
         foreach (var levels in copies.Values)

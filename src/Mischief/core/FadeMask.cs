@@ -40,6 +40,8 @@ public static class FadeMask
             GameScenes.Load(sceneName);
             return;
         }
+        // The second of fading is when the next scene's pictures get ready.
+        GameScenes.Prepare(sceneName);
         mask.SceneObject.SetActive(true);
         mask.Color = Color.Black.WithAlpha(0);
         TableTween.ValueTo(owner.SceneObject, TableTween.Hash("from", 0f, "to", 1f, "time", 1f, "ignoretimescale", ignoreTimeScale,

@@ -11,6 +11,15 @@ public sealed class DinoGame : IGame
 
     public string Name => GameName;
     public string FirstScene => "Title";
+
+    // A tap on the title, the dino chosen, the opening battle's end: each loads its scene at once.
+    public IEnumerable<string> ScenesAfter(string scene) => scene switch
+    {
+        "Title" => [Hub.TitleManager.NextScene],
+        "SelectScene" => [Modes.DinoSelectManager.NextScene],
+        "MiniGameScene" => ["PlayScene"],
+        _ => [],
+    };
     public IEnumerable<string> SoundFolders => ["dino/Audio"];
 
     public void RegisterScenes(SceneRegistry scenes)

@@ -148,15 +148,18 @@ public sealed class CutScene : Component
             finish();
             return;
         }
+        GameScenes.Prepare(NextScene);
         mask.SceneObject.SetActive(true);
         mask.Enabled = true;
         mask.Color = Color.Black.WithAlpha(0);
         mask.FadeTo(1, 2f).OnComplete(finish);
     }
 
+    string NextScene => Settings.GetInt("StartCutPlayed", 0) == 1 ? "LevelMenu" : "Level0";
+
     void finish()
     {
-        GameScenes.Load(Settings.GetInt("StartCutPlayed", 0) == 1 ? "LevelMenu" : "Level0");
+        GameScenes.Load(NextScene);
         Settings.SetInt("StartCutPlayed", 1);
         Settings.Save();
     }

@@ -23,8 +23,7 @@ public static class EscapePlayGame
 
     public static PlayGame Create() => new PlayGame(Name, FirstScenes)
         {
-            RegisterScenes = new EscapeGame().RegisterScenes,
-            RegisterLoaders = new EscapeGame().RegisterLoaders,
+            Game = new EscapeGame(),
             Assembly = typeof(EscapeGame).Assembly,
             WatchEvents = listener =>
             {

@@ -251,6 +251,7 @@ public sealed class level0Handler : StageScript
             GameScenes.Load("LevelMenu");
             return;
         }
+        GameScenes.Prepare("LevelMenu");
         mask.SceneObject.SetActive(true);
         mask.Color = Color.Black.WithAlpha(0);
         mask.FadeTo(1, 2f).OnComplete(() => GameScenes.Load("LevelMenu"));

@@ -145,7 +145,11 @@ public sealed class AssetStore
     /// <summary>A typed asset by path, loaded once; null when missing or when no loader knows the type.</summary>
     public T? Load<T>(string path) where T : class
     {
-        if (bySpelling.TryGetValue((typeof(T), path), out var known)) return (T?)known;
+        if (bySpelling.TryGetValue((typeof(T), path), out var known))
+        {
+            if (known is Sprite sprite) Touch(sprite);
+            return (T?)known;
+        }
         var n = Normalize(path);
         if (n == null)
         {
@@ -165,6 +169,7 @@ public sealed class AssetStore
             throw;
         }
         bySpelling.TryAdd((typeof(T), path), asset);
+        if (asset is Sprite made) Touch(made);
         return (T?)asset;
     }
 
@@ -181,6 +186,163 @@ public sealed class AssetStore
         cache.Clear();
         bySpelling.Clear();
         programs.Clear();
+    }
+
+    // ---- which pictures a scene needs: kept while it runs, prepared before it, let go after it ----
+
+    readonly object picturesGate = new();
+    // Every picture asked for on the frame thread or prepared, and what each scene asked for (learned as it runs).
+    readonly HashSet<Texture> tracked = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<string, HashSet<Sprite>> scenePictures = new(StringComparer.Ordinal);
+    readonly List<Texture> upcoming = new();
+    readonly List<(Texture Texture, long AskedAt)> leaving = new();
+    HashSet<Sprite>? asking;
+    int sceneMark;
+    long frameNow;
+    volatile int upcomingCount, leavingCount;
+
+    /// <summary>Frames a picture the last scene used waits before it is let go (the reveal's first frames may still show it).</summary>
+    public const int LeaveAfterFrames = 60;
+
+    /// <summary>The pictures <paramref name="scene"/> asked for when it last ran in this engine; empty when it has not run.</summary>
+    public IReadOnlyCollection<Sprite> PicturesOf(string scene)
+    {
+        lock (picturesGate) return scenePictures.TryGetValue(scene, out var set) ? [.. set] : [];
+    }
+
+    /// <summary>Sprites loaded so far (their normal paths).</summary>
+    public IReadOnlyList<string> LoadedSpritePaths()
+    {
+        var paths = new List<string>();
+        foreach (var (key, lazy) in cache)
+            if (key.Item1 == typeof(Sprite) && lazy.IsValueCreated && lazy.Value is Sprite { IsPlaceholder: false }) paths.Add(key.Item2);
+        paths.Sort(StringComparer.Ordinal);
+        return paths;
+    }
+
+    void Touch(Sprite sprite)
+    {
+        if (!owner.OnFrameThread || sprite.IsPlaceholder) return;
+        var t = sprite.Texture;
+        if (t.SceneMark == sceneMark) return;
+        lock (picturesGate)
+        {
+            t.SceneMark = sceneMark;
+            tracked.Add(t);
+            asking?.Add(sprite);
+        }
+    }
+
+    /// <summary>
+    /// Pictures the next scene needs: they are rasterised on worker threads now and handed to the backend a
+    /// few at a time in the frames before the scene comes (<see cref="DrawList.Upcoming"/>), and are not let go
+    /// when the current scene ends.
+    /// </summary>
+    public void Prepare(IEnumerable<Sprite> sprites)
+    {
+        lock (picturesGate)
+        {
+            foreach (var s in sprites)
+            {
+                var t = s.Texture;
+                if (s.IsPlaceholder || t.BackendHandle != null || upcoming.Contains(t)) continue;
+                upcoming.Add(t);
+                tracked.Add(t);
+                if (!t.IsReady) ThreadPool.UnsafeQueueUserWorkItem(static tex => tex.LoadPixels(), t, preferLocal: false);
+            }
+            upcomingCount = upcoming.Count;
+        }
+    }
+
+    readonly List<PixelProgram> programsToWarm = new();
+    volatile int programsCount;
+
+    /// <summary>
+    /// Pixel programs ("Filters/FilterFire") a backend builds ahead, one a frame, where a hitch is not seen (a
+    /// splash) or before the scene that needs them; nothing where pixels are not made or programs do not run.
+    /// </summary>
+    public void WarmPrograms(IEnumerable<string> names)
+    {
+        if (!MakePixelsEarly || !owner.Options.PixelProgramsSupported) return;
+        foreach (var name in names)
+        {
+            var p = Program(name);
+            if (p == null) continue;
+            lock (picturesGate)
+            {
+                if (!programsToWarm.Contains(p)) programsToWarm.Add(p);
+                programsCount = programsToWarm.Count;
+            }
+        }
+    }
+
+    /// <summary>Every pixel program in the assets ("Filters/FilterFire").</summary>
+    public IEnumerable<string> ProgramNames() =>
+        List("shaders", "*.fs").Select(p => p["shaders/".Length..^".fs".Length]);
+
+    /// <summary>A scene is about to be built: what it asks for from now on is its own.</summary>
+    internal void SceneStarting(string name)
+    {
+        lock (picturesGate)
+        {
+            sceneMark++;
+            if (!scenePictures.TryGetValue(name, out asking)) scenePictures[name] = asking = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
+        }
+    }
+
+    /// <summary>
+    /// A scene has been built: the pictures it did not ask for (and that were not prepared for what comes next)
+    /// are let go a little later, unless it asks for them by then.
+    /// </summary>
+    internal void SceneBuilt()
+    {
+        lock (picturesGate)
+        {
+            upcoming.Clear();
+            upcomingCount = 0;
+            leaving.Clear();
+            foreach (var t in tracked)
+                if (t.SceneMark != sceneMark) leaving.Add((t, frameNow));
+            leavingCount = leaving.Count;
+        }
+    }
+
+    /// <summary>Before a frame is drawn: the pictures to get ready and those to let go, for the backend.</summary>
+    internal void HandOver(DrawList list, long frame)
+    {
+        frameNow = frame;
+        list.Retired.Clear();
+        if (upcomingCount == 0 && list.Upcoming.Count > 0) list.Upcoming.Clear();
+        if (programsCount > 0) HandOverPrograms(list.UpcomingPrograms);
+        else if (list.UpcomingPrograms.Count > 0) list.UpcomingPrograms.Clear();
+        if (upcomingCount == 0 && leavingCount == 0) return;
+        lock (picturesGate)
+        {
+            list.Upcoming.Clear();
+            list.Upcoming.AddRange(upcoming);
+            for (int i = leaving.Count - 1; i >= 0; i--)
+            {
+                var (t, at) = leaving[i];
+                if (frame - at < LeaveAfterFrames) continue;
+                leaving.RemoveAt(i);
+                // Asked for again, or prepared for the next scene: it stays.
+                if (t.SceneMark == sceneMark || upcoming.Contains(t)) continue;
+                tracked.Remove(t);
+                list.Retired.Add(t);
+            }
+            leavingCount = leaving.Count;
+        }
+    }
+
+    void HandOverPrograms(List<PixelProgram> into)
+    {
+        lock (picturesGate)
+        {
+            programsToWarm.RemoveAll(static p => p.BackendHandle != null || p.Failed);
+            programsCount = programsToWarm.Count;
+            into.Clear();
+            into.AddRange(programsToWarm);
+        }
     }
 
     // ---- the log, from any thread ----

@@ -103,6 +103,11 @@ public sealed class Engine
 
     /// <summary>What the host was told at start: the assets folder, the raster cache, pixel programs, text measuring.</summary>
     public HostOptions Options { get; }
+    /// <summary>The game installed into this engine (<see cref="GameInstaller.InstallInto"/>), if any.</summary>
+    public IGame? Game { get; internal set; }
+    /// <summary>Next scenes' pictures, prepared while the current one is still showing.</summary>
+    public SceneLoadAhead LoadAhead => loadAhead ??= new SceneLoadAhead(this);
+    SceneLoadAhead? loadAhead;
     /// <summary>The engine's assets: folder, loaders, loaded assets, pixel programs, raster cache.</summary>
     public AssetStore Assets { get; }
     public EngineCounters Counters { get; } = new();
@@ -494,6 +499,8 @@ public sealed class Engine
         ActiveScene = scene;
         Clock.SceneLoadedAt = Clock.GameTime;
         buildingScene = scene;
+        Assets.SceneStarting(name);
+        LoadAhead.SceneStarting(name);
         try
         {
             using (DeferLifecycle()) build(scene);
@@ -504,7 +511,11 @@ public sealed class Engine
             DebugLog.Warning($"Scene '{name}' failed to build: {ex.GetType().Name}: {ex.Message}");
             if (ThrowOnComponentError) throw;
         }
-        finally { buildingScene = null; }
+        finally
+        {
+            buildingScene = null;
+            Assets.SceneBuilt();
+        }
         foreach (var s in systems) s.SceneLoaded(scene);
     }
 

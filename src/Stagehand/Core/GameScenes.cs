@@ -46,6 +46,12 @@ public static class GameScenes
         return true;
     }
 
+    /// <summary>
+    /// Gets a scene's pictures ready before it is loaded: call it when the change becomes known (a fade-out
+    /// starts), so the load itself waits for nothing. Only a window's engine does anything.
+    /// </summary>
+    public static void Prepare(string name) => Engine.Current.LoadAhead.Prepare(name);
+
     /// <summary>Starts an asynchronous load; null for an unknown name.</summary>
     public static SceneLoad? LoadAsync(string name)
     {
@@ -57,6 +63,8 @@ public static class GameScenes
         }
         var op = new SceneLoad(resolved);
         FrameState.Current.AsyncLoads.Add(op);
+        // The frames before it is let in are time to get its pictures ready.
+        Engine.Current.LoadAhead.Prepare(resolved);
         return op;
     }
 

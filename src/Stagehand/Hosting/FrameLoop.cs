@@ -71,6 +71,7 @@ public sealed class FrameLoop
 
             DrawList.Clear();
             for (int i = 0; i < systems.Count; i++) systems[i].Render(DrawList);
+            engine.Assets.HandOver(DrawList, clock.FrameCount);
             probe?.Lap(FrameProbe.Phase.Collect);
             Renderer.Present(DrawList);
             probe?.Lap(FrameProbe.Phase.Present);
@@ -89,6 +90,7 @@ public sealed class FrameLoop
         }
         engine.AdmitPendingSystems();
         ApplySceneLoads(frame);
+        engine.LoadAhead.Tick();
         if (probe != null)
         {
             probe.Lap(FrameProbe.Phase.SceneLoad);

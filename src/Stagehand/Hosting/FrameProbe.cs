@@ -25,19 +25,22 @@ public sealed class FrameProbe
         Swap,
         /// <summary>Within <see cref="Present"/>: making smaller copies of pictures drawn well below their size.</summary>
         SmallerCopies,
+        /// <summary>Within <see cref="Present"/>: getting the next scene's pictures and programs ready.</summary>
+        Prepare,
     }
 
-    static readonly string[] Names = ["input", "starts", "fixed", "frame hooks", "routines", "late hooks", "collect", "present", "end of frame", "audio", "destroy", "scene load", "picture wait", "upload", "texts", "swap", "smaller copies"];
-    const int Count = 17;
+    static readonly string[] Names = ["input", "starts", "fixed", "frame hooks", "routines", "late hooks", "collect", "present", "end of frame", "audio", "destroy", "scene load", "picture wait", "upload", "texts", "swap", "smaller copies", "preparing"];
+    const int Count = 18;
 
     readonly long[] ticks = new long[Count];
-    long lap, jitAtStart;
+    long lap, jitAtStart, gcAtStart;
 
     /// <summary>Starts a frame: every phase back to zero.</summary>
     public void Begin()
     {
         Array.Clear(ticks);
         jitAtStart = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).Ticks;
+        gcAtStart = GC.GetTotalPauseDuration().Ticks;
         lap = Stopwatch.GetTimestamp();
     }
 
@@ -53,9 +56,15 @@ public sealed class FrameProbe
     public void Add(Phase phase, long stopwatchTicks) => ticks[(int)phase] += stopwatchTicks;
 
     /// <summary>Ends the frame: notes how long this thread spent compiling code during it.</summary>
-    public void End() => JitMs = TimeSpan.FromTicks(System.Runtime.JitInfo.GetCompilationTime(currentThread: true).Ticks - jitAtStart).TotalMilliseconds;
+    public void End()
+    {
+        JitMs = TimeSpan.FromTicks(System.Runtime.JitInfo.GetCompilationTime(currentThread: true).Ticks - jitAtStart).TotalMilliseconds;
+        GcMs = TimeSpan.FromTicks(GC.GetTotalPauseDuration().Ticks - gcAtStart).TotalMilliseconds;
+    }
 
     public double JitMs { get; private set; }
+    /// <summary>How long the collector held the program still during the frame.</summary>
+    public double GcMs { get; private set; }
 
     public double Ms(Phase phase) => ticks[(int)phase] * 1000.0 / Stopwatch.Frequency;
 
@@ -64,6 +73,7 @@ public sealed class FrameProbe
     {
         Array.Copy(ticks, into.ticks, Count);
         into.JitMs = JitMs;
+        into.GcMs = GcMs;
     }
 
     /// <summary>The phases that took 1 ms or more, largest first: "present 80 (picture wait 60), starts 12; compiling 30".</summary>
@@ -87,6 +97,7 @@ public sealed class FrameProbe
         }
         if (sb.Length == 0) sb.Append("nothing over 1 ms");
         sb.Append(CultureInfo.InvariantCulture, $"; compiling {JitMs:F0}");
+        if (GcMs >= 1) sb.Append(CultureInfo.InvariantCulture, $", collector pauses {GcMs:F0}");
         return sb.ToString();
     }
 }

@@ -13,6 +13,7 @@ public sealed class FrameTimings
     readonly Stopwatch watch = Stopwatch.StartNew();
     readonly Action<string> report;
     readonly double[] recent = new double[Before];
+    readonly FrameProbe[] recentPhases = MakeProbes();
     int recentCount, recentNext;
     double last = -1;
     string scene = "";
@@ -25,7 +26,14 @@ public sealed class FrameTimings
 
     /// <summary>When set (and timed by the frame loop), the report also says where the load frame and the worst frame after it went.</summary>
     public FrameProbe? Probe { get; set; }
-    readonly FrameProbe loadPhases = new(), worstPhases = new();
+    readonly FrameProbe loadPhases = new(), worstPhases = new(), beforePhases = new();
+
+    static FrameProbe[] MakeProbes()
+    {
+        var all = new FrameProbe[Before];
+        for (int i = 0; i < all.Length; i++) all[i] = new FrameProbe();
+        return all;
+    }
 
     /// <summary>Call once after each frame with the scene now active.</summary>
     public void FrameEnded(string activeScene)
@@ -43,7 +51,8 @@ public sealed class FrameTimings
             loadFrame = ms;
             Probe?.CopyTo(loadPhases);
             worstBefore = 0;
-            for (int i = 0; i < recentCount; i++) worstBefore = Math.Max(worstBefore, recent[i]);
+            for (int i = 0; i < recentCount; i++)
+                if (recent[i] > worstBefore) { worstBefore = recent[i]; recentPhases[i].CopyTo(beforePhases); }
             worstAfter = 0;
             worstAfterAt = 0;
             slowAfter = 0;
@@ -51,6 +60,7 @@ public sealed class FrameTimings
             return;
         }
         recent[recentNext] = ms;
+        Probe?.CopyTo(recentPhases[recentNext]);
         recentNext = (recentNext + 1) % Before;
         recentCount = Math.Min(recentCount + 1, Before);
         if (since < 0) return;
@@ -69,6 +79,10 @@ public sealed class FrameTimings
             from.Length == 0 ? "(start)" : from, scene, worstBefore, loadFrame, worstAfter, worstAfterAt, slowAfter));
         if (Probe != null)
         {
+            var gc = GC.GetGCMemoryInfo();
+            report(string.Format(CultureInfo.InvariantCulture, "timings:   memory: {0:F0} MiB resident, managed heap {1:F0} MiB ({2:F0} MiB committed)",
+                Environment.WorkingSet / 1048576.0, gc.HeapSizeBytes / 1048576.0, gc.TotalCommittedBytes / 1048576.0));
+            report($"timings:   fade-out worst: {beforePhases.Describe()}");
             report($"timings:   load frame: {loadPhases.Describe()}");
             report($"timings:   frame +{worstAfterAt}: {worstPhases.Describe()}");
         }

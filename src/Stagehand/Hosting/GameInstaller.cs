@@ -8,6 +8,7 @@ public static class GameInstaller
     /// <summary>Registers the game's scenes and loaders with <paramref name="engine"/>.</summary>
     public static void InstallInto(this IGame game, Engine engine)
     {
+        engine.Game = game;
         game.RegisterScenes(engine.Scenes);
         game.RegisterLoaders(engine.Assets);
     }

@@ -22,6 +22,12 @@ public interface IGame
     /// <summary>Folders under the assets whose sound recipes a window run makes ahead, off the frame.</summary>
     IEnumerable<string> SoundFolders => [];
 
+    /// <summary>
+    /// Scenes a player goes on to from <paramref name="scene"/> with no fade or wait between (a tap loads them):
+    /// a window run gets their pictures ready while the scene is showing.
+    /// </summary>
+    IEnumerable<string> ScenesAfter(string scene) => [];
+
     /// <summary>Before a scene is opened directly (a command line, a benchmark), the game may set up what its menus would have.</summary>
     void PrepareScene(string scene) { }
 }

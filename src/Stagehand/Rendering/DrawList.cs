@@ -9,6 +9,15 @@ public sealed class DrawList
     public ReadOnlySpan<DrawCommand> Items => items.AsSpan(0, Count);
     public ref DrawCommand this[int i] => ref items[i];
 
+    /// <summary>Pictures the next scene will draw: a backend may get them ready in this frame's spare time.</summary>
+    public List<Texture> Upcoming { get; } = new();
+
+    /// <summary>Pixel programs to build ahead (the driver's first draw through one is slow).</summary>
+    public List<PixelProgram> UpcomingPrograms { get; } = new();
+
+    /// <summary>Pictures no scene needs any more: a backend lets go of them unless it drew them in the last frames.</summary>
+    public List<Texture> Retired { get; } = new();
+
     public void Clear() => Count = 0;
 
     public void Add(in DrawCommand c)

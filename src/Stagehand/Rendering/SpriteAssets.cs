@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections.Concurrent;
 using SkiaSharp;
 using Stagehand.Core;
@@ -67,7 +68,15 @@ public static class SpriteAssets
         int w = Math.Max(1, (int)MathF.Ceiling(size.X * scale - 0.01f));
         int h = Math.Max(1, (int)MathF.Ceiling(size.Y * scale - 0.01f));
         var name = Path.GetFileNameWithoutExtension(path);
-        var texture = new Texture(name, w, h, () => Rasterise(store, path, bytes, w, h));
+        // The picture keeps its key, not its text: a raster let go comes back from the cache, and only a miss
+        // reads the file again (so every picture once seen does not keep its SVG in memory for the run).
+        var key = RasterCache.Key(bytes, w, h);
+        var first = new StrongBox<byte[]?>(bytes);
+        var texture = new Texture(name, w, h, () =>
+        {
+            var svg = Interlocked.Exchange(ref first.Value, null);
+            return Rasterise(store, path, file, key, svg, w, h);
+        });
         Early(store, texture);
         return new Sprite(texture, pixelsPerUnit: PixelsPerUnit * w / MathF.Max(1f, size.X), name: name);
     }
@@ -78,20 +87,24 @@ public static class SpriteAssets
     }
 
     // Runs on whichever thread first wants the pixels: everything it needs comes from the store it holds.
-    static byte[]? Rasterise(AssetStore store, string path, byte[] svg, int w, int h)
+    static byte[]? Rasterise(AssetStore store, string path, string file, string key, byte[]? svg, int w, int h)
     {
         var cache = store.RasterCache;
-        var key = RasterCache.Key(svg, w, h);
         var cached = cache.TryRead(key, w, h);
         if (cached != null) return cached;
         try
         {
+            if (svg == null)
+            {
+                svg = SvgIncludes.Expand(store, File.ReadAllBytes(file), path);
+                key = RasterCache.Key(svg, w, h);
+            }
             var pixels = SvgPicture.Rasterise(svg, w, h);
             store.Counters.PictureRasterised();
             cache.Write(key, w, h, pixels, store.WorkerLine);
             return pixels;
         }
-        catch (Exception ex) when (ex is System.Xml.XmlException or FormatException or InvalidOperationException or ArgumentException or NullReferenceException)
+        catch (Exception ex) when (ex is System.Xml.XmlException or FormatException or InvalidOperationException or ArgumentException or NullReferenceException or IOException or UnauthorizedAccessException)
         {
             store.WorkerLine($"Sprite '{path}' could not be drawn ({ex.Message}); it stays empty.");
             return new byte[w * h * 4];

@@ -94,12 +94,14 @@ public sealed class SystemInterface : UIWindowManage
     {
         PlaySound("sysClick");
         loadSceneCode = code;
+        GameScenes.Prepare(code);
         Load();
     }
 
     public void NoSoundLoadScene(string code)
     {
         loadSceneCode = code;
+        GameScenes.Prepare(code);
         Load();
     }
 
@@ -131,6 +133,8 @@ public sealed class SystemInterface : UIWindowManage
         PlaySound("sysClick");
         PlaySound(AD_DISABLESOUND);
         loadSceneCode = code;
+        // The interstitial's time is when the scene's pictures get ready.
+        GameScenes.Prepare(code);
         SetLoading(true);
         AdmobManager.i.ShowInterstitial(loadAfterISAD ??= LoadAfterISAD);
     }
@@ -147,6 +151,7 @@ public sealed class SystemInterface : UIWindowManage
         PlaySound("sysClick");
         PlaySound(AD_DISABLESOUND);
         loadSceneCode = sceneName;
+        GameScenes.Prepare(sceneName);
         SetLoading(true);
         ResourcesManager.Instance.AsyLoadData(resourcesName, () =>
         {

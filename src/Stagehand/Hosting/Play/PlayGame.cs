@@ -23,10 +23,12 @@ public sealed class PlayGame
     /// <summary>A game the host can run: its scenes and loaders are registered when a script plays it.</summary>
     public PlayGame(IGame game) : this(game.Name, game.FirstScene)
     {
-        RegisterScenes = game.RegisterScenes;
-        RegisterLoaders = game.RegisterLoaders;
+        Game = game;
         Assembly = game.GetType().Assembly;
     }
+
+    /// <summary>The game a host would run, installed whole (the engine then knows it: its scenes can be prepared ahead); null: the two registrations below.</summary>
+    public IGame? Game { get; init; }
 
     /// <summary>Registers the game's scenes with the run's engine when the script picks the game (none: the host did).</summary>
     public Action<SceneRegistry>? RegisterScenes { get; init; }
@@ -40,6 +42,7 @@ public sealed class PlayGame
     /// <summary>Gives the engine the game's scenes and loaders.</summary>
     internal void InstallInto(Engine engine)
     {
+        Game?.InstallInto(engine);
         RegisterScenes?.Invoke(engine.Scenes);
         RegisterLoaders?.Invoke(engine.Assets);
     }
